@@ -1,0 +1,530 @@
+using System.Numerics;
+
+namespace Curbside.Engine;
+
+/// <summary>
+/// Everything one running game holds: the scene graph, the lifecycle of its components, time,
+/// routines, delayed calls, randomness, preferences, input and the engine systems.
+/// The world of the running frame is <see cref="Current"/> on its thread.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _awakeQueue = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
+    private readonly List<WorldSystem> _systems = new();
+    private WorldSystem?[] _systemSlots = new WorldSystem?[8];
+    private int _constructionDepth;
+    private bool _listsNeedCompaction;
+
+    private static readonly Comparison<Component> ByOrder = static (a, b) =>
+    {
+        int c = a.Traits.Order.CompareTo(b.Traits.Order);
+        return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
+    };
+
+    public World(IPreferenceStore? prefs = null, int? seed = null)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Random = seed is { } s ? new GameRandom(s) : new GameRandom();
+        Routines = new RoutineRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread.");
+    public static World? CurrentOrNull => _current;
+
+    /// <summary>Makes this world the one the static facades (Time, Input, Prefs, ...) read on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public IPreferenceStore Prefs { get; set; }
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    internal RoutineRunner Routines { get; }
+    internal DelayedCalls DelayedCalls { get; }
+
+    /// <summary>When set, an exception thrown by a component is rethrown after logging (tests).</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Exceptions thrown by components and caught by the world so far.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+    public int RoutineCount => Routines.Count;
+
+    // ---- systems -------------------------------------------------------------------------------
+
+    /// <summary>The world's instance of an engine system, created on first use.</summary>
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        int slot = SystemSlot<T>.Index;
+        if (slot < _systemSlots.Length && _systemSlots[slot] is T existing) return existing;
+        var system = new T { World = this };
+        if (slot >= _systemSlots.Length) Array.Resize(ref _systemSlots, Math.Max(slot + 1, _systemSlots.Length * 2));
+        _systemSlots[slot] = system;
+        int at = _systems.FindIndex(s => s.Order > system.Order);
+        if (at < 0) _systems.Add(system); else _systems.Insert(at, system);
+        system.OnCreated();
+        return system;
+    }
+
+    /// <summary>The world's instance of a system if it was created, else null.</summary>
+    public T? FindSystem<T>() where T : WorldSystem
+    {
+        int slot = SystemSlot<T>.Index;
+        return slot < _systemSlots.Length ? _systemSlots[slot] as T : null;
+    }
+
+    internal IReadOnlyList<WorldSystem> Systems => _systems;
+
+    // ---- exceptions ----------------------------------------------------------------------------
+
+    internal void ReportException(Exception e, string where)
+    {
+        ExceptionCount++;
+        Log.Error($"Exception in {where}: {e}");
+        if (RethrowExceptions) throw new ComponentException($"Exception in {where}", e);
+    }
+
+    // ---- scene graph ---------------------------------------------------------------------------
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        _roots.Remove(go);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        if (go.World != this) throw new InvalidOperationException("An object belongs to one world.");
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyPending) continue;
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null && found is not EngineObject { IsDestroyPending: true }) return found;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots) root.GetComponentsInChildren(includeInactive, results);
+    }
+
+    /// <summary>The first active object with the given tag.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindWithTag(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindWithTag(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Tag == tag && !go.IsDestroyPending) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindWithTag(child.GameObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active root-level or nested object with the given name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.ActiveInHierarchy) continue;
+            if (root.Name == name) return root;
+            var t = root.Transform.FindDeep(name);
+            if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+        }
+        return null;
+    }
+
+    // ---- construction, templates ---------------------------------------------------------------
+
+    /// <summary>
+    /// Within a construction scope new components wait to be woken until the scope closes, so a
+    /// builder can set every field first. Scopes nest.
+    /// </summary>
+    public ConstructionScope Construct()
+    {
+        _constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    internal void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        while (_awakeQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_awakeQueue);
+            _awakeQueue.Clear();
+            _startBatch.Sort(ByOrder);
+            foreach (var c in _startBatch)
+            {
+                if (c.IsDestroyed || c.Awoken || !c.GameObject.ActiveInHierarchy) continue;
+                WakeAndEnable(c);
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent)
+    {
+        GameObject go;
+        using (Construct())
+        {
+            go = template.Build();
+            if (parent is not null) go.Transform.SetParent(parent, false);
+        }
+        return go;
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        GameObject go;
+        using (Construct())
+        {
+            go = template.Build();
+            if (parent is not null) go.Transform.SetParent(parent, false);
+            go.Transform.SetPositionAndRotation(position, rotation);
+        }
+        return go;
+    }
+
+    // ---- lifecycle -----------------------------------------------------------------------------
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_constructionDepth > 0) { _awakeQueue.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) WakeAndEnable(c);
+    }
+
+    private void WakeAndEnable(Component c)
+    {
+        c.Awoken = true;
+        try { c.Awake(); }
+        catch (Exception e) { ReportException(e, $"{c}.Awake"); }
+        if (c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) return;
+        try { c.OnEnable(); }
+        catch (Exception e) { ReportException(e, $"{c}.OnEnable"); }
+        QueueStart(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Awoken || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            try { c.OnEnable(); }
+            catch (Exception e) { ReportException(e, $"{c}.OnEnable"); }
+            QueueStart(c);
+        }
+        else
+        {
+            try { c.OnDisable(); }
+            catch (Exception e) { ReportException(e, $"{c}.OnDisable"); }
+        }
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued) return;
+        c.StartQueued = true;
+        _startQueue.Add(c);
+    }
+
+    internal void RefreshActivation(GameObject go)
+    {
+        bool parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        bool active = go.ActiveSelf && parentActive;
+        if (active == go.ActiveInHierarchy) return;
+        SetActiveInHierarchy(go, active);
+    }
+
+    private void SetActiveInHierarchy(GameObject go, bool active)
+    {
+        if (go.IsDestroyed) return;
+        go.ActiveInHierarchy = active;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Transform || c.IsDestroyed) continue;
+            if (active)
+            {
+                if (!c.Awoken)
+                {
+                    if (_constructionDepth == 0) WakeAndEnable(c);
+                }
+                else if (c.Enabled)
+                {
+                    try { c.OnEnable(); }
+                    catch (Exception e) { ReportException(e, $"{c}.OnEnable"); }
+                    QueueStart(c);
+                }
+            }
+            else
+            {
+                if (c.Awoken && c.Enabled)
+                {
+                    try { c.OnDisable(); }
+                    catch (Exception e) { ReportException(e, $"{c}.OnDisable"); }
+                }
+                Routines.StopAll(c);
+            }
+        }
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            bool childActive = active && child.ActiveSelf;
+            if (childActive != child.ActiveInHierarchy) SetActiveInHierarchy(child, childActive);
+        }
+    }
+
+    internal void ProcessStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            _startBatch.Sort(ByOrder);
+            for (int i = 0; i < _startBatch.Count; i++)
+            {
+                var c = _startBatch[i];
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                try { c.Start(); }
+                catch (Exception e) { ReportException(e, $"{c}.Start"); }
+                if (!c.IsDestroyed) AddToUpdateLists(c);
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    private void AddToUpdateLists(Component c)
+    {
+        if (c.InUpdateLists) return;
+        c.InUpdateLists = true;
+        if (c.Traits.HasUpdate) InsertSorted(_updaters, c);
+        if (c.Traits.HasFixedUpdate) InsertSorted(_fixedUpdaters, c);
+        if (c.Traits.HasLateUpdate) InsertSorted(_lateUpdaters, c);
+    }
+
+    private static void InsertSorted(List<Component> list, Component c)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (ByOrder(list[mid], c) < 0) lo = mid + 1; else hi = mid;
+        }
+        list.Insert(lo, c);
+    }
+
+    internal void RunFixedUpdate()
+    {
+        var list = _fixedUpdaters;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception e) { ReportException(e, $"{c}.FixedUpdate"); }
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        var list = _updaters;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.Update(); }
+            catch (Exception e) { ReportException(e, $"{c}.Update"); }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        var list = _lateUpdaters;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { ReportException(e, $"{c}.LateUpdate"); }
+        }
+    }
+
+    // ---- destruction ---------------------------------------------------------------------------
+
+    internal void Destroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        if (obj is Transform)
+        {
+            Log.Error("A transform cannot be destroyed on its own; destroy its game object.");
+            return;
+        }
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.Elapsed + delay));
+            return;
+        }
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void DontDestroyOnLoad(EngineObject obj)
+    {
+        var go = obj as GameObject ?? (obj as Component)?.GameObject;
+        if (go is null) return;
+        go.Transform.Root.GameObject.SurvivesSceneLoads = true;
+    }
+
+    internal void ProcessDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            double now = Time.Elapsed;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].At > now) continue;
+                var target = _delayedDestroys[i].Target;
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target, 0f);
+            }
+        }
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Component c: DestroyNow(c); break;
+            }
+        }
+        _destroyQueue.Clear();
+        CompactIfNeeded();
+    }
+
+    /// <summary>Destroys an object and its children at once, running their disable and destroy steps.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.ActiveInHierarchy) SetActiveInHierarchy(go, false);
+        DestroySubtree(go);
+        var parent = go.Transform.Parent;
+        if (parent is not null) parent.Children.Remove(go.Transform);
+        else _roots.Remove(go);
+        _listsNeedCompaction = true;
+    }
+
+    private void DestroySubtree(GameObject go)
+    {
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroySubtree(children[i].GameObject);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c.Awoken && c is not Transform)
+            {
+                try { c.OnDestroy(); }
+                catch (Exception e) { ReportException(e, $"{c}.OnDestroy"); }
+            }
+            Routines.StopAll(c);
+            c.IsDestroyed = true;
+            c.IsDestroyPending = true;
+        }
+        go.IsDestroyed = true;
+        go.IsDestroyPending = true;
+    }
+
+    private void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Awoken && c.Enabled && c.GameObject.ActiveInHierarchy)
+        {
+            try { c.OnDisable(); }
+            catch (Exception e) { ReportException(e, $"{c}.OnDisable"); }
+        }
+        if (c.Awoken)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception e) { ReportException(e, $"{c}.OnDestroy"); }
+        }
+        Routines.StopAll(c);
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+        _listsNeedCompaction = true;
+    }
+
+    private void CompactIfNeeded()
+    {
+        if (!_listsNeedCompaction) return;
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        _listsNeedCompaction = false;
+    }
+
+    // ---- scenes --------------------------------------------------------------------------------
+
+    /// <summary>Destroys every object not marked to survive loads, then builds the scene and wakes it.</summary>
+    internal void LoadSceneNow(SceneDefinition scene)
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= _roots.Count) continue;
+            var root = _roots[i];
+            if (!root.SurvivesSceneLoads) DestroyNow(root);
+        }
+        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        CompactIfNeeded();
+        using (Construct()) scene.Build(this);
+    }
+}
+
+/// <summary>Closes a construction scope: the components it created are woken in execution order.</summary>
+public readonly struct ConstructionScope(World world) : IDisposable
+{
+    public void Dispose() => world.EndConstruction();
+}
+
+/// <summary>An exception thrown by a component, rethrown by a world set to do so.</summary>
+public sealed class ComponentException(string message, Exception inner) : Exception(message, inner);

@@ -1,0 +1,122 @@
+namespace Curbside.Engine;
+
+/// <summary>
+/// The frame loop. Each frame: input, pending starts, fixed steps from an accumulator of scaled
+/// time (fixed update, systems, routines waiting for the step), update, routines, delayed calls,
+/// systems, late update, drawing, end-of-frame routines, destructions and a pending scene load.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly IBackend _backend;
+    private readonly IFrameClock _clock;
+    private readonly IInputSource? _input;
+    private bool _attached;
+
+    public GameHost(World world, IBackend backend, IFrameClock clock, IInputSource? input = null)
+    {
+        World = world;
+        _backend = backend;
+        _clock = clock;
+        _input = input;
+    }
+
+    public World World { get; }
+    public IBackend Backend => _backend;
+
+    /// <summary>At most this many fixed steps per frame; the rest of the backlog is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        var world = World;
+        world.MakeCurrent();
+        if (!_attached)
+        {
+            _backend.Attach(world);
+            _attached = true;
+        }
+        var time = world.Time;
+
+        double real = _clock.NextFrame();
+        float unscaled = (float)Math.Max(0.0, real);
+        float scaled = Math.Min(unscaled, time.MaximumDeltaTime) * time.TimeScale;
+        time.FrameCount++;
+        time.UnscaledDeltaTime = unscaled;
+        time.DeltaTime = scaled;
+        time.Elapsed += scaled;
+        time.UnscaledElapsed += unscaled;
+        time.RealtimeSinceStartup = _clock.Now;
+
+        world.Input.BeginFrame();
+        _backend.Poll(world.Input, world.Screen);
+        _input?.Poll(world.Input);
+
+        world.ProcessStarts();
+
+        time.Accumulator += scaled;
+        float fixedDt = time.FixedDeltaTime;
+        int steps = 0;
+        while (time.Accumulator >= fixedDt - 1e-7)
+        {
+            time.Accumulator -= fixedDt;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                time.Accumulator = 0;
+                break;
+            }
+            time.InFixedStep = true;
+            time.FixedElapsed += fixedDt;
+            world.RunFixedUpdate();
+            var systems = world.Systems;
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
+            world.Routines.ResumeFixedStep();
+            time.InFixedStep = false;
+            world.ProcessStarts();
+        }
+        time.InFixedStep = false;
+
+        world.RunUpdate();
+        world.Routines.ResumeFrame();
+        world.DelayedCalls.Run();
+        var all = world.Systems;
+        for (int i = 0; i < all.Count; i++) all[i].FrameUpdate(scaled, unscaled);
+        world.RunLateUpdate();
+        for (int i = 0; i < all.Count; i++) all[i].LateFrameUpdate();
+
+        _backend.Render(world);
+
+        world.Routines.ResumeEndOfFrame();
+        world.Routines.Compact();
+        world.ProcessDestroys();
+        world.Scenes.ApplyPending();
+        for (int i = 0; i < all.Count; i++) all[i].EndOfFrame();
+    }
+
+    /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> ran; returns the frames run.</summary>
+    public int Run(int? maxFrames = null)
+    {
+        int frames = 0;
+        while (!_backend.CloseRequested && (maxFrames is null || frames < maxFrames))
+        {
+            Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Loads a scene of the build list at once (the first scene at start-up).</summary>
+    public void LoadFirstScene(int buildIndex = 0)
+    {
+        World.MakeCurrent();
+        World.Scenes.Load(buildIndex);
+        World.Scenes.ApplyPending();
+    }
+
+    public void Dispose()
+    {
+        World.MakeCurrent();
+        if (World.Prefs.IsDirty) World.Prefs.Save();
+        _backend.Dispose();
+    }
+}
