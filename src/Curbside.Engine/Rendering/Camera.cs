@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Curbside.Engine;
+
+public enum CameraClearFlags { SolidColor, Skybox, DepthOnly, Nothing }
+
+/// <summary>
+/// Renders the objects of the layers in its mask, in order of depth (lower first). The projection
+/// maps view space (x right, y up, z forward) to clip space; a script may replace it, for example
+/// to mirror the picture, and <see cref="ResetProjectionMatrix"/> brings back the default.
+/// </summary>
+public sealed class Camera : Component
+{
+    private Matrix4x4? _customProjection;
+
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClipPlane { get; set; } = 0.3f;
+    public float FarClipPlane { get; set; } = 1000f;
+    public bool Orthographic { get; set; }
+    public float OrthographicSize { get; set; } = 5f;
+    public float Depth { get; set; }
+    public int CullingMask { get; set; } = Layers.Everything;
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+    public Color BackgroundColor { get; set; } = new(0.53f, 0.74f, 0.92f);
+
+    /// <summary>When set, back-face culling uses the opposite winding while this camera renders.</summary>
+    public bool InvertCulling { get; set; }
+
+    /// <summary>Width over height of the picture this camera draws.</summary>
+    public float Aspect => World.Screen.Height == 0 ? 1f : (float)World.Screen.Width / World.Screen.Height;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var cams = World.Current.GetSystem<CameraRegistry>().Cameras;
+            for (int i = 0; i < cams.Count; i++)
+                if (cams[i].CompareTag("MainCamera") && cams[i].IsActiveAndEnabled) return cams[i];
+            return null;
+        }
+    }
+
+    public Matrix4x4 DefaultProjection =>
+        Orthographic
+            ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClipPlane, FarClipPlane)
+            : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathX.Deg2Rad, Aspect, NearClipPlane, FarClipPlane);
+
+    /// <summary>Row-vector projection (v * P); clip depth in [0, 1].</summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get => _customProjection ?? DefaultProjection;
+        set => _customProjection = value;
+    }
+
+    public void ResetProjectionMatrix() => _customProjection = null;
+
+    /// <summary>World to view space (row-vector), from the camera's position and rotation; scale ignored.</summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4.Invert(world, out var view);
+            return view;
+        }
+    }
+
+    /// <summary>A world point to screen pixels (origin bottom-left) and its distance in front of the camera in z.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = Vector3.Transform(world, WorldToCameraMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix);
+        float w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        float nx = clip.X / w, ny = clip.Y / w;
+        var screen = World.Screen;
+        return new Vector3((nx * 0.5f + 0.5f) * screen.Width, (ny * 0.5f + 0.5f) * screen.Height, view.Z);
+    }
+
+    /// <summary>A screen point (pixels, origin bottom-left) with z = distance along the view to a world point.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
+    {
+        var ray = ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
+        var forward = Transform.Forward;
+        float along = Vector3.Dot(ray.Direction, forward);
+        return ray.Origin + ray.Direction * (along <= 1e-6f ? screenPoint.Z : screenPoint.Z / along);
+    }
+
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var screen = World.Screen;
+        float nx = screenPoint.X / Math.Max(1, screen.Width) * 2f - 1f;
+        float ny = screenPoint.Y / Math.Max(1, screen.Height) * 2f - 1f;
+        Matrix4x4.Invert(WorldToCameraMatrix * ProjectionMatrix, out var inv);
+        var near = Vector4.Transform(new Vector4(nx, ny, 0f, 1f), inv);
+        var far = Vector4.Transform(new Vector4(nx, ny, 1f, 1f), inv);
+        var a = new Vector3(near.X, near.Y, near.Z) / near.W;
+        var b = new Vector3(far.X, far.Y, far.Z) / far.W;
+        return new Ray(a, Vector3.Normalize(b - a));
+    }
+
+    protected internal override void OnEnable() => World.GetSystem<CameraRegistry>().Add(this);
+    protected internal override void OnDisable() => World.GetSystem<CameraRegistry>().Remove(this);
+}
+
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
+
+/// <summary>Scripts on a camera's object implementing this are told around that camera's rendering.</summary>
+public interface ICameraRenderCallbacks
+{
+    void OnPreCull();
+    void OnPreRender();
+    void OnPostRender();
+}
+
+/// <summary>The enabled cameras, sorted by depth.</summary>
+public sealed class CameraRegistry : WorldSystem
+{
+    private readonly List<Camera> _cameras = new();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    internal void Add(Camera camera)
+    {
+        if (_cameras.Contains(camera)) return;
+        int at = 0;
+        while (at < _cameras.Count && _cameras[at].Depth <= camera.Depth) at++;
+        _cameras.Insert(at, camera);
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    /// <summary>Re-sorts by depth (a camera's depth may change while enabled).</summary>
+    protected internal override void LateFrameUpdate()
+    {
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = c;
+        }
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Curbside.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Color = Curbside.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Curbside.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable portrait window, the finger from mouse, touch, space bar or
+/// gamepad, F11 for full screen, and each frame the world's cameras by depth with their drawers.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly WindowOptions _options;
+    private readonly List<IWorldDrawer> _worldDrawers = new();
+    private readonly List<IScreenDrawer> _screenDrawers = new();
+    private World? _world;
+    private bool _open;
+    private string? _capturePath;
+    private bool _captureOk;
+
+    public RaylibBackend(WindowOptions? options = null)
+    {
+        _options = options ?? new WindowOptions();
+    }
+
+    public bool CloseRequested => _open && RL.WindowShouldClose();
+
+    public void AddWorldDrawer(IWorldDrawer drawer)
+    {
+        _worldDrawers.Add(drawer);
+        _worldDrawers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void AddScreenDrawer(IScreenDrawer drawer)
+    {
+        _screenDrawers.Add(drawer);
+        _screenDrawers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void Attach(World world)
+    {
+        _world = world;
+        if (_open) return;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(_options.TargetFps);
+        _open = true;
+        RaylibDrawers.AddDefaults(this);
+    }
+
+    public void Poll(InputState input, ScreenInfo screen)
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        int width = RL.GetRenderWidth();
+        int height = RL.GetRenderHeight();
+        screen.Width = width;
+        screen.Height = height;
+        var dpiScale = RL.GetWindowScaleDPI();
+        screen.Dpi = 96f * dpiScale.X;
+
+        Vector2 position;
+        bool touch = RL.GetTouchPointCount() > 0;
+        position = touch ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        position *= dpiScale;
+        bool held = touch
+            || RL.IsMouseButtonDown(MouseButton.Left)
+            || RL.IsKeyDown(KeyboardKey.Space)
+            || (RL.IsGamepadAvailable(0) && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        input.SetPointer(held, new Vector2(position.X, height - position.Y));
+        input.Scroll = RL.GetMouseWheelMove();
+
+        input.SetKey(Key.Space, RL.IsKeyDown(KeyboardKey.Space));
+        input.SetKey(Key.Escape, RL.IsKeyDown(KeyboardKey.Escape));
+        input.SetKey(Key.Enter, RL.IsKeyDown(KeyboardKey.Enter));
+        input.SetKey(Key.F11, RL.IsKeyDown(KeyboardKey.F11));
+        input.SetKey(Key.F12, RL.IsKeyDown(KeyboardKey.F12));
+        input.SetKey(Key.Left, RL.IsKeyDown(KeyboardKey.Left));
+        input.SetKey(Key.Right, RL.IsKeyDown(KeyboardKey.Right));
+        input.SetKey(Key.Up, RL.IsKeyDown(KeyboardKey.Up));
+        input.SetKey(Key.Down, RL.IsKeyDown(KeyboardKey.Down));
+        input.SetKey(Key.Backspace, RL.IsKeyDown(KeyboardKey.Backspace));
+        input.SetKey(Key.Tab, RL.IsKeyDown(KeyboardKey.Tab));
+    }
+
+    private static void ToggleFullScreen()
+    {
+        if (!RL.IsWindowFullscreen())
+        {
+            int monitor = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        }
+        RL.ToggleFullscreen();
+    }
+
+    public void Render(World world)
+    {
+        if (!_open) return;
+        int width = RL.GetRenderWidth();
+        int height = RL.GetRenderHeight();
+        RL.BeginDrawing();
+        RL.ClearBackground(RColor.Black);
+
+        var cameras = world.GetSystem<CameraRegistry>().Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.IsActiveAndEnabled) continue;
+            DrawCamera(world, camera, width, height);
+            for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, camera, width, height);
+        }
+        for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, null, width, height);
+
+        if (_capturePath is not null) _captureOk = Capture(_capturePath);
+        RL.EndDrawing();
+    }
+
+    private void DrawCamera(World world, Camera camera, int width, int height)
+    {
+        RaylibDrawers.NotifyCamera(camera, CameraStage.PreCull);
+        var view = new CameraView(camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix);
+        RaylibDrawers.NotifyCamera(camera, CameraStage.PreRender);
+
+        Rlgl.DrawRenderBatchActive();
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+            case CameraClearFlags.Skybox:
+                RL.ClearBackground(ToRaylib(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                GlDepthClear.Clear();
+                break;
+        }
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(ToGl(GlDepth(view.Projection)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(ToGl(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        for (int d = 0; d < _worldDrawers.Count; d++) _worldDrawers[d].Draw(world, view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(0);
+        // Back to raylib's own screen-space projection for 2D drawing.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, 0, 1)));
+        RaylibDrawers.NotifyCamera(camera, CameraStage.PostRender);
+    }
+
+    /// <summary>Maps clip depth from [0, 1] to OpenGL's [−1, 1]: z' = 2z − w.</summary>
+    internal static Matrix4x4 GlDepth(Matrix4x4 projection)
+    {
+        var t = new Matrix4x4(
+            1, 0, 0, 0,
+            0, 1, 0, 0,
+            0, 0, 2, 0,
+            0, 0, -1, 1);
+        return projection * t;
+    }
+
+    /// <summary>The engine's row-vector matrices are the transpose of raylib's column-vector ones.</summary>
+    internal static Matrix4x4 ToGl(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
+
+    internal static RColor ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open || _world is null)
+        {
+            Log.Warning($"No screenshot saved to {path}: no window is open.");
+            return false;
+        }
+        _capturePath = path;
+        _captureOk = false;
+        Render(_world);
+        _capturePath = null;
+        return _captureOk;
+    }
+
+    private static unsafe bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            bool ok = RL.ExportImage(image, full);
+            if (!ok) Log.Error($"Could not write the screenshot {full}.");
+            return ok;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        RaylibDrawers.Unload();
+        RL.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,36 @@
+using Curbside.Engine;
+
+namespace Curbside.Raylib;
+
+public enum CameraStage { PreCull, PreRender, PostRender }
+
+/// <summary>The drawers every window gets, and the camera callbacks around each camera's pass.</summary>
+internal static class RaylibDrawers
+{
+    private static readonly List<ICameraRenderCallbacks> Callbacks = new();
+
+    public static void AddDefaults(RaylibBackend backend)
+    {
+    }
+
+    public static void NotifyCamera(Camera camera, CameraStage stage)
+    {
+        Callbacks.Clear();
+        camera.GameObject.GetComponents(Callbacks);
+        for (int i = 0; i < Callbacks.Count; i++)
+        {
+            switch (stage)
+            {
+                case CameraStage.PreCull: Callbacks[i].OnPreCull(); break;
+                case CameraStage.PreRender: Callbacks[i].OnPreRender(); break;
+                case CameraStage.PostRender: Callbacks[i].OnPostRender(); break;
+            }
+        }
+        Callbacks.Clear();
+    }
+
+    /// <summary>Releases GPU resources of the drawers before the window closes.</summary>
+    public static void Unload()
+    {
+    }
+}
