@@ -20,7 +20,6 @@ public sealed class BezierSpline
 
     public int NumPoints => _points.Count;
     public int NumSegments => (_points.Count - 1) / 3;
-    public int NumAnchors => NumSegments + 1;
 
     public Vector3 this[int index] => _points[index];
 
@@ -73,7 +72,7 @@ public sealed class BezierSpline
     }
 
     /// <summary>A cheap length estimate of a segment: between its chord and its control polygon.</summary>
-    public float EstimateSegmentLength(int segment)
+    internal float EstimateSegmentLength(int segment)
     {
         int i = segment * 3;
         float chord = Vector3.Distance(_points[i], _points[i + 3]);

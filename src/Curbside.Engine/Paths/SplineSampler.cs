@@ -6,7 +6,7 @@ namespace Curbside.Engine;
 /// Samples a spline into vertices evenly spaced along its arc, starting at the first anchor and
 /// ending exactly at the last one, each with its unit tangent.
 /// </summary>
-public static class SplineSampler
+internal static class SplineSampler
 {
     /// <summary>Fine steps per vertex spacing used to measure the arc.</summary>
     private const int StepsPerSpacing = 4;

@@ -62,8 +62,11 @@ public sealed class VertexPath
     }
 
     /// <summary>Forward along the path, up towards the up of the path's object (no roll on a flat path).</summary>
-    public Quaternion GetRotationAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop) =>
-        MathX.LookRotation(GetDirectionAtDistance(distance, end), _up);
+    public Quaternion GetRotationAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop)
+    {
+        var direction = GetDirectionAtDistance(distance, end);
+        return MathX.LookRotation(direction, _up);
+    }
 
     /// <summary>The point at a fraction <paramref name="t"/> of the length.</summary>
     public Vector3 GetPointAtTime(float t, EndOfPathInstruction end = EndOfPathInstruction.Loop) =>
