@@ -82,13 +82,14 @@ public static class MathX
     {
         q = Quaternion.Normalize(q);
         float m12 = 2f * (q.Y * q.Z - q.W * q.X);
-        float sinX = Clamp(-m12, -1f, 1f);
-        float x = MathF.Asin(sinX);
+        float m02 = 2f * (q.X * q.Z + q.W * q.Y);
+        float m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        // atan2 of sine and cosine stays precise near ±90°, where an arcsine loses digits.
+        float cosX = MathF.Sqrt(m02 * m02 + m22 * m22);
+        float x = MathF.Atan2(-m12, cosX);
         float y, z;
-        if (MathF.Abs(sinX) < 0.9999995f)
+        if (cosX > 1e-3f)
         {
-            float m02 = 2f * (q.X * q.Z + q.W * q.Y);
-            float m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
             float m10 = 2f * (q.X * q.Y + q.W * q.Z);
             float m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
             y = MathF.Atan2(m02, m22);
@@ -96,6 +97,7 @@ public static class MathX
         }
         else
         {
+            // Gimbal lock: only y ∓ z is defined; it all goes into y.
             float m20 = 2f * (q.X * q.Z - q.W * q.Y);
             float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
             y = MathF.Atan2(-m20, m00);
