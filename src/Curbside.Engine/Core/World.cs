@@ -52,6 +52,7 @@ public sealed class World
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
+    public ApplicationSettings Application { get; } = new();
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
 

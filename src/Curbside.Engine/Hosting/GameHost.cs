@@ -97,7 +97,7 @@ public sealed class GameHost : IDisposable
     public int Run(int? maxFrames = null)
     {
         int frames = 0;
-        while (!_backend.CloseRequested && (maxFrames is null || frames < maxFrames))
+        while (!_backend.CloseRequested && !World.Application.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             Step();
             frames++;
