@@ -5,7 +5,8 @@ namespace Curbside.Engine;
 /// <summary>
 /// The named bone transforms of a character that an <see cref="Animator"/>'s motions pose. Bones
 /// not set by hand are found by name (<see cref="RigBone"/>) among the descendants when the rig is
-/// bound; their local pose at that moment is the rest pose that motions are added to.
+/// bound (on creation, so build the bones first, or call <see cref="Bind"/> again); their local
+/// pose at that moment is the rest pose that motions are added to.
 /// </summary>
 public sealed class Rig : Component
 {
@@ -16,6 +17,8 @@ public sealed class Rig : Component
     public bool IsBound { get; private set; }
 
     public Transform? GetBone(RigBone bone) => _bones[(int)bone];
+
+    protected internal override void Awake() => Bind();
 
     /// <summary>Sets a bone; a bound rig takes its current local pose as its rest.</summary>
     public void SetBone(RigBone bone, Transform? transform)
