@@ -26,8 +26,8 @@ public sealed class ParticleSystem : Component
     private int _count;
     private GameRandom? _random;
     private State _state = State.Stopped;
-    private bool _emitting;
-    private bool _reportFinish;
+    private bool _emitting; // never set while stopped
+    private bool _awaitingFinish; // played since the last finish, so the end is to be reported
     private float _time;
     private float _rateAccumulator;
 
@@ -95,7 +95,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Whether this system (and its children) has live particles or is still to emit.</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        if (_count > 0 || (_emitting && _state != State.Stopped)) return true;
+        if (_count > 0 || _emitting) return true;
         return withChildren && IsAnyChildAlive(Transform);
     }
 
@@ -129,7 +129,7 @@ public sealed class ParticleSystem : Component
         World.GetSystem<ParticleSystemRunner>().Remove(this);
         _state = State.Stopped;
         _emitting = false;
-        _reportFinish = false;
+        _awaitingFinish = false;
         _count = 0;
     }
 
@@ -184,7 +184,7 @@ public sealed class ParticleSystem : Component
         {
             case Op.Play:
                 if (_state == State.Playing) break;
-                if (_state == State.Stopped || !_emitting) Rewind();
+                if (!_emitting) Rewind();
                 _state = State.Playing;
                 break;
             case Op.Stop:
@@ -201,7 +201,7 @@ public sealed class ParticleSystem : Component
                 break;
             case Op.Simulate:
             case Op.SimulateRestart:
-                if (op == Op.SimulateRestart || (_state == State.Stopped && !_emitting)) Rewind();
+                if (op == Op.SimulateRestart || _state == State.Stopped) Rewind();
                 if (op == Op.SimulateRestart) _count = 0;
                 _state = State.Paused;
                 for (float left = t; left > 0f; left -= MaxSimulateStep) Advance(MathF.Min(left, MaxSimulateStep));
@@ -217,14 +217,13 @@ public sealed class ParticleSystem : Component
         _rateAccumulator = 0f;
         Emission.ResetCycle();
         _emitting = true;
-        _reportFinish = true;
+        _awaitingFinish = true;
     }
 
     private void CheckFinished()
     {
-        if (!_reportFinish || _count > 0 || (_emitting && _state != State.Stopped)) return;
-        _reportFinish = false;
-        _emitting = false;
+        if (!_awaitingFinish || _count > 0 || _emitting) return;
+        _awaitingFinish = false;
         _state = State.Stopped;
         switch (Main.StopAction)
         {
@@ -252,7 +251,7 @@ public sealed class ParticleSystem : Component
     {
         if (dt <= 0f) return;
         UpdateParticles(dt);
-        if (_emitting && _state != State.Stopped) EmitOver(dt);
+        if (_emitting) EmitOver(dt);
     }
 
     private void UpdateParticles(float dt)

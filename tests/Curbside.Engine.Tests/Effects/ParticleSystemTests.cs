@@ -46,6 +46,22 @@ public class ParticleSystemTests
         Assert.False(ps.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1, 0.1f, false, 10)]
+    [InlineData(3, 0.1f, false, 30)]
+    [InlineData(0, 0.25f, false, 40)]   // every interval to the end of the 1 s cycle
+    [InlineData(2, 0.3f, true, 60)]     // and again in each new cycle: 3 cycles in 2.5 s
+    public void BurstCyclesRepeatAtTheirInterval(int cycles, float interval, bool looping, int expected)
+    {
+        using var t = new TestHost();
+        var ps = MakeSystem(lifetime: 10f);
+        ps.Main.Duration = 1f;
+        ps.Main.Looping = looping;
+        ps.Emission.AddBurst(new ParticleBurst(0f, 10, cycles, interval));
+        t.Frames(150);
+        Assert.Equal(expected, ps.ParticleCount);
+    }
+
     [Fact]
     public void StopWithChildrenStopsTheChildAndReportsOnceWhenItsLastParticleDies()
     {
