@@ -1,0 +1,107 @@
+using System.Numerics;
+using Curbside.Engine;
+using Raylib_cs;
+using Color = Curbside.Engine.Color;
+
+namespace Curbside.Raylib;
+
+/// <summary>
+/// Draws every line renderer the camera sees as a ribbon strip with per-vertex colours from its
+/// gradient and widths from start to end by length: facing the camera, or lying flat under its
+/// transform's up (route lines and skid marks on the road). Alpha-blended, depth-tested, not depth-writing.
+/// </summary>
+internal sealed class LineDrawer : IWorldDrawer
+{
+    private Vector3[] _points = new Vector3[64];
+    private float[] _along = new float[64];
+
+    public int Order => 100;
+
+    public void Draw(World world, in CameraView view)
+    {
+        var registry = world.FindSystem<LineRendererRegistry>();
+        if (registry is null || registry.Lines.Count == 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        QuadBatch.Begin(ParticleTextures.White);
+        var lines = registry.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.PositionCount >= 2 && view.Sees(line.GameObject.Layer)) DrawLine(line, view.Position);
+        }
+        QuadBatch.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawLine(LineRenderer line, Vector3 eye)
+    {
+        int count = Gather(line);
+        float total = _along[count - 1];
+        if (total <= 1e-6f) return;
+        var flatUp = line.Transform.Up;
+        bool flat = line.Alignment == LineAlignment.Flat;
+
+        Edge(line, 0, count, total, flat, flatUp, eye, out var left, out var right, out var color);
+        for (int i = 1; i < count; i++)
+        {
+            Edge(line, i, count, total, flat, flatUp, eye, out var nextLeft, out var nextRight, out var nextColor);
+            QuadBatch.Strip(left, right, color, nextRight, nextLeft, nextColor);
+            (left, right, color) = (nextLeft, nextRight, nextColor);
+        }
+    }
+
+    /// <summary>Copies the line's points into world space (the first again at the end of a loop) with their distance along it.</summary>
+    private int Gather(LineRenderer line)
+    {
+        var source = line.Positions;
+        int n = source.Length;
+        int count = line.Loop ? n + 1 : n;
+        if (_points.Length < count)
+        {
+            _points = new Vector3[Math.Max(count, _points.Length * 2)];
+            _along = new float[_points.Length];
+        }
+        var toWorld = line.Transform.LocalToWorld;
+        for (int i = 0; i < count; i++)
+        {
+            var p = source[i % n];
+            _points[i] = line.UseWorldSpace ? p : Vector3.Transform(p, toWorld);
+            _along[i] = i == 0 ? 0f : _along[i - 1] + Vector3.Distance(_points[i - 1], _points[i]);
+        }
+        return count;
+    }
+
+    private void Edge(LineRenderer line, int i, int count, float total, bool flat, Vector3 flatUp, Vector3 eye,
+        out Vector3 left, out Vector3 right, out Color color)
+    {
+        var p = _points[i];
+        Vector3 prev, next;
+        if (line.Loop)
+        {
+            // The first and last points are the same; their neighbours wrap round.
+            prev = _points[i == 0 ? count - 2 : i - 1];
+            next = _points[i == count - 1 ? 1 : i + 1];
+        }
+        else
+        {
+            prev = _points[Math.Max(i - 1, 0)];
+            next = _points[Math.Min(i + 1, count - 1)];
+        }
+        var tangent = next - prev;
+        var facing = flat ? flatUp : eye - p;
+        var side = Vector3.Cross(facing, tangent);
+        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(Vector3.UnitY, tangent);
+        if (side.LengthSquared() < 1e-12f) side = Vector3.UnitX;
+        float t = _along[i] / total;
+        side = Vector3.Normalize(side) * (line.WidthAt(t) * 0.5f);
+        left = p - side;
+        right = p + side;
+        color = line.ColorGradient.Evaluate(t);
+    }
+}
