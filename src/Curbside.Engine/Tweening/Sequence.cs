@@ -7,9 +7,9 @@ namespace Curbside.Engine;
 /// </summary>
 /// <remarks>
 /// A nested tween reads its start value when the timeline first reaches it. A callback runs
-/// when the playhead passes its time: going forward from just after where the frame began up
-/// to where it ends, the start of each restarted loop included; going backward (yoyo) the same
-/// way round. So a callback at the turning point of a yoyo runs once per turn.
+/// each time the playhead passes its time, forward or (yoyo) backward, and at the start of the
+/// first loop and of each restarted loop when it sits at 0; one at a yoyo's turning point runs
+/// once per turn.
 /// </remarks>
 public sealed class Sequence : Tween
 {

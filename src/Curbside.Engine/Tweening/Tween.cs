@@ -140,12 +140,12 @@ public abstract class Tween
     /// <summary>One frame of a tween that is not inside a sequence.</summary>
     internal void Tick(float dt)
     {
-        if (_paused) return;
         if (Target is { IsDestroyed: true })
         {
             DieQuietly();
             return;
         }
+        if (_paused) return;
         if (_delayLeft > 0f)
         {
             _delayLeft -= dt;
@@ -170,7 +170,8 @@ public abstract class Tween
                 {
                     MoveTo(target);
                     UpdateCallback?.Invoke();
-                    return;
+                    if (!_jumpToEnd) return;
+                    continue;
                 }
                 MoveTo(d);
                 UpdateCallback?.Invoke();

@@ -50,7 +50,7 @@ public static class Tweens
     public static Sequence Sequence() => new(M);
 
     /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds; a tween, so it can get an id and be killed.</summary>
-    public static Sequence DelayedCall(float delay, Action callback, bool ignoreTimeScale = false) =>
+    public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = false) =>
         Sequence().AppendCallback(callback).SetDelay(delay).SetUpdate(ignoreTimeScale);
 
     /// <summary>Kills the tweens with this identifier or target (a game object also matches its components' tweens); returns how many.</summary>

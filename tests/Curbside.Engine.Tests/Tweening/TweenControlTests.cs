@@ -53,6 +53,26 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void RestartShowsTheStartAtOnceAndPlaysAgainAfterTheDelay()
+    {
+        using var host = new TestHost();
+        var t = new GameObject("t").Transform;
+        var tween = t.TweenMoveX(1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f);
+        var sequence = Tweens.Sequence().AppendInterval(0.25f).Append(t.TweenScale(2f, 0.5f).SetEase(Ease.Linear));
+
+        host.Frames(30);
+        tween.Restart();
+        sequence.Restart();
+        Assert.Equal((0f, 1f), (t.Position.X, t.LocalScale.X));
+
+        host.Frames(15);
+        Assert.Equal((0f, 1f), (t.Position.X, t.LocalScale.X));
+        host.Frames(15);
+        Assert.Equal(0.5f, t.Position.X, 1e-4f);
+        Assert.Equal(1.5f, t.LocalScale.X, 1e-4f);
+    }
+
+    [Fact]
     public void KillingByTransformOrGameObjectFindsTheTweensTargetingIt()
     {
         using var host = new TestHost();

@@ -28,6 +28,25 @@ public class TweenTimingTests
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
+    private sealed class StartsATween : Component
+    {
+        public float Value;
+
+        protected internal override void Start() =>
+            Tweens.To(() => Value, v => Value = v, 1f, 1f).SetEase(Ease.Linear);
+    }
+
+    [Fact]
+    public void ATweenMadeDuringAFramesUpdatePlaysThatFramesTime()
+    {
+        using var host = new TestHost();
+        var component = new GameObject("starter").AddComponent<StartsATween>();
+
+        host.Frames(1);
+
+        Assert.Equal(1f / 60f, component.Value, 1e-6f);
+    }
+
     [Fact]
     public void DelayWaitsAndTheStartValueIsReadWhenItEnds()
     {
