@@ -1,0 +1,11 @@
+namespace Curbside.Engine;
+
+/// <summary>What a looping tween does at the end of each loop.</summary>
+public enum LoopType
+{
+    /// <summary>Jump back to the start and play forward again.</summary>
+    Restart,
+
+    /// <summary>Play backwards to the start, then forwards again, and so on.</summary>
+    Yoyo,
+}
