@@ -1,0 +1,260 @@
+using System.Numerics;
+using Curbside.Car;
+using Curbside.Engine;
+using Curbside.Level;
+using Curbside.Passengers;
+using Curbside.Run;
+
+namespace Gameplay.Player;
+
+/// <summary>
+/// The player's car. It does not steer: it moves along the current segment's path by a travelled
+/// distance, one path after another. Holding the finger accelerates, releasing brakes down to
+/// <see cref="MinSpeed"/>; stops make it brake along a curve and halt exactly at the point.
+/// </summary>
+public sealed class PathFollower : Component
+{
+    public PathCreator? pathCreator;
+    public float MaxSpeed = 35f;
+    public float MinSpeed;
+    public float IncreaseRate = 30f;
+    public float DecreaseRate = 60f;
+    public float speed;
+    public float distanceTravelled;
+    public static bool _slowDown;
+    public static bool resumeFromStop;
+    public static bool _fullStop;
+    public bool levelComplete;
+    public bool wasBusinessmanPickUp;
+    public Vector3 EvaluatedPosition;
+    public Quaternion rot = Quaternion.Identity;
+    public bool GameOver { get; set; }
+    public Rigidbody rigidbody = null!;
+    public bool callForRidePanelCalled;
+    public LevelManager? levelManager;
+    public bool selfCruise;
+    public float endDistance;
+    public CarPartControl? CurrentSelectedCar;
+    public GameObject? Ground;
+    public CheckPointManager? _checkPointManager;
+    public GameObject? _smoke;
+    public ParticleSystem[] _smokeEmitters = [];
+
+    /// <summary>The braking profile towards a stop: 1 at the start, 0 at the point.</summary>
+    public AnimationCurve _stopCurve = new(new CurveKey(0f, 1f, 0f, -0.5f), new CurveKey(1f, 0f, -1.5f, 0f));
+
+    public PickUpPointActivity? PickUpPointActivity;
+    public Vector3 _initialPosition;
+    public float _distanceToStop, _distanceToStopLeft, _speedBeforeStop;
+
+    /// <summary>True when the last physics step accelerated by the player's touch.</summary>
+    public bool AcceleratedByTouch { get; private set; }
+
+    protected override void Awake()
+    {
+        _slowDown = false;
+        resumeFromStop = false;
+        _fullStop = false;
+        rigidbody = GetComponent<Rigidbody>()!;
+        PlaySmoke(true);
+    }
+
+    protected override void Start()
+    {
+        var level = LevelManager.Instance;
+        if (level is null || !level.GetAPath() || pathCreator is null) return;
+        _checkPointManager ??= World.FindObjectOfType<CheckPointManager>();
+        _checkPointManager?.SetCarToCheckPoint();
+        endDistance = pathCreator.Path.Length;
+        ComputePose();
+        Transform.SetPositionAndRotation(EvaluatedPosition, rot);
+        CurrentSelectedCar ??= GetComponentInChildren<CarPartControl>(true);
+        if (CurrentSelectedCar is not null) _initialPosition = CurrentSelectedCar.Transform.LocalPosition;
+        Resurrect();
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.FixedDeltaTime;
+        var canvas = GameCanvasControl.Instance;
+
+        if (pathCreator is null || distanceTravelled >= endDistance)
+        {
+            var level = LevelManager.Instance;
+            if (level is not null && level.GetAPath() && pathCreator is not null)
+            {
+                endDistance = pathCreator.Path.Length;
+                ComputePose();
+                rigidbody.Position = EvaluatedPosition;
+                rigidbody.Rotation = rot;
+            }
+            else if (levelComplete)
+            {
+                selfCruise = false;
+            }
+        }
+
+        bool moving = (pathCreator is not null && !levelComplete && !GameOver) || selfCruise;
+        float step = speed * dt;
+        AcceleratedByTouch = false;
+
+        if (moving)
+        {
+            bool held = canvas is not null && canvas.pointerDown;
+            if ((held && !_fullStop && !_slowDown) || selfCruise)
+            {
+                LightOn(false);
+                speed += IncreaseRate * dt;
+                if (speed >= MaxSpeed) speed = MaxSpeed;
+                distanceTravelled += step;
+                ComputePose();
+                if (!resumeFromStop && !_fullStop) resumeFromStop = true;
+                AcceleratedByTouch = !selfCruise;
+            }
+            else if (canvas is not null && canvas.gameStarted && !_fullStop)
+            {
+                float next = _slowDown
+                    ? _speedBeforeStop * _stopCurve.Evaluate(1f - (_distanceToStop <= 0f ? 1f : _distanceToStopLeft / _distanceToStop))
+                    : speed - DecreaseRate * dt;
+                if (next <= MinSpeed)
+                {
+                    LightOn(false);
+                    if (!_slowDown) next = MinSpeed;
+                }
+                else
+                {
+                    LightOn(true);
+                }
+                speed = next;
+                distanceTravelled += step;
+                _distanceToStopLeft = MathF.Max(0f, _distanceToStopLeft - step);
+                ComputePose();
+            }
+        }
+
+        if (moving || !GameOver)
+        {
+            rigidbody.Position = EvaluatedPosition;
+            rigidbody.Rotation = rot;
+        }
+        if (!GameOver) TurnWheels(dt);
+    }
+
+    /// <summary>Passengers are done at a stop: the car may drive on at the next touch.</summary>
+    public static void PermitRunning(bool resumeFromStopIns)
+    {
+        LevelManager.Instance?.GenerateLaterHalfRoad();
+        resumeFromStop = !resumeFromStopIns;
+        _fullStop = false;
+        _slowDown = false;
+    }
+
+    /// <summary>Puts the car back on its path at its travelled distance.</summary>
+    public void Resurrect()
+    {
+        GameOver = false;
+        rigidbody.UseGravity = false;
+        rigidbody.IsKinematic = true;
+        Ground?.SetActive(false);
+        ComputePose();
+        Transform.SetPositionAndRotation(EvaluatedPosition, rot);
+        rigidbody.Position = EvaluatedPosition;
+        rigidbody.Rotation = rot;
+        if (CurrentSelectedCar is not null && Transform.ChildCount > 0)
+        {
+            var body = Transform.GetChild(0);
+            CurrentSelectedCar.Transform.SetParent(body, false);
+            CurrentSelectedCar.Transform.LocalRotation = Quaternion.Identity;
+            CurrentSelectedCar.Transform.LocalPosition = _initialPosition;
+        }
+        PlaySmoke(true);
+    }
+
+    /// <summary>Jumps to a distance on the current path and places the body there at once.</summary>
+    public void SetDistanceTravelled(float distance)
+    {
+        distanceTravelled = distance;
+        ComputePose();
+        rigidbody.Position = EvaluatedPosition;
+        rigidbody.Rotation = rot;
+        Transform.SetPositionAndRotation(EvaluatedPosition, rot);
+    }
+
+    /// <summary>The volumes of the points tell the car to wave, slow down and stop.</summary>
+    public void HandleTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        switch (go.Tag)
+        {
+            case "PickUpIndicator":
+            {
+                other.Enabled = false;
+                PickUpPointActivity = go.GetComponentInParent<PickUpPointActivity>(true);
+                LevelManager.Instance?.SpawnAndDisableSegement();
+                break;
+            }
+            case "Waving":
+                go.SetActive(false);
+                break;
+            case "SlowDown":
+            {
+                go.SetActive(false);
+                var point = go.GetComponentInParent<PickUpPointActivity>(true);
+                float d = point is null ? 0f : Vector3.Distance(Transform.Position, point.PointBase.Transform.Position);
+                _distanceToStop = d;
+                _distanceToStopLeft = d;
+                _speedBeforeStop = speed;
+                _slowDown = true;
+                break;
+            }
+            case "Stop":
+                _fullStop = true;
+                speed = 0f;
+                go.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>The pose on the current path at the travelled distance, with the roll removed.</summary>
+    private void ComputePose()
+    {
+        if (pathCreator is null) return;
+        var path = pathCreator.Path;
+        EvaluatedPosition = path.GetPointAtDistance(distanceTravelled, EndOfPathInstruction.Stop);
+        var euler = MathX.ToEuler(path.GetRotationAtDistance(distanceTravelled, EndOfPathInstruction.Stop));
+        rot = MathX.Euler(euler.X, euler.Y, 0f);
+    }
+
+    private void LightOn(bool on)
+    {
+        if (CurrentSelectedCar is null) return;
+        CurrentSelectedCar.LeftLight?.SetActive(on);
+        CurrentSelectedCar.RightLight?.SetActive(on);
+    }
+
+    private void TurnWheels(float dt)
+    {
+        var car = CurrentSelectedCar;
+        if (car is null) return;
+        var spin = MathX.Euler(speed * 100f * dt, 0f, 0f);
+        foreach (var wheel in car.RotatingWheels) wheel.LocalRotation *= spin;
+
+        if (car.FrontWheels.Length == 0 || Transform.ChildCount == 0) return;
+        float yaw = Transform.GetChild(0).LocalEulerAngles.Y;
+        if (yaw > 90f) yaw -= 360f;
+        foreach (var pivot in car.FrontWheels)
+        {
+            var e = pivot.LocalEulerAngles;
+            pivot.LocalRotation = MathX.Euler(e.X, -yaw, e.Z);
+        }
+    }
+
+    private void PlaySmoke(bool on)
+    {
+        foreach (var emitter in _smokeEmitters)
+        {
+            if (on) emitter.Play();
+            else emitter.Stop();
+        }
+    }
+}
