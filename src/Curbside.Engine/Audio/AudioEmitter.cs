@@ -10,6 +10,7 @@ public abstract class AudioEmitter : Component
 {
     private float _volume = 1f;
     private AudioSystem? _system;
+    private bool _playWhenEnabled;
 
     /// <summary>Loudness 0 to 1, before the mixer's group gain.</summary>
     public float Volume
@@ -51,20 +52,19 @@ public abstract class AudioEmitter : Component
     /// <summary>Whether the source has anything to play.</summary>
     internal abstract bool HasContent { get; }
 
+    /// <summary>Plays from the start. Called while a scene is being built, before the source is woken, it plays once the source is enabled.</summary>
     public void Play()
     {
-        if (!Registered)
-        {
-            Log.Warning($"{this} cannot play while it is disabled.");
-            return;
-        }
-        System.Play(this);
+        if (Registered) System.Play(this);
+        else if (!Awoken && Enabled) _playWhenEnabled = true;
+        else Log.Warning($"{this} cannot play while it is disabled.");
     }
 
     public void Stop()
     {
         if (Registered) System.Stop(this);
         IsPaused = false;
+        _playWhenEnabled = false;
     }
 
     public void Pause()
@@ -84,7 +84,9 @@ public abstract class AudioEmitter : Component
     protected internal override void OnEnable()
     {
         System.Register(this);
-        if (PlayOnAwake && HasContent) Play();
+        bool play = _playWhenEnabled || PlayOnAwake;
+        _playWhenEnabled = false;
+        if (play && HasContent) Play();
     }
 
     protected internal override void OnDisable() => System.Unregister(this);

@@ -116,19 +116,23 @@ public class AudioSourceTests
     {
         using var t = new TestHost();
         var go = new GameObject("speaker");
-        AudioSource source;
+        AudioSource source, playedWhileBuilding;
         using (t.World.Construct())
         {
             source = go.AddComponent<AudioSource>();
             source.Clip = Clip(1f);
             source.Loop = true;
             source.PlayOnAwake = true;
+            playedWhileBuilding = Source(Clip(1f));
+            playedWhileBuilding.Play();
+            Assert.False(playedWhileBuilding.IsPlaying);
         }
         Assert.True(source.IsPlaying);
+        Assert.True(playedWhileBuilding.IsPlaying);
 
         go.SetActive(false);
         Assert.False(source.IsPlaying);
-        Assert.Empty(t.World.GetSystem<AudioSystem>().Emitters);
+        Assert.DoesNotContain(source, t.World.GetSystem<AudioSystem>().Emitters);
 
         go.SetActive(true);
         t.Frames(3);

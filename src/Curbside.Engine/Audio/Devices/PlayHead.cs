@@ -24,13 +24,16 @@ internal struct PlayHead
         Time = 0;
     }
 
-    /// <summary>Moves on by <paramref name="deltaTime"/> × <paramref name="pitch"/>; a length of 0 or less never ends (a generator).</summary>
+    /// <summary>Length to pass for a generator, which never ends by itself.</summary>
+    public const double Endless = double.PositiveInfinity;
+
+    /// <summary>Moves on by <paramref name="deltaTime"/> × <paramref name="pitch"/> through a clip of <paramref name="length"/> seconds.</summary>
     public void Advance(float deltaTime, float pitch, double length, bool loop)
     {
         if (!Playing || Paused) return;
         Time += deltaTime * (double)pitch;
-        if (length <= 0 || Time < length) return;
-        if (loop) Time -= length * Math.Floor(Time / length);
+        if (Time < length) return;
+        if (loop && length > 0) Time -= length * Math.Floor(Time / length);
         else Stop();
     }
 }

@@ -80,7 +80,8 @@ public sealed class SilentAudioDevice : IAudioDevice
             var v = _voices[slot];
             if (!v.Head.Playing || v.Head.Paused) continue;
             if (v.Generator is not null) Pull(v, deltaTime);
-            v.Head.Advance(deltaTime, v.Generator is null ? v.Pitch : 1f, v.Clip?.Length ?? 0f, v.Loop);
+            if (v.Clip is { } clip) v.Head.Advance(deltaTime, v.Pitch, clip.Length, v.Loop);
+            else v.Head.Advance(deltaTime, 1f, PlayHead.Endless, false);
         }
     }
 
