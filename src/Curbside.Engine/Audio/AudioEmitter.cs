@@ -28,7 +28,7 @@ public abstract class AudioEmitter : Component
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Playing and not paused.</summary>
-    public bool IsPlaying => IsActiveAndEnabled && System.IsPlaying(this);
+    public bool IsPlaying => Registered && System.IsPlaying(this);
 
     /// <summary>Set by <see cref="Pause"/>, cleared by <see cref="UnPause"/>, <see cref="Play"/> and <see cref="Stop"/>.</summary>
     public bool IsPaused { get; internal set; }

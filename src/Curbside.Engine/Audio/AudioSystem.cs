@@ -15,6 +15,9 @@ public sealed class AudioSystem : WorldSystem
 
     public AudioMixer Mixer { get; } = new();
 
+    /// <summary>After the other systems, so a volume tweened this frame is heard this frame.</summary>
+    protected internal override int Order => 1000;
+
     /// <summary>The output in use: a silent one until <see cref="UseDevice"/> gives another.</summary>
     public IAudioDevice Device { get; private set; } = null!;
 

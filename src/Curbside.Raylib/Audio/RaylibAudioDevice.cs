@@ -9,7 +9,8 @@ namespace Curbside.Raylib;
 /// sound, so a clip can overlap itself; a looping clip and a generator play through an audio
 /// stream that <see cref="Update"/> refills on the main thread, so no audio-thread callback ever
 /// runs managed code. Time is kept by the same play head as the silent device; a sound that the
-/// device reports finished ends its voice.
+/// device reports finished ends its voice. A clip's samples are loaded on its first voice and
+/// stay loaded until the device is disposed (the game makes its clips once, at start).
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
