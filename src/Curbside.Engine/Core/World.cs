@@ -72,6 +72,11 @@ public sealed class World
     {
         int slot = SystemSlot<T>.Index;
         if (slot < _systemSlots.Length && _systemSlots[slot] is T existing) return existing;
+        return CreateSystem<T>(slot);
+    }
+
+    private T CreateSystem<T>(int slot) where T : WorldSystem, new()
+    {
         var system = new T { World = this };
         if (slot >= _systemSlots.Length) Array.Resize(ref _systemSlots, Math.Max(slot + 1, _systemSlots.Length * 2));
         _systemSlots[slot] = system;
