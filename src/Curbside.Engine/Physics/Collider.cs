@@ -20,6 +20,8 @@ public abstract class Collider : Component
     internal JBody? Owner;
     internal ColliderShape? Shape;
     internal Matrix4x4 PlacedMatrix;
+    internal Transform? PlacedParent;
+    internal Transform? PlacedRoot;
     internal Vector3 PlacedTranslation;
     internal Quaternion PlacedRotation;
     internal Vector3 PlacedScale;

@@ -21,9 +21,10 @@ public sealed class Collision
 
     public Transform Transform => GameObject.Transform;
 
-    /// <summary>This body's velocity minus the other's, before the step in which they met.</summary>
+    /// <summary>This body's velocity minus the other's: before the step in which they met, or now when they part.</summary>
     public Vector3 RelativeVelocity { get; private set; }
 
+    /// <summary>The contacts of the step in which they met; none when they part.</summary>
     public int ContactCount { get; private set; }
 
     public ContactPoint GetContact(int index)
@@ -37,7 +38,13 @@ public sealed class Collision
     {
         Collider = fromA ? pair.B : pair.A;
         Rigidbody = fromA ? pair.BodyB : pair.BodyA;
-        RelativeVelocity = fromA ? pair.VelocityA - pair.VelocityB : pair.VelocityB - pair.VelocityA;
+        Vector3 velocityA = pair.VelocityA, velocityB = pair.VelocityB;
+        if (pair.Exiting)
+        {
+            velocityA = pair.BodyA?.Velocity ?? Vector3.Zero;
+            velocityB = pair.BodyB?.Velocity ?? Vector3.Zero;
+        }
+        RelativeVelocity = fromA ? velocityA - velocityB : velocityB - velocityA;
         ContactCount = pair.Exiting ? 0 : pair.ContactCount;
         for (int i = 0; i < ContactCount; i++)
         {

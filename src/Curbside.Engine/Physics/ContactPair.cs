@@ -39,6 +39,8 @@ internal sealed class ContactPair
     public static int CompareIds(ContactPair x, ContactPair y)
     {
         int c = x.A.InstanceId.CompareTo(y.A.InstanceId);
-        return c != 0 ? c : x.B.InstanceId.CompareTo(y.B.InstanceId);
+        if (c == 0) c = x.B.InstanceId.CompareTo(y.B.InstanceId);
+        // A pair that turned from collision to trigger (or back) ends before it begins again.
+        return c != 0 ? c : y.Exiting.CompareTo(x.Exiting);
     }
 }

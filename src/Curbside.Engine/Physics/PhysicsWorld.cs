@@ -27,6 +27,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly ContactTracker _contacts = new();
     private readonly OverlapScanner _scanner;
     private readonly SceneQueries _queries;
+    private bool _anyJump;
 
     public PhysicsWorld()
     {
@@ -91,17 +92,38 @@ public sealed class PhysicsWorld : WorldSystem
         _contacts.Dispatch(World);
     }
 
-    /// <summary>Static colliders follow their transforms; comparing the world matrix is the cheap test.</summary>
+    /// <summary>
+    /// Static colliders follow their transforms; comparing the world matrix is the cheap test. A
+    /// new parent or root may have put one under a rigid body.
+    /// </summary>
     private void SyncStatics()
     {
+        _reattach.Clear();
         for (int i = 0; i < _statics.Count; i++)
         {
             var c = _statics[i];
-            var matrix = c.Transform.LocalToWorld;
-            if (matrix == c.PlacedMatrix) continue;
-            if (c.Transform.LossyScale != c.PlacedScale) ReplaceShape(c);
+            var t = c.Transform;
+            if ((t.Parent != c.PlacedParent || t.Root != c.PlacedRoot) && FindBody(t) is not null)
+            {
+                _reattach.Add(c);
+                continue;
+            }
+            if (t.LocalToWorld == c.PlacedMatrix) continue;
+            if (t.LossyScale != c.PlacedScale) ReplaceShape(c);
             else PlaceStatic(c);
         }
+        Reattach();
+    }
+
+    private void Reattach()
+    {
+        for (int i = 0; i < _reattach.Count; i++)
+        {
+            var c = _reattach[i];
+            Detach(c);
+            Attach(c, FindBody(c.Transform));
+        }
+        _reattach.Clear();
     }
 
     private void SyncBodies(float dt)
@@ -115,13 +137,7 @@ public sealed class PhysicsWorld : WorldSystem
             if (rb.IsKinematic) MoveKinematic(rb, rb.Body!, dt);
             else PrepareDynamic(rb, rb.Body!, dt);
         }
-        for (int i = 0; i < _reattach.Count; i++)
-        {
-            var c = _reattach[i];
-            Detach(c);
-            Attach(c, FindBody(c.Transform));
-        }
-        _reattach.Clear();
+        Reattach();
         SortByDepth();
     }
 
@@ -160,6 +176,7 @@ public sealed class PhysicsWorld : WorldSystem
             body.Orientation = targetRotation.ToJitter();
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+            rb.Jumped = _anyJump = true;
         }
         else
         {
@@ -230,6 +247,13 @@ public sealed class PhysicsWorld : WorldSystem
                 else t.Rotation = rb.TargetRotation;
                 rb.HasTargetPosition = rb.HasTargetRotation = false;
             }
+            else if (_anyJump && ParentJumped(t))
+            {
+                // A body below one that jumped rides along, as its transform did.
+                body.Position = t.Position.ToJitter();
+                body.Orientation = t.Rotation.ToJitter();
+                rb.Jumped = true;
+            }
             else
             {
                 CapSpin(rb, body);
@@ -240,6 +264,16 @@ public sealed class PhysicsWorld : WorldSystem
             rb.SyncedPosition = t.Position;
             rb.SyncedRotation = t.Rotation;
         }
+        if (!_anyJump) return;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Jumped = false;
+        _anyJump = false;
+    }
+
+    private bool ParentJumped(Transform t)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (p.GameObject.GetComponent<Rigidbody>() is { Jumped: true } rb && rb.System == this) return true;
+        return false;
     }
 
     private void SortByDepth()
@@ -300,8 +334,9 @@ public sealed class PhysicsWorld : WorldSystem
         for (int i = 0; i < _found.Count; i++) Detach(_found[i]);
         _bodies.Remove(rb);
         rb.System = null;
-        _jitter.Remove(rb.Body!);
+        var body = rb.Body!;
         rb.Release();
+        _jitter.Remove(body);
         for (int i = 0; i < _found.Count; i++) Attach(_found[i], FindBody(_found[i].Transform));
         _found.Clear();
     }
@@ -441,6 +476,8 @@ public sealed class PhysicsWorld : WorldSystem
         c.Owner!.Position = t.Position.ToJitter();
         c.Owner.Orientation = t.Rotation.ToJitter();
         c.PlacedMatrix = t.LocalToWorld;
+        c.PlacedParent = t.Parent;
+        c.PlacedRoot = t.Root;
     }
 
     /// <summary>The collider's centre and rotation in the frame of the transform that carries its body, and its world scale.</summary>

@@ -32,6 +32,7 @@ public sealed class Rigidbody : Component
     internal Vector3 TargetPosition;
     internal Quaternion TargetRotation = Quaternion.Identity;
     internal bool PoseChanged;
+    internal bool Jumped;
 
     // The transform pose after the last write, to notice a transform moved by others.
     internal Vector3 SyncedPosition;
@@ -62,6 +63,7 @@ public sealed class Rigidbody : Component
                 Body.AngularVelocity = JVector.Zero;
                 Body.SetActivationState(true);
             }
+            HasTargetPosition = HasTargetRotation = false;
             ClearPending();
         }
     }
@@ -128,7 +130,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's position. Setting it moves a kinematic body there during the next step and teleports a dynamic one.</summary>
+    /// <summary>
+    /// The body's position. Setting it moves a kinematic body there during the next step (its
+    /// transform follows after the step) and teleports a dynamic one; a body not yet in the
+    /// world is placed through its transform.
+    /// </summary>
     public Vector3 Position
     {
         get => HasTargetPosition ? TargetPosition : Body?.Position.ToNumerics() ?? Transform.Position;
@@ -146,7 +152,12 @@ public sealed class Rigidbody : Component
 
     public void MovePosition(Vector3 position)
     {
-        if (Body is not null && !_isKinematic)
+        if (Body is null)
+        {
+            Transform.Position = position;
+            return;
+        }
+        if (!_isKinematic)
         {
             Body.Position = position.ToJitter();
             PoseChanged = true;
@@ -159,7 +170,12 @@ public sealed class Rigidbody : Component
     public void MoveRotation(Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
-        if (Body is not null && !_isKinematic)
+        if (Body is null)
+        {
+            Transform.Rotation = rotation;
+            return;
+        }
+        if (!_isKinematic)
         {
             Body.Orientation = rotation.ToJitter();
             PoseChanged = true;
