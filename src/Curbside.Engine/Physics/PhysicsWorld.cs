@@ -134,8 +134,8 @@ public sealed class PhysicsWorld : WorldSystem
             var rb = _bodies[i];
             CheckColliders(rb);
             rb.Depth = Depth(rb.Transform);
-            if (rb.IsKinematic) MoveKinematic(rb, rb.Body!, dt);
-            else PrepareDynamic(rb, rb.Body!, dt);
+            if (rb.IsKinematic) _anyJump |= BodyMotion.MoveKinematic(rb, rb.Body!, dt, KinematicTeleportDistance);
+            else BodyMotion.PrepareDynamic(rb, rb.Body!, dt);
         }
         Reattach();
         SortByDepth();
@@ -160,75 +160,6 @@ public sealed class PhysicsWorld : WorldSystem
                 || scale != c.PlacedScale)
                 ReplaceShape(c);
         }
-    }
-
-    /// <summary>Sets the velocity that carries a kinematic body to its target during the step, or jumps when it is far.</summary>
-    private void MoveKinematic(Rigidbody rb, JBody body, float dt)
-    {
-        var t = rb.Transform;
-        var targetPosition = rb.HasTargetPosition ? rb.TargetPosition : t.Position;
-        var targetRotation = rb.HasTargetRotation ? rb.TargetRotation : t.Rotation;
-        var delta = targetPosition - body.Position.ToNumerics();
-        var turn = RotationMath.RotationVector(targetRotation * Quaternion.Inverse(body.Orientation.ToNumerics()));
-        if (delta.Length() > KinematicTeleportDistance || turn.Length() > MathF.PI / 2f)
-        {
-            body.Position = targetPosition.ToJitter();
-            body.Orientation = targetRotation.ToJitter();
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            rb.Jumped = _anyJump = true;
-        }
-        else
-        {
-            body.Velocity = delta.LengthSquared() > 1e-12f ? (delta / dt).ToJitter() : JVector.Zero;
-            body.AngularVelocity = turn.LengthSquared() > 1e-12f ? (turn / dt).ToJitter() : JVector.Zero;
-        }
-        rb.PreStepVelocity = body.Velocity.ToNumerics();
-        rb.ClearPending();
-    }
-
-    /// <summary>Takes a transform moved by the game as a teleport, then applies forces, drag and the spin cap.</summary>
-    private static void PrepareDynamic(Rigidbody rb, JBody body, float dt)
-    {
-        var t = rb.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        if (position != rb.SyncedPosition)
-        {
-            body.Position = position.ToJitter();
-            rb.SyncedPosition = position;
-        }
-        if (rotation != rb.SyncedRotation)
-        {
-            body.Orientation = rotation.ToJitter();
-            rb.SyncedRotation = rotation;
-        }
-        ApplyPending(rb, body, dt);
-        body.Damping = (DragFactor(rb.Drag, dt), DragFactor(rb.AngularDrag, dt));
-        CapSpin(rb, body);
-        rb.PreStepVelocity = body.Velocity.ToNumerics();
-    }
-
-    private static void ApplyPending(Rigidbody rb, JBody body, float dt)
-    {
-        var linear = rb.PendingLinearRate * dt + rb.PendingLinearDelta;
-        var angularImpulse = rb.PendingTorque * dt + rb.PendingAngularImpulse;
-        var angular = rb.PendingAngularRate * dt + rb.PendingAngularDelta;
-        if (linear == Vector3.Zero && angularImpulse == Vector3.Zero && angular == Vector3.Zero) return;
-        rb.ClearPending();
-        body.SetActivationState(true);
-        if (linear != Vector3.Zero) body.Velocity += linear.ToJitter();
-        if (angularImpulse != Vector3.Zero || angular != Vector3.Zero)
-            body.AngularVelocity += JVector.Transform(angularImpulse.ToJitter(), body.Data.InverseInertiaWorld) + angular.ToJitter();
-    }
-
-    private static float DragFactor(float drag, float dt) => drag <= 0f ? 0f : Math.Clamp(drag * dt / (1f + drag * dt), 0f, 1f);
-
-    private static void CapSpin(Rigidbody rb, JBody body)
-    {
-        var spin = body.AngularVelocity;
-        float max = rb.MaxAngularVelocity;
-        if (spin.LengthSquared() > max * max) body.AngularVelocity = spin * (max / spin.Length());
     }
 
     /// <summary>Writes poses to transforms, parents before children, so a child body is not dragged by its parent's write.</summary>
@@ -256,7 +187,7 @@ public sealed class PhysicsWorld : WorldSystem
             }
             else
             {
-                CapSpin(rb, body);
+                BodyMotion.CapSpin(rb, body);
                 if (!body.IsActive && !rb.PoseChanged) continue;
                 t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
                 rb.PoseChanged = false;

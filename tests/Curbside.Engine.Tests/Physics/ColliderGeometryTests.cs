@@ -52,6 +52,28 @@ public class ColliderGeometryTests
         AssertNear(new Vector3(ex, ey, ez), capsule.ClosestPoint(new Vector3(px, py, pz)));
     }
 
+    // The simulated shape must match the geometry: probe a capsule of height 4 with small spheres.
+    [Theory]
+    [InlineData(CapsuleDirection.X, 1.8f, 0f, 0f, true)]
+    [InlineData(CapsuleDirection.X, 0f, 1.8f, 0f, false)]
+    [InlineData(CapsuleDirection.Z, 0f, 0f, -1.8f, true)]
+    [InlineData(CapsuleDirection.Z, 1.8f, 0f, 0f, false)]
+    [InlineData(CapsuleDirection.Y, 0f, 1.8f, 0f, true)]
+    public void OverlapSphereFindsACapsuleAlongItsDirection(CapsuleDirection direction, float x, float y, float z, bool found)
+    {
+        using var t = PhysicsScene.Host();
+        var capsule = new GameObject("pole").AddComponent<CapsuleCollider>();
+        capsule.Direction = direction;
+        capsule.Height = 4f;
+        capsule.Transform.Position = new Vector3(5f, 0f, 0f);
+        t.Frames(1);
+        var results = new List<Collider>();
+
+        int count = t.World.GetSystem<PhysicsWorld>().OverlapSphere(new Vector3(5f + x, y, z), 0.1f, results);
+        Assert.Equal(found ? 1 : 0, count);
+        Assert.Equal(found, results.Contains(capsule));
+    }
+
     [Fact]
     public void RaycastFindsTheNearestColliderOnTheMaskAndSkipsOneHoldingTheOrigin()
     {

@@ -8,14 +8,14 @@ public class RigidbodyTests
     public void ABoxGivenAnImpulseFallsOntoTheGroundAndComesToRest()
     {
         using var t = PhysicsScene.Host();
-        PhysicsScene.Ground();
-        var box = PhysicsScene.Box("box", new Vector3(0f, 3f, 0f), new Vector3(1f, 0.6f, 1f));
+        PhysicsScene.Ground(width: 2000f);
+        var box = PhysicsScene.Box("box", new Vector3(700f, 3f, -600f), new Vector3(1f, 0.6f, 1f));
         var rb = PhysicsScene.Body(box, mass: 4f);
         rb.AddForce(new Vector3(2f, 0f, 0f) * rb.Mass, ForceMode.Impulse);
 
         t.Frames(10);
         Assert.True(box.Transform.Position.Y < 3f - 0.05f, "gravity pulls it down");
-        Assert.True(box.Transform.Position.X > 0.3f, "the impulse pushes it along x");
+        Assert.True(box.Transform.Position.X > 700.3f, "the impulse pushes it along x");
 
         t.Frames(240);
         var p = box.Transform.Position;
