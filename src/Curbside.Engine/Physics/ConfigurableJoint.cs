@@ -47,7 +47,7 @@ public sealed class ConfigurableJoint : Component
         }
     }
 
-    public JointDrive SlerpDrive { get; set; }
+    public JointDrive SlerpDrive { get; set; } = new();
 
     public Quaternion TargetRotation { get; set; } = Quaternion.Identity;
 

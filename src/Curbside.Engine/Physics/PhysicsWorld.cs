@@ -13,7 +13,10 @@ namespace Curbside.Engine;
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem
 {
+    // How far a body collider may drift from where its shape was placed before the shape is rebuilt:
+    // a tenth of a millimetre, and about a sixth of a degree.
     private const float PlacementTolerance = 1e-4f;
+    private const float RotationTolerance = 1e-6f;
 
     private readonly JWorld _jitter = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -156,7 +159,7 @@ public sealed class PhysicsWorld : WorldSystem
             }
             Placement(c, frame, out var translation, out var rotation, out var scale);
             if (Vector3.DistanceSquared(translation, c.PlacedTranslation) > PlacementTolerance * PlacementTolerance
-                || MathF.Abs(Quaternion.Dot(rotation, c.PlacedRotation)) < 1f - PlacementTolerance * PlacementTolerance
+                || MathF.Abs(Quaternion.Dot(rotation, c.PlacedRotation)) < 1f - RotationTolerance
                 || scale != c.PlacedScale)
                 ReplaceShape(c);
         }
