@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Curbside.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    public enum Mover { DynamicWithoutGravity, KinematicMovePosition, KinematicTransform, StaticTransform }
+
+    private sealed class Drive : Component
+    {
+        public Mover Mover;
+        public Vector3 Step;
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>();
+            switch (Mover)
+            {
+                case Mover.KinematicMovePosition: rb!.MovePosition(rb.Position + Step); break;
+                case Mover.KinematicTransform:
+                case Mover.StaticTransform: Transform.Position += Step; break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(Mover.DynamicWithoutGravity, true)]
+    [InlineData(Mover.KinematicMovePosition, true)]
+    [InlineData(Mover.KinematicTransform, true)]
+    [InlineData(Mover.StaticTransform, false)]
+    public void ABodyPassingAStaticTriggerEntersOnceAndExitsWhenItLeaves(Mover mover, bool reports)
+    {
+        using var t = PhysicsScene.Host();
+        var trigger = PhysicsScene.Box("gate", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var gateLog = trigger.GameObject.AddComponent<ContactLog>();
+        var car = PhysicsScene.Box("car", new Vector3(-4f, 0f, 0f), Vector3.One);
+        if (mover != Mover.StaticTransform) PhysicsScene.Body(car, kinematic: mover != Mover.DynamicWithoutGravity, gravity: false);
+        var carLog = car.GameObject.AddComponent<ContactLog>();
+        var drive = car.GameObject.AddComponent<Drive>();
+        drive.Mover = mover;
+        drive.Step = new Vector3(0.1f, 0f, 0f);
+        if (mover == Mover.DynamicWithoutGravity) car.AttachedRigidbody!.Velocity = new Vector3(5f, 0f, 0f);
+
+        t.Frames(30); // car front at -3.5 + 3 = -0.5: inside the gate, which starts at -1
+        string[] entered = reports ? ["trigger enter car"] : [];
+        Assert.Equal(entered, gateLog.Events);
+        Assert.Equal(reports ? ["trigger enter gate"] : [], carLog.Events);
+
+        t.Frames(50); // the car's back has left the gate at x = 1
+        string[] both = reports ? ["trigger enter car", "trigger exit car"] : [];
+        Assert.Equal(both, gateLog.Events);
+        Assert.Equal(reports ? ["trigger enter gate", "trigger exit gate"] : [], carLog.Events);
+    }
+
+    public enum Removal { DisableCollider, DeactivateObject, DestroyObject }
+
+    [Theory]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DestroyObject)]
+    public void AnOverlapEndsWhenTheOtherColliderLeavesTheWorld(Removal removal)
+    {
+        using var t = PhysicsScene.Host();
+        var zone = PhysicsScene.Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        PhysicsScene.Body(zone, kinematic: true);
+        var log = zone.GameObject.AddComponent<ContactLog>();
+        var coin = PhysicsScene.Box("coin", new Vector3(1f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        t.Frames(3);
+        Assert.Equal(["trigger enter coin"], log.Events);
+
+        switch (removal)
+        {
+            case Removal.DisableCollider: coin.Enabled = false; break;
+            case Removal.DeactivateObject: coin.GameObject.SetActive(false); break;
+            case Removal.DestroyObject: EngineObject.Destroy(coin.GameObject); break;
+        }
+        t.Frames(3);
+        Assert.Equal(["trigger enter coin", "trigger exit coin"], log.Events);
+    }
+
+    [Fact]
+    public void IgnoredLayersNeitherCollideNorTrigger()
+    {
+        using var t = PhysicsScene.Host();
+        const int ghosts = 8;
+        t.World.GetSystem<PhysicsWorld>().IgnoreLayerCollision(Layers.Default, ghosts);
+        PhysicsScene.Ground();
+        var zone = PhysicsScene.Box("zone", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f), trigger: true);
+        var log = zone.GameObject.AddComponent<ContactLog>();
+        var ghost = PhysicsScene.Box("ghost", new Vector3(0f, 2f, 0f), Vector3.One);
+        ghost.GameObject.Layer = ghosts;
+        PhysicsScene.Body(ghost);
+
+        t.Frames(100);
+        Assert.True(ghost.Transform.Position.Y < -5f, $"fell to {ghost.Transform.Position.Y}");
+        Assert.Empty(log.Events);
+    }
+}
