@@ -15,6 +15,9 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
 
     public int Run()
     {
+        if (!options.Headless && !DisplayAvailable())
+            throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless");
+
         var world = new World(new JsonFilePreferenceStore(dataDir), options.Seed);
         foreach (var scene in scenes) world.Scenes.Register(scene);
         int start = options.Scene is null ? 0 : world.Scenes.IndexOf(options.Scene);
@@ -45,6 +48,11 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         }
         return Program.ExitOk;
     }
+
+    private static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void RequestStop(PosixSignalContext context)
     {
