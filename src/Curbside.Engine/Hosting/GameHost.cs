@@ -3,7 +3,8 @@ namespace Curbside.Engine;
 /// <summary>
 /// The frame loop. Each frame: input, pending starts, fixed steps from an accumulator of scaled
 /// time (fixed update, systems, routines waiting for the step), update, routines, delayed calls,
-/// systems, late update, drawing, end-of-frame routines, destructions and a pending scene load.
+/// systems, late update, drawing, end-of-frame routines, destructions, a pending scene load and
+/// saving changed preferences (at most once per <see cref="PrefsSaveInterval"/>, and on dispose).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -11,6 +12,7 @@ public sealed class GameHost : IDisposable
     private readonly IFrameClock _clock;
     private readonly IInputSource? _input;
     private bool _attached;
+    private double _lastPrefsSave = double.NegativeInfinity;
 
     public GameHost(World world, IBackend backend, IFrameClock clock, IInputSource? input = null)
     {
@@ -25,6 +27,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>At most this many fixed steps per frame; the rest of the backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Changed preferences are saved at the end of a frame, at most once per this many real seconds.</summary>
+    public double PrefsSaveInterval { get; set; } = 1.0;
 
     /// <summary>Runs one frame.</summary>
     public void Step()
@@ -91,6 +96,12 @@ public sealed class GameHost : IDisposable
         world.ProcessDestroys();
         world.Scenes.ApplyPending();
         for (int i = 0; i < all.Count; i++) all[i].EndOfFrame();
+
+        if (world.Prefs.IsDirty && _clock.Now - _lastPrefsSave >= PrefsSaveInterval)
+        {
+            _lastPrefsSave = _clock.Now;
+            world.Prefs.Save();
+        }
     }
 
     /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> ran; returns the frames run.</summary>

@@ -24,6 +24,11 @@ public static class Log
         lock (Gate) _sinks = [.. _sinks, sink];
     }
 
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = Array.FindAll(_sinks, s => s != sink);
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

@@ -1,0 +1,11 @@
+namespace Curbside.Bench;
+
+/// <summary>Every benchmark, in the order they run when none is named. Add new ones here.</summary>
+public static class Benchmarks
+{
+    public static IReadOnlyList<IBenchmark> All { get; } =
+    [
+        new FrameLoopBenchmark(),
+        new RoutinesBenchmark(),
+    ];
+}

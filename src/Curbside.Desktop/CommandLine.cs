@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+
+namespace Curbside.Desktop;
+
+public enum CommandKind { Run, Help, Version, Error }
+
+/// <summary>The outcome of reading the command line: a run with its options, a request for help or the version, or an error.</summary>
+public sealed record Command(CommandKind Kind, GameOptions Options, string Error = "");
+
+/// <summary>Reads the command line: <c>--flag value</c> or <c>--flag=value</c>, each flag at most once.</summary>
+public static class CommandLine
+{
+    public static Command Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
+    {
+        var options = new GameOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{arg}'");
+            string flag = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (equals > 0)
+            {
+                flag = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            if (!seen.Add(flag)) return Fail($"{flag} is given twice");
+
+            switch (flag)
+            {
+                case "--help":
+                case "--version":
+                case "--headless":
+                    if (inlineValue is not null) return Fail($"{flag} takes no value");
+                    if (flag == "--help") return new Command(CommandKind.Help, options);
+                    if (flag == "--version") return new Command(CommandKind.Version, options);
+                    options = options with { Headless = true };
+                    continue;
+            }
+
+            string? value = inlineValue;
+            if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            switch (flag)
+            {
+                case "--data-dir":
+                    if (string.IsNullOrEmpty(value)) return Fail("--data-dir needs a folder");
+                    options = options with { DataDir = value };
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrEmpty(value)) return Fail("--screenshot needs a file name");
+                    options = options with { Screenshot = value };
+                    break;
+                case "--seed":
+                    if (!TryParseInt(value, out int seed)) return Fail($"--seed needs a whole number, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryParseInt(value, out int frames) || frames < 1) return Fail($"--frames needs a positive whole number, not '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+                case "--scene":
+                    if (string.IsNullOrEmpty(value)) return Fail("--scene needs a scene name");
+                    if (!sceneNames.Contains(value)) return Fail($"no scene named '{value}' (scenes: {string.Join(", ", sceneNames)})");
+                    options = options with { Scene = value };
+                    break;
+                default:
+                    return Fail($"unknown flag {flag}");
+            }
+        }
+        return new Command(CommandKind.Run, options);
+    }
+
+    public static string Usage(IReadOnlyList<string> sceneNames)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("usage: curbside [options]");
+        text.AppendLine("  --data-dir DIR     saved state and curbside.log go here");
+        text.AppendLine("                     (default: $XDG_DATA_HOME/curbside, else ~/.local/share/curbside)");
+        text.AppendLine("  --headless         no window, no audio; frames of 1/60 s as fast as possible");
+        text.AppendLine("  --seed N           seed the random source, so a run repeats");
+        text.AppendLine("  --frames N         exit after N frames");
+        text.AppendLine("  --screenshot FILE  save a PNG of the last frame");
+        text.AppendLine($"  --scene NAME       start in this scene: {string.Join(", ", sceneNames)} (default: {sceneNames[0]})");
+        text.AppendLine("  --help             show this help and exit");
+        text.AppendLine("  --version          show the version and exit");
+        return text.ToString();
+    }
+
+    private static bool TryParseInt(string? value, out int result) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
+
+    private static Command Fail(string error) => new(CommandKind.Error, new GameOptions(), error);
+}

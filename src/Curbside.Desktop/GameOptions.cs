@@ -1,0 +1,23 @@
+namespace Curbside.Desktop;
+
+/// <summary>How one run of the game was asked to start, from the command line.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The folder for saved state and the log; null for the default data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>No window and no audio device; frames of 1/60 s, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seeds the global random source, so a run repeats.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save a PNG of the last frame here.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The scene to start in; null for the first one.</summary>
+    public string? Scene { get; init; }
+}

@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+using Curbside.Engine;
+using Curbside.Raylib;
+
+namespace Curbside.Desktop;
+
+/// <summary>
+/// One run of the game: the preference store in the data folder, the world, the backend (a window,
+/// or nothing when headless), and the frame loop until the window closes, the frame count is
+/// reached or the process is asked to stop (Ctrl+C, SIGTERM).
+/// </summary>
+public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyList<SceneDefinition> scenes)
+{
+    private volatile bool _stopRequested;
+
+    public int Run()
+    {
+        if (!options.Headless && !DisplayAvailable())
+            throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless");
+
+        var world = new World(new JsonFilePreferenceStore(dataDir), options.Seed);
+        foreach (var scene in scenes) world.Scenes.Register(scene);
+        int start = options.Scene is null ? 0 : world.Scenes.IndexOf(options.Scene);
+
+        IBackend backend = options.Headless ? new NullBackend() : new RaylibBackend();
+        IFrameClock clock = options.Headless ? new FixedFrameClock(1.0 / 60.0) : new RealFrameClock();
+        Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
+            + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
+
+        using var host = new GameHost(world, backend, clock);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+
+        host.LoadFirstScene(start);
+        int frames = 0;
+        while (!_stopRequested && !backend.CloseRequested && (options.Frames is not { } max || frames < max))
+        {
+            host.Step();
+            frames++;
+        }
+        Log.Info($"Stopped after {frames} frames.");
+
+        if (options.Screenshot is { } file)
+        {
+            string path = Path.GetFullPath(file);
+            if (backend.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
+            else if (!options.Headless) throw new IOException($"the screenshot {path} could not be saved");
+        }
+        return Program.ExitOk;
+    }
+
+    private static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private void RequestStop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
+    }
+}

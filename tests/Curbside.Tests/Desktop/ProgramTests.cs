@@ -1,0 +1,109 @@
+using Curbside.Desktop;
+using Curbside.Engine;
+
+namespace Curbside.Tests.Desktop;
+
+// The program adds its log file to the process-wide log, so these runs go one at a time.
+public class ProgramTests
+{
+    [Fact]
+    public void HeadlessRunOf600FramesExitsZeroAndWritesOnlyInTheDataFolder()
+    {
+        using var root = new TempFolder();
+        string data = root.Sub("data");
+
+        int code = Program.Run(["--headless", "--frames", "600", "--seed", "3", "--data-dir", data]);
+
+        Assert.Equal(0, code);
+        var files = root.AllFiles();
+        Assert.Contains("data/curbside.log", files);
+        Assert.All(files, f => Assert.StartsWith("data/", f));
+        Assert.Contains("Stopped after 600 frames.", File.ReadAllText(Path.Combine(data, "curbside.log")));
+    }
+
+    private static (int Code, string Output, string Errors) Run(IReadOnlyList<SceneDefinition> scenes, params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(args, output, errors, scenes);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    private static readonly SceneDefinition[] Empty = [new SceneDefinition("empty", _ => { })];
+
+    [Theory]
+    [InlineData(2, "--no-such-flag")]
+    [InlineData(2, "--headless", "--frames", "ten")]
+    [InlineData(0, "--help")]
+    [InlineData(0, "--version")]
+    public void CommandLineAnswersWithoutStartingTheGame(int expectedCode, params string[] args)
+    {
+        var (code, output, errors) = Run(Empty, args);
+
+        Assert.Equal(expectedCode, code);
+        if (code == 2)
+        {
+            Assert.Empty(output);
+            var lines = errors.Split('\n');
+            Assert.StartsWith("curbside: ", lines[0]);
+            Assert.StartsWith("usage: curbside", lines[1]);
+        }
+        else
+        {
+            Assert.Empty(errors);
+            Assert.StartsWith(args[0] == "--help" ? "usage: curbside" : "curbside 0.", output);
+        }
+    }
+
+    [Fact]
+    public void SceneFlagPicksTheStartSceneAndSeedMakesTheRunRepeat()
+    {
+        using var root = new TempFolder();
+        var drawn = new List<string>();
+        SceneDefinition[] scenes =
+        [
+            new("first", _ => drawn.Add("first")),
+            new("second", w => drawn.Add($"second {w.Random.Range(0, 1_000_000)}")),
+        ];
+        string[] args = ["--headless", "--frames", "1", "--data-dir", root.Path, "--seed", "12345", "--scene", "second"];
+
+        Assert.Equal(0, Run(scenes, args).Code);
+        Assert.Equal(0, Run(scenes, args).Code);
+
+        int expected = new GameRandom(12345).Range(0, 1_000_000);
+        Assert.Equal([$"second {expected}", $"second {expected}"], drawn);
+    }
+
+    private sealed class RunCounter : Component
+    {
+        protected override void Start() => Prefs.SetInt("Runs", Prefs.GetInt("Runs") + 1);
+    }
+
+    [Fact]
+    public void PreferencesLiveInTheDataFolderAndSurviveRuns()
+    {
+        using var root = new TempFolder();
+        SceneDefinition[] scenes = [new("counting", _ => new GameObject("counter").AddComponent<RunCounter>())];
+
+        for (int run = 0; run < 2; run++)
+            Assert.Equal(0, Run(scenes, "--headless", "--frames", "2", "--data-dir", root.Path).Code);
+
+        Assert.Equal(2, new JsonFilePreferenceStore(root.Path).GetInt("Runs"));
+    }
+
+    [Fact]
+    public void UnexpectedFailureExitsOneWithOneLineWhileTheLogGetsTheStack()
+    {
+        using var root = new TempFolder();
+        SceneDefinition[] scenes = [new("broken", _ => throw new InvalidOperationException("the road is missing\nat the first segment"))];
+
+        var (code, output, errors) = Run(scenes, "--headless", "--data-dir", root.Path);
+
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        Assert.Equal("curbside: the road is missing at the first segment" + Environment.NewLine, errors);
+        string log = File.ReadAllText(Path.Combine(root.Path, "curbside.log"));
+        Assert.Contains("System.InvalidOperationException: the road is missing", log);
+        Assert.Contains("at Curbside.Engine.World.LoadSceneNow", log);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Curbside.Tests.Desktop;
+
+/// <summary>A test that opens a real window; skipped where there is no display to open it on.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display: DISPLAY is not set (run under a virtual screen, e.g. xvfb-run -a dotnet test).";
+    }
+}
