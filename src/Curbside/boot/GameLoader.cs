@@ -1,0 +1,25 @@
+using Curbside.Engine;
+
+namespace Curbside.Boot;
+
+/// <summary>The boot scene's loader: sets the engine up, makes the saved level at least 1 and loads the game scene.</summary>
+public sealed class GameLoader : Component
+{
+    public const int GameSceneIndex = 1;
+
+    public static GameLoader? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Tweens.Init();
+        Instance = this;
+        DontDestroyOnLoad(GameObject);
+        int level = Prefs.GetInt(Constants.CurrentLevel);
+        Prefs.SetInt(Constants.CurrentLevel, level < 2 ? 1 : level);
+    }
+
+    protected override void Start() => LoadScene();
+
+    /// <summary>Loads (or reloads) the game scene.</summary>
+    public static void LoadScene() => Scenes.Load(GameSceneIndex);
+}
