@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IBackend
     private bool _open;
     private string? _capturePath;
     private bool _captureOk;
+    private bool _defaultsAdded;
 
     public RaylibBackend(WindowOptions? options = null)
     {
@@ -50,7 +51,9 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(_options.TargetFps);
         _open = true;
+        if (_defaultsAdded) return;
         RaylibDrawers.AddDefaults(this);
+        _defaultsAdded = true;
     }
 
     public void Poll(InputState input, ScreenInfo screen)
@@ -110,7 +113,7 @@ public sealed class RaylibBackend : IBackend
         {
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;
-            DrawCamera(world, camera, width, height);
+            DrawCamera(world, camera);
             for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, camera, width, height);
         }
         for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, null, width, height);
@@ -119,12 +122,13 @@ public sealed class RaylibBackend : IBackend
         RL.EndDrawing();
     }
 
-    private void DrawCamera(World world, Camera camera, int width, int height)
+    private void DrawCamera(World world, Camera camera)
     {
         RaylibDrawers.NotifyCamera(camera, CameraStage.PreCull);
         var view = new CameraView(camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix);
         RaylibDrawers.NotifyCamera(camera, CameraStage.PreRender);
 
+        // Whatever was batched so far (the previous camera's screen drawing) goes out with the 2D matrices.
         Rlgl.DrawRenderBatchActive();
         switch (camera.ClearFlags)
         {
@@ -137,30 +141,29 @@ public sealed class RaylibBackend : IBackend
                 break;
         }
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(ToGl(GlDepth(view.Projection)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(ToGl(view.View));
         Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        // Our front faces wind clockwise on screen, GL's counter-clockwise: cull GL's front faces,
+        // or its back faces when the camera mirrors the picture.
+        Rlgl.SetCullFace(view.InvertCulling ? CullBack : CullFront);
 
         for (int d = 0; d < _worldDrawers.Count; d++) _worldDrawers[d].Draw(world, view);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(0);
-        // Back to raylib's own screen-space projection for 2D drawing.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, 0, 1)));
+        Rlgl.SetCullFace(CullBack);
         RaylibDrawers.NotifyCamera(camera, CameraStage.PostRender);
     }
+
+    /// <summary>Arguments of <see cref="Rlgl.SetCullFace"/>.</summary>
+    internal const int CullFront = 0, CullBack = 1;
 
     /// <summary>Maps clip depth from [0, 1] to OpenGL's [−1, 1]: z' = 2z − w.</summary>
     internal static Matrix4x4 GlDepth(Matrix4x4 projection)

@@ -8,9 +8,11 @@ public enum CameraStage { PreCull, PreRender, PostRender }
 internal static class RaylibDrawers
 {
     private static readonly List<ICameraRenderCallbacks> Callbacks = new();
+    private static MeshDrawer? _meshes;
 
     public static void AddDefaults(RaylibBackend backend)
     {
+        backend.AddWorldDrawer(_meshes ??= new MeshDrawer());
         backend.AddWorldDrawer(new LineDrawer());
         backend.AddWorldDrawer(new ParticleDrawer());
     }
@@ -21,6 +23,7 @@ internal static class RaylibDrawers
         camera.GameObject.GetComponents(Callbacks);
         for (int i = 0; i < Callbacks.Count; i++)
         {
+            if (Callbacks[i] is Component { IsActiveAndEnabled: false }) continue;
             switch (stage)
             {
                 case CameraStage.PreCull: Callbacks[i].OnPreCull(); break;
@@ -34,6 +37,7 @@ internal static class RaylibDrawers
     /// <summary>Releases GPU resources of the drawers before the window closes.</summary>
     public static void Unload()
     {
+        _meshes?.Unload();
         ParticleTextures.Unload();
     }
 }

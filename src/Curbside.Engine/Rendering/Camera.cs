@@ -41,6 +41,10 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The enabled cameras of the current world, lowest depth first.</summary>
+    public static IReadOnlyList<Camera> AllCameras => World.Current.GetSystem<CameraRegistry>().Cameras;
+
+    /// <summary>The projection from the field of view (or orthographic size), aspect and clip planes.</summary>
     public Matrix4x4 DefaultProjection =>
         Orthographic
             ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClipPlane, FarClipPlane)

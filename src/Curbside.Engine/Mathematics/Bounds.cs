@@ -2,11 +2,9 @@ using System.Numerics;
 
 namespace Curbside.Engine;
 
-/// <summary>An axis-aligned box in world space, given by its centre and half size.</summary>
-public readonly struct Bounds(Vector3 center, Vector3 size) : IEquatable<Bounds>
+/// <summary>An axis-aligned box, given by its centre and its full size.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
-    public Vector3 Center { get; } = center;
-    public Vector3 Size { get; } = size;
     public Vector3 Extents => Size * 0.5f;
     public Vector3 Min => Center - Extents;
     public Vector3 Max => Center + Extents;
@@ -21,10 +19,17 @@ public readonly struct Bounds(Vector3 center, Vector3 size) : IEquatable<Bounds>
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
         Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
-    public bool Equals(Bounds other) => Center == other.Center && Size == other.Size;
-    public override bool Equals(object? obj) => obj is Bounds b && Equals(b);
-    public override int GetHashCode() => HashCode.Combine(Center, Size);
-    public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
-    public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+    /// <summary>The axis-aligned box around this box moved by a row-vector transform (v * M).</summary>
+    public Bounds Transformed(in Matrix4x4 m)
+    {
+        var e = Extents;
+        var center = Vector3.Transform(Center, m);
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(center, extents * 2f);
+    }
+
     public override string ToString() => $"Bounds(center {Center}, size {Size})";
 }

@@ -1,0 +1,25 @@
+namespace Curbside.Engine;
+
+/// <summary>
+/// Draws a mesh with its object's transform, for the cameras whose culling mask holds the
+/// object's layer. The colour drawn is <see cref="Color"/> × the material's colour × the vertex colour.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    internal int RegistryIndex = -1;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>This renderer's own colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Null draws lit, opaque and white.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The world box around the mesh, or a point at the object's position without a mesh.</summary>
+    public Bounds WorldBounds =>
+        Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, default);
+
+    protected internal override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
+    protected internal override void OnDisable() => World.GetSystem<RenderRegistry>().Remove(this);
+}

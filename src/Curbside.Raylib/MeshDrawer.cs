@@ -1,0 +1,134 @@
+using System.Numerics;
+using Curbside.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Material = Curbside.Engine.Material;
+using RMaterial = Raylib_cs.Material;
+
+namespace Curbside.Raylib;
+
+/// <summary>
+/// Draws every enabled mesh renderer a camera sees: opaque ones first, then transparent ones
+/// from the farthest to the nearest without writing depth. Renderers outside the view volume
+/// are skipped. A renderer whose transform mirrors (negative determinant) flips its culling.
+/// </summary>
+internal sealed unsafe class MeshDrawer : IWorldDrawer
+{
+    private const int MaterialMapCount = 12;
+    private const int ReleaseEveryFrames = 300;
+
+    private readonly struct Transparent(float depth, MeshRenderer renderer)
+    {
+        public readonly float Depth = depth;
+        public readonly MeshRenderer Renderer = renderer;
+    }
+
+    private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly List<Transparent> _transparent = new();
+    private RMaterial _material;
+    private int _cullFace;
+
+    public int Order => 0;
+
+    public void Draw(World world, in CameraView view)
+    {
+        var registry = world.FindSystem<RenderRegistry>();
+        if (registry is null || registry.Renderers.Count == 0) return;
+        if (!_shader.Loaded) Load();
+        if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
+
+        SetScene(world, view);
+        int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
+        Rlgl.SetCullFace(baseCull);
+        _cullFace = baseCull;
+        var frustum = new Frustum(view.ViewProjection);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+
+        _transparent.Clear();
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0 || !view.Sees(renderer.GameObject.Layer)) continue;
+            var model = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(model);
+            if (!frustum.Intersects(bounds)) continue;
+            if (renderer.Material is { Transparent: true })
+            {
+                _transparent.Add(new Transparent(Vector3.Dot(bounds.Center - view.Position, forward), renderer));
+                continue;
+            }
+            DrawOne(renderer, mesh, model, baseCull, opaque: true);
+        }
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(FarthestFirst);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++)
+            {
+                var renderer = _transparent[i].Renderer;
+                DrawOne(renderer, renderer.Mesh!, renderer.Transform.LocalToWorld, baseCull, opaque: false);
+            }
+            Rlgl.EnableDepthMask();
+            _transparent.Clear();
+        }
+        SetCull(baseCull);
+    }
+
+    private void DrawOne(MeshRenderer renderer, Engine.Mesh mesh, in Matrix4x4 model, int baseCull, bool opaque)
+    {
+        var material = renderer.Material;
+        var color = material is null ? renderer.Color : renderer.Color * material.Color;
+        if (opaque) color = color.WithAlpha(1f);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRaylib(color);
+        _shader.SetFlags(material?.Unlit ?? false, material?.Greyscale ?? false);
+        // A mirroring transform turns the winding on screen around, as a mirrored camera does.
+        bool mirrored = model.GetDeterminant() < 0f;
+        SetCull(mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull);
+        RL.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+    }
+
+    private void SetScene(World world, in CameraView view)
+    {
+        var settings = world.GetSystem<RenderSettings>();
+        var light = world.GetSystem<RenderRegistry>().MainLight;
+        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
+        var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
+        var fogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f);
+        _shader.SetScene(direction, lightColor, Rgb(settings.AmbientColor), view.Position, fogRange, Rgb(settings.FogColor));
+    }
+
+    private void SetCull(int face)
+    {
+        if (face == _cullFace) return;
+        Rlgl.SetCullFace(face);
+        _cullFace = face;
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    private void Load()
+    {
+        _shader.Load();
+        _material = new RMaterial
+        {
+            Shader = _shader.Shader,
+            Maps = (MaterialMap*)RL.MemAlloc((uint)(MaterialMapCount * sizeof(MaterialMap))),
+        };
+    }
+
+    /// <summary>Releases the GPU copies and the shader; the next draw loads them again.</summary>
+    public void Unload()
+    {
+        _meshes.Clear();
+        if (!_shader.Loaded) return;
+        _shader.Unload();
+        RL.MemFree(_material.Maps);
+        _material = default;
+    }
+}
