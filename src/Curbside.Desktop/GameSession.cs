@@ -27,13 +27,15 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
 
+        using var audio = options.Headless ? null : world.GetSystem<AudioSystem>().UseDevice(AudioDevices.CreateDesktop());
         using var host = new GameHost(world, backend, clock);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
 
         host.LoadFirstScene(start);
         int frames = 0;
-        while (!_stopRequested && !backend.CloseRequested && (options.Frames is not { } max || frames < max))
+        while (!_stopRequested && !backend.CloseRequested && !world.Application.QuitRequested
+               && (options.Frames is not { } max || frames < max))
         {
             host.Step();
             frames++;
@@ -46,7 +48,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             if (backend.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
             else if (!options.Headless) throw new IOException($"the screenshot {path} could not be saved");
         }
-        return Program.ExitOk;
+        return world.Application.QuitRequested ? world.Application.ExitCode : Program.ExitOk;
     }
 
     private static bool DisplayAvailable() =>
