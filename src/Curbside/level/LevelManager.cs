@@ -61,7 +61,7 @@ public sealed class LevelManager : Component
     {
         Instance = this;
         if (Car is not null) Car.levelManager = this;
-        mainCamera = Camera.Main;
+        mainCamera = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
         if (playableadslevel) Prefs.SetInt(Constants.CurrentLevel, 1);
 
         currentLevelNumber = Prefs.GetInt(Constants.CurrentLevel);
