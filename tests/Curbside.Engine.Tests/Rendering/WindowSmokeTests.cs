@@ -14,6 +14,7 @@ namespace Curbside.Engine.Tests.Rendering;
 public class WindowSmokeTests
 {
     private static readonly Color Ambient = new(0.3f, 0.3f, 0.3f);
+    private static readonly Color Pink = new(1f, 0.5f, 0.5f);
 
     private sealed class Mirror : Component, ICameraRenderCallbacks
     {
@@ -101,6 +102,17 @@ public class WindowSmokeTests
         var marker = new GameObject("marker").AddComponent<MeshRenderer>();
         marker.Transform.Position = new Vector3(3f, 0.5f, 0f);
         marker.Mesh = Mesh.Box(Vector3.One);
+
+        var flipped = new GameObject("flipped").AddComponent<MeshRenderer>();
+        flipped.Transform.Position = new Vector3(-3f, 0.5f, 0f);
+        flipped.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        flipped.Mesh = Mesh.Box(Vector3.One);
+        flipped.Color = Pink;
+
+        var glass = new GameObject("glass").AddComponent<MeshRenderer>();
+        glass.Transform.Position = new Vector3(0f, 1f, 5f);
+        glass.Mesh = Mesh.Box(Vector3.One);
+        glass.Material = new Material("glass") { Color = new Color(1f, 1f, 1f, 0.5f), Transparent = true };
         return camera;
     }
 
@@ -139,6 +151,10 @@ public class WindowSmokeTests
             AssertColour(Ambient, Sample(image, camera, new Vector3(3f, 0.5f, -0.5f)), "front of the marker, ambient only");
 
             AssertColour(new Color(1f, 128f / 255f, 0f), RL.GetImageColor(image, 25, 25), "2D square drawn after the camera");
+
+            // The pink box at −x is mirrored by its scale: its faces must still show their fronts.
+            AssertColour(Pink * 1.3f, Sample(image, camera, new Vector3(-3f, 1f, 0f)), "lit top of the box mirrored by its scale");
+            AssertColour(Pink * Ambient, Sample(image, camera, new Vector3(-3f, 0.5f, -0.5f)), "front of the box mirrored by its scale");
 
             var seen = new HashSet<RColor>();
             for (int y = 0; y < image.Height; y += 16)
