@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using Material = Curbside.Engine.Material;
 using RMaterial = Raylib_cs.Material;
 
 namespace Curbside.Raylib;
@@ -55,15 +54,14 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
             if (mesh is null || mesh.TriangleCount == 0 || !view.Sees(renderer.GameObject.Layer)) continue;
-            var model = renderer.Transform.LocalToWorld;
-            var bounds = mesh.Bounds.Transformed(model);
+            var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             if (renderer.Material is { Transparent: true })
             {
                 _transparent.Add(new Transparent(Vector3.Dot(bounds.Center - view.Position, forward), renderer));
                 continue;
             }
-            DrawOne(renderer, mesh, model, baseCull, opaque: true);
+            DrawOne(renderer, mesh, renderer.Transform.LocalToWorld, baseCull, opaque: true);
         }
 
         if (_transparent.Count > 0)
