@@ -1,0 +1,11 @@
+namespace Curbside.Engine.Tests;
+
+/// <summary>A test that opens a real window: skipped, with the reason, where there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display (DISPLAY is not set); run the tests under xvfb-run to open windows.";
+    }
+}
