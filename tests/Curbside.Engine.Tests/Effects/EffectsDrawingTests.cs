@@ -7,7 +7,7 @@ namespace Curbside.Engine.Tests.Effects;
 
 public class EffectsDrawingTests
 {
-    [DisplayFact]
+    [WindowFact]
     public void LinesAndParticlesAppearWhereTheCameraSeesThem()
     {
         var world = new World(seed: 1) { RethrowExceptions = true };
