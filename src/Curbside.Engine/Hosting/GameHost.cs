@@ -1,7 +1,7 @@
 namespace Curbside.Engine;
 
 /// <summary>
-/// The frame loop. Each frame: input, pending starts, fixed steps from an accumulator of scaled
+/// The frame loop. Each frame: input (and the systems that route it), pending starts, fixed steps from an accumulator of scaled
 /// time (fixed update, systems, routines waiting for the step), update, routines, delayed calls,
 /// systems, late update, drawing, end-of-frame routines, destructions and a pending scene load.
 /// </summary>
@@ -51,6 +51,8 @@ public sealed class GameHost : IDisposable
         world.Input.BeginFrame();
         _backend.Poll(world.Input, world.Screen);
         _input?.Poll(world.Input);
+        var early = world.Systems;
+        for (int i = 0; i < early.Count; i++) early[i].InputUpdate();
 
         world.ProcessStarts();
 
