@@ -107,9 +107,13 @@ public static class UiFill
                 count = ClipPolygon(a[..count], b, planes[p]);
                 b[..count].CopyTo(a);
             }
-            for (int i = 1; i + 1 < count; i++) output.AddTriangle(a[0], a[i], a[i + 1]);
+            for (int i = 1; i + 1 < count; i++)
+                if (!Degenerate(a[0].Position, a[i].Position, a[i + 1].Position)) output.AddTriangle(a[0], a[i], a[i + 1]);
         }
     }
+
+    private static bool Degenerate(Vector2 a, Vector2 b, Vector2 c) =>
+        MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) < 1e-6f;
 
     private static int ClipPolygon(ReadOnlySpan<UiVertex> input, Span<UiVertex> output, in HalfPlane plane)
     {
