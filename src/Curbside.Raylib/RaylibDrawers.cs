@@ -11,6 +11,8 @@ internal static class RaylibDrawers
 
     public static void AddDefaults(RaylibBackend backend)
     {
+        backend.AddWorldDrawer(new UiWorldDrawer());
+        backend.AddScreenDrawer(new UiDrawer());
     }
 
     public static void NotifyCamera(Camera camera, CameraStage stage)
@@ -32,5 +34,6 @@ internal static class RaylibDrawers
     /// <summary>Releases GPU resources of the drawers before the window closes.</summary>
     public static void Unload()
     {
+        UiResources.Unload();
     }
 }

@@ -10,7 +10,7 @@ internal struct UiNode
     /// <summary>The element's live graphic, if it has one.</summary>
     public Graphic? Graphic;
 
-    /// <summary>Set when the element clips its children to its graphic.</summary>
+    /// <summary>Set when the element clips its children to its image.</summary>
     public Mask? Mask;
 
     public Matrix3x2 ToCanvas;

@@ -130,14 +130,14 @@ public sealed class UiSystem : WorldSystem
         {
             Element = element,
             Graphic = graphic,
-            Mask = graphic is null ? null : mask,
+            Mask = graphic is Image ? mask : null,
             ToCanvas = toCanvas,
             LocalRect = rect,
             Alpha = alpha,
             BlocksRaycasts = blocks,
             ClipParent = clip,
         });
-        int childClip = mask is not null && graphic is not null ? index : clip;
+        int childClip = mask is not null && graphic is Image ? index : clip;
         var children = element.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -166,13 +166,21 @@ public sealed class UiSystem : WorldSystem
                 ref var node = ref nodes[i];
                 var g = node.Graphic;
                 if (g is null || !g.RaycastTarget || !node.BlocksRaycasts) continue;
-                if (!node.Contains(point) || !nodes.InsideClips(node.ClipParent, point)) continue;
+                if (!node.Contains(point) || !InsideClips(nodes, node, g, point)) continue;
                 var hit = new RaycastResult(g.GameObject, g, canvas, screenPoint);
                 if (results is null) return hit;
                 results.Add(hit);
             }
         }
         return results is { Count: > 0 } ? results[0] : default;
+    }
+
+    /// <summary>Inside every enclosing mask; a cut-out is hit only outside its own mask (the hole lets the pointer through).</summary>
+    private static bool InsideClips(UiNodeList nodes, in UiNode node, Graphic graphic, Vector2 point)
+    {
+        if (graphic is not CutoutMaskUI || node.ClipParent < 0) return nodes.InsideClips(node.ClipParent, point);
+        ref var hole = ref nodes[node.ClipParent];
+        return !hole.Contains(point) && nodes.InsideClips(hole.ClipParent, point);
     }
 
     // ---- routing -------------------------------------------------------------------------------

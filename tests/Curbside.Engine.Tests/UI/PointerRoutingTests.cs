@@ -125,6 +125,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void ATutorialCutOutLetsThePointerThroughItsHoleOnly()
+    {
+        using var h = new UiHarness();
+        var clicks = new List<string>();
+        var canvas = h.Canvas();
+        AddButton(canvas.Transform, "A", clicks, new Vector2(300f, 300f));
+        AddButton(canvas.Transform, "B", clicks, new Vector2(800f, 300f));
+        var hole = UiHarness.Element(canvas.Transform, "hole", new Vector2(300f, 300f), new Vector2(350f, 250f));
+        hole.GameObject.AddComponent<Image>().RaycastTarget = false;
+        hole.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var shade = RectTransform.Create("shade", hole.Transform);
+        shade.SizeDelta = new Vector2(5000f, 5000f);
+        shade.GameObject.AddComponent<CutoutMaskUI>().Color = Color.Black.WithAlpha(0.6f);
+
+        h.Click(new Vector2(800f, 300f));
+        h.Click(new Vector2(300f, 300f));
+
+        Assert.Equal("A", string.Join(",", clicks));
+    }
+
+    [Fact]
     public void RaycastListsEveryTargetTopmostFirstAndStopsOutsideAMask()
     {
         using var h = new UiHarness();

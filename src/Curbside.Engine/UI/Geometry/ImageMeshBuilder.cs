@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Curbside.Engine;
 
 /// <summary>Builds the triangles of an image: its sprite's shape over the rectangle, coloured, then cut to the fill.</summary>
@@ -24,9 +22,23 @@ public sealed class ImageMeshBuilder
         var sprite = image.Sprite;
         var area = DrawRect(image, rect);
         if (sprite is null) Shapes.Rectangle(target, area, new UiPaint(image.Finish(color)));
-        else AddSprite(image, sprite, area, color, target);
+        else AddSprite(sprite, area, color, image.Type == ImageType.Simple ? SimpleScale(sprite, area) : 1f, image.IsGreyscale, target);
 
         if (filled) UiFill.Apply(_unfilled, output, area, image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount);
+    }
+
+    /// <summary>Appends a sprite drawn like a simple image with preserved aspect in <paramref name="box"/> (a text's inline icon).</summary>
+    public void BuildSprite(Sprite sprite, in Rect box, Color color, bool greyscale, UiMesh output)
+    {
+        var native = sprite.NativeSize;
+        var area = box.FitAspect(native.Y <= 0f ? 1f : native.X / native.Y);
+        AddSprite(sprite, area, color, SimpleScale(sprite, area), greyscale, output);
+    }
+
+    private static float SimpleScale(Sprite sprite, in Rect r)
+    {
+        var native = sprite.NativeSize;
+        return native.X > 0f && native.Y > 0f ? MathF.Min(r.Width / native.X, r.Height / native.Y) : 1f;
     }
 
     private static Rect DrawRect(Image image, in Rect rect)
@@ -37,15 +49,12 @@ public sealed class ImageMeshBuilder
         return rect.FitAspect(native.Y <= 0f ? 1f : native.X / native.Y);
     }
 
-    private void AddSprite(Image image, Sprite sprite, in Rect r, Color color, UiMesh mesh)
+    /// <summary>The sprite's shape over <paramref name="r"/>; corner radius and border are multiplied by <paramref name="scale"/>.</summary>
+    private void AddSprite(Sprite sprite, in Rect r, Color color, float scale, bool grey, UiMesh mesh)
     {
-        var fill = Paint(image, sprite, r, color);
-        var native = sprite.NativeSize;
-        float scale = image.Type == ImageType.Simple && native.X > 0f && native.Y > 0f
-            ? MathF.Min(r.Width / native.X, r.Height / native.Y)
-            : 1f;
+        var fill = Paint(sprite, r, color, grey);
         float border = sprite.BorderWidth * scale;
-        var borderPaint = new UiPaint(image.Finish(sprite.BorderColor * color));
+        var borderPaint = new UiPaint(Finish(sprite.BorderColor * color, grey));
         switch (sprite.Shape)
         {
             case SpriteShape.Rectangle:
@@ -79,15 +88,17 @@ public sealed class ImageMeshBuilder
                 Shapes.EllipseBorder(mesh, r, MathF.Min(r.Width, r.Height) * 0.5f * MathX.Clamp01(sprite.RingThickness), fill);
                 break;
             case SpriteShape.Icon:
-                UiIcons.Add(Shapes, mesh, sprite.Icon, r, image.Finish(sprite.FillColor * color), image.Finish(sprite.DetailColor * sprite.FillColor * color));
+                UiIcons.Add(Shapes, mesh, sprite.Icon, r, Finish(sprite.FillColor * color, grey), Finish(sprite.DetailColor * sprite.FillColor * color, grey));
                 break;
         }
     }
 
-    private static UiPaint Paint(Image image, Sprite sprite, in Rect r, Color color) =>
+    private static UiPaint Paint(Sprite sprite, in Rect r, Color color, bool grey) =>
         sprite.Gradient == GradientDirection.None
-            ? new UiPaint(image.Finish(sprite.FillColor * color))
-            : new UiPaint(image.Finish(sprite.FillColor * color), image.Finish(sprite.GradientEndColor * color), sprite.Gradient, r);
+            ? new UiPaint(Finish(sprite.FillColor * color, grey))
+            : new UiPaint(Finish(sprite.FillColor * color, grey), Finish(sprite.GradientEndColor * color, grey), sprite.Gradient, r);
+
+    private static Color Finish(Color c, bool grey) => grey ? c.Greyscale : c;
 
     private static Rect Inset(in Rect r, float by) =>
         new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
