@@ -1,9 +1,10 @@
 namespace Curbside.Engine;
 
 /// <summary>
-/// The frame loop. Each frame: input (and the systems that route it), pending starts, fixed steps from an accumulator of scaled
-/// time (fixed update, systems, routines waiting for the step), update, routines, delayed calls,
-/// systems, late update, drawing, end-of-frame routines, destructions and a pending scene load.
+/// The frame loop. Each frame: input (and the systems that route it), pending starts, fixed
+/// steps from an accumulator of scaled time (fixed update, systems, routines waiting for the
+/// step), update, routines, delayed calls, systems, late update, drawing, end-of-frame
+/// routines, destructions and a pending scene load.
 /// </summary>
 public sealed class GameHost : IDisposable
 {

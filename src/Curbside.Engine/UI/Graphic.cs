@@ -46,18 +46,15 @@ public abstract class Graphic : Component
 
     public bool IsGreyscale => Material is { IsGreyscale: true };
 
-    /// <summary>The colour drawn for <paramref name="color"/>: times the tint and the group alpha, in the material's look.</summary>
-    public Color FinalColor(Color color, float groupAlpha) => Finish(Tinted(color, groupAlpha));
-
     /// <summary>The colour times the tint and the group alpha, before the material's look.</summary>
-    public Color Tinted(Color color, float groupAlpha)
+    internal Color Tinted(Color color, float groupAlpha)
     {
         var c = color * TintColor;
         return c.WithAlpha(c.A * groupAlpha);
     }
 
     /// <summary>Applies the material's look to a colour.</summary>
-    public Color Finish(Color color) => IsGreyscale ? color.Greyscale : color;
+    internal Color Finish(Color color) => IsGreyscale ? color.Greyscale : color;
 
     protected internal override void Awake() => _ = RectTransform;
 }

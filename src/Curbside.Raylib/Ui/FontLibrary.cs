@@ -12,7 +12,7 @@ namespace Curbside.Raylib;
 internal sealed unsafe class FontLibrary
 {
     /// <summary>Atlas glyph height in pixels; the distance field scales well above and below it.</summary>
-    private const int BaseSize = 64;
+    private const int BaseSize = 48;
 
     private const string VertexShader = """
         #version 330
@@ -89,11 +89,14 @@ internal sealed unsafe class FontLibrary
         catch (IOException) { return null; }
         var codepoints = Codepoints();
         GlyphInfo* glyphs;
+        // Raylib warns about every glyph taller than the size (descenders with the field's border); that is expected here.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
             glyphs = RL.LoadFontData(bytes, data.Length, BaseSize, cps, codepoints.Length, FontType.Sdf);
         }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (glyphs == null)
         {
             Log.Warning($"Could not read the font {path}.");

@@ -146,6 +146,37 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AWorldSpaceCanvasTurnsToTheCameraAndTakesClicksWhereItIsSeen()
+    {
+        using var h = new UiHarness();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 2f, -10f);
+        camera.Transform.LocalEulerAngles = new Vector3(10f, 20f, 0f);
+        var canvas = new GameObject("label").AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(400f, 200f);
+        canvas.Transform.Position = new Vector3(2f, 1f, 5f);
+        canvas.Transform.LocalScale = new Vector3(0.01f);
+        canvas.GameObject.AddComponent<FaceCamera>();
+        var clicks = new List<string>();
+        var button = RectTransform.Create("button", canvas.Transform);
+        button.Stretch();
+        button.GameObject.AddComponent<Image>();
+        button.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("label"));
+        h.Frames(1);
+
+        Assert.True(MathX.Angle(camera.Transform.Rotation, canvas.Transform.Rotation) < 0.01f);
+        var seen = camera.WorldToScreenPoint(canvas.Transform.TransformPoint(new Vector3(150f, 80f, 0f)));
+        h.Click(new Vector2(seen.X, seen.Y));
+        var beside = camera.WorldToScreenPoint(canvas.Transform.TransformPoint(new Vector3(250f, 0f, 0f)));
+        h.Click(new Vector2(beside.X, beside.Y));
+
+        Assert.Equal("label", string.Join(",", clicks));
+        Assert.True(button.ScreenPointToLocal(new Vector2(seen.X, seen.Y), out var local));
+        Assert.True(Vector2.Distance(new Vector2(150f, 80f), local) < 0.5f, $"{local}");
+    }
+
+    [Fact]
     public void RaycastListsEveryTargetTopmostFirstAndStopsOutsideAMask()
     {
         using var h = new UiHarness();
