@@ -78,6 +78,32 @@ public class PointerRoutingTests
         Assert.Equal(clicked, string.Join(",", clicks));
     }
 
+    [Theory]
+    [InlineData("idle", 1f)]
+    [InlineData("hovered", 0.96f)]
+    [InlineData("pressed", 0.78f)]
+    [InlineData("disabled", 0.78f)]
+    public void AButtonTintsItsGraphicForItsState(string state, float tint)
+    {
+        using var h = new UiHarness();
+        var clicks = new List<string>();
+        var button = AddButton(h.Canvas().Transform, "A", clicks, new Vector2(540f, 960f));
+        var away = new Vector2(50f, 50f);
+        var on = new Vector2(540f, 960f);
+        switch (state)
+        {
+            case "idle": h.MoveTo(away); break;
+            case "hovered": h.MoveTo(on); break;
+            case "pressed": h.Press(on); break;
+            case "disabled": button.Interactable = false; h.MoveTo(on); break;
+        }
+        h.Frames(10);
+
+        var color = button.TargetGraphic!.TintColor;
+        Assert.Equal(tint, color.R, 3);
+        Assert.Equal(state == "disabled" ? 0.5f : 1f, color.A, 3);
+    }
+
     private sealed class PressRecorder : Component, IPointerDownHandler, IPointerUpHandler
     {
         public int DownFrame = -1;

@@ -43,13 +43,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
+    private Graphic? Target => TargetGraphic ??= GetComponent<Graphic>();
+
     protected internal override void OnEnable() => _tintPlaced = false;
 
     protected internal override void OnDisable()
     {
         IsPointerInside = false;
         IsPointerDown = false;
-        if (TargetGraphic is not null && Transition == SelectableTransition.ColorTint) TargetGraphic.TintColor = Color.White;
+        if (Target is { } target && Transition == SelectableTransition.ColorTint) target.TintColor = Color.White;
         _tintPlaced = false;
     }
 
@@ -76,7 +78,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void UpdateTint()
     {
-        var target = TargetGraphic;
+        var target = Target;
         if (target is null || Transition != SelectableTransition.ColorTint) return;
         var wanted = StateTint();
         if (!_tintPlaced)
