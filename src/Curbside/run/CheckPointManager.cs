@@ -14,6 +14,7 @@ public sealed class CheckPointManager : Component
     public const float DistanceTravelledCheckPointOffset = 1f;
 
     public PathFollower? _pathFollower;
+    public ProgressBarControl? _progressBarControl;
     public int _currentCheckPoint;
 
     public static int GetCheckPoint() => Prefs.GetInt(PrefKeys.CheckPointLevel(Prefs.GetInt(Constants.CurrentLevel)));
@@ -25,6 +26,7 @@ public sealed class CheckPointManager : Component
         if (Prefs.GetInt(key) < _currentCheckPoint) Prefs.SetInt(key, _currentCheckPoint);
     }
 
+    /// <summary>At the car's start: resumes at the saved check point, with the passengers before it counted and coloured.</summary>
     public void SetCarToCheckPoint()
     {
         int k = GetCheckPoint();
@@ -32,5 +34,7 @@ public sealed class CheckPointManager : Component
         if (k <= 0) return;
         LevelManager.Instance?.SetCheckPointPath(k);
         (_pathFollower ?? LevelManager.Instance?.Car)?.SetDistanceTravelled(DistanceTravelledCheckPointOffset);
+        var bar = _progressBarControl ?? GameCanvasControl.Instance?.progressBar;
+        for (int i = 0; i < k; i++) bar?.ColorBar(false);
     }
 }
