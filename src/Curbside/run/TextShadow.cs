@@ -36,6 +36,8 @@ public sealed class TextShadow : Component
         if (!visible) return;
         _text.Value = source.Value;
         _text.FontSize = source.FontSize;
+        _text.BestFit = source.BestFit;
+        _text.MinSize = source.MinSize;
         _text.Alpha = source.Alpha * opacity;
         var from = source.RectTransform;
         _rect.AnchoredPosition = from.AnchoredPosition + offset;

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Curbside.Content.Cities;
+using Curbside.Engine;
+using Curbside.Run;
+
+namespace Curbside.Content.Screens;
+
+/// <summary>The city banner at the top of the run screen: the city's name over the level number, in the city's colours.</summary>
+internal static class CityBanner
+{
+    public static readonly Vector2 Size = new(840f, 270f);
+
+    public static void Build(Transform parent, GameCanvasControl control)
+    {
+        var root = UiKit.Element(parent, "CityNamePanel", new Vector2(0f, -290f), Size, new Vector2(0.5f, 1f));
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var sprites = CityLooks.Panels(56f);
+        var (_, face) = UiKit.Card(root.Transform, "Panel", Vector2.Zero, Size, sprites[0], Color.White, 16f);
+        UiKit.Picture(root.Transform, "Gloss", new Vector2(0f, 70f), new Vector2(Size.X - 110f, 70f), UiKit.Rounded(35f), new Color(1f, 1f, 1f, 0.16f));
+        UiKit.Icon(root.Transform, "Star L", new Vector2(-Size.X * 0.5f + 70f, 40f), 64f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
+        UiKit.Icon(root.Transform, "Star R", new Vector2(Size.X * 0.5f - 70f, 40f), 64f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
+
+        control.CityNamePanel = root.GameObject;
+        control.CityNamePanelGroup = group;
+        control.CityNamePanelImage = face;
+        control.cityNamePanelSprites = sprites;
+        control.cityNameColors = CityLooks.NameColors();
+        control.locationName = CityLooks.Names();
+        control.LocationNameText = UiKit.ShadowLabel(root.Transform, "LocationName", new Vector2(0f, 38f), new Vector2(640f, 130f), "CITY", 104f, Color.White);
+        control.LocationNameText.BestFit = true;
+        control.LocationNameText.MinSize = 56f;
+        control.levelNumberText = UiKit.ShadowLabel(root.Transform, "LevelNumber", new Vector2(0f, -72f), new Vector2(600f, 80f), "LEVEL 1", 60f, Color.White);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Run;
+
+namespace Curbside.Content.Screens;
+
+/// <summary>
+/// The building blocks of the game's screens: elements, labels with a drop shadow, rounded
+/// cards with a darker offset copy beneath, and glossy pill buttons. Decorations never take
+/// the pointer, so touches pass through to what lies below unless a button is hit.
+/// </summary>
+internal static class UiKit
+{
+    public static readonly Color Ink = Color.FromHex("#1E2340");
+    public static readonly Color Paper = Color.FromHex("#FFFDF7");
+    public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color GoldDeep = Color.FromHex("#F39C12");
+    public static readonly Color Go = Color.FromHex("#2ECC71");
+    public static readonly Color GoDeep = Color.FromHex("#1E9E55");
+    public static readonly Color Sky = Color.FromHex("#3FA9F5");
+    public static readonly Color SkyDeep = Color.FromHex("#1D6FD8");
+    public static readonly Color Berry = Color.FromHex("#FF5A5F");
+    public static readonly Color BerryDeep = Color.FromHex("#D63B40");
+    public static readonly Color Night = Color.FromHex("#141A33");
+    public static readonly Color ShadowColor = new(0.04f, 0.05f, 0.12f, 0.35f);
+
+    public static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        if (anchor is { } a) rect.SetAnchors(a, a);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    public static RectTransform Stretched(Transform parent, string name)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color color)
+    {
+        var image = Element(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.Type = sprite is { Shape: SpriteShape.RoundedRectangle } ? ImageType.Sliced : ImageType.Simple;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image Icon(Transform parent, string name, Vector2 position, float size, IconShape icon, Color fill, Color? detail = null) =>
+        Picture(parent, name, position, new Vector2(size), Sprite.ForIcon(icon, Color.White, detail is { } d ? Divide(d, fill) : null), fill);
+
+    /// <summary>A detail colour as a factor of the fill (icons multiply the two).</summary>
+    private static Color Divide(Color detail, Color fill) =>
+        new(Safe(detail.R, fill.R), Safe(detail.G, fill.G), Safe(detail.B, fill.B), 1f);
+
+    private static float Safe(float a, float b) => b <= 0.001f ? 0f : MathF.Min(1f, a / b);
+
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
+    {
+        var text = Element(parent, name, position, size).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        text.WordWrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A label over a darker copy of itself, a few units lower; the copy follows every change of the label.</summary>
+    public static Text ShadowLabel(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, float depth = 0f, Color? shadow = null)
+    {
+        float offset = depth > 0f ? depth : MathF.Max(3f, fontSize * 0.07f);
+        var copy = Label(parent, name + " Shadow", position + new Vector2(0f, -offset), size, value, fontSize, shadow ?? Night, alignment);
+        var face = Label(parent, name, position, size, value, fontSize, color, alignment);
+        var follower = copy.GameObject.AddComponent<TextShadow>();
+        follower.source = face;
+        follower.offset = new Vector2(0f, -offset);
+        follower.opacity = shadow is null ? 0.45f : 0.9f;
+        return face;
+    }
+
+    public static Sprite Rounded(float radius, float border = 0f, Color? borderColor = null) =>
+        Sprite.RoundedRectangle(radius, border, borderColor);
+
+    public static Sprite Gradient(Color bottom, Color top, float radius, float border = 0f, Color? borderColor = null) => new()
+    {
+        Name = "Gradient",
+        Shape = SpriteShape.RoundedRectangle,
+        CornerRadius = radius,
+        FillColor = bottom,
+        Gradient = GradientDirection.Vertical,
+        GradientEndColor = top,
+        BorderWidth = border,
+        BorderColor = borderColor ?? Color.White,
+    };
+
+    /// <summary>A card: an element with a darker offset copy of its face beneath and the face itself; content goes under the returned element.</summary>
+    public static (RectTransform Root, Image Face) Card(Transform parent, string name, Vector2 position, Vector2 size, Sprite face, Color color, float depth = 14f)
+    {
+        var root = Element(parent, name, position, size);
+        if (depth > 0f) Picture(root.Transform, "Shadow", new Vector2(0f, -depth), size, face, ShadowColor);
+        var image = Picture(root.Transform, "Face", Vector2.Zero, size, face, color);
+        image.RectTransform.Stretch();
+        return (root, image);
+    }
+
+    /// <summary>A glossy pill button: a deeper copy beneath, a gradient face and a bold label (with an optional icon on its left).</summary>
+    public static (Button Button, Text Label) PillButton(Transform parent, string name, Vector2 position, Vector2 size, Color bottom, Color top, string label, float fontSize, IconShape? icon = null)
+    {
+        var root = Element(parent, name, position, size);
+        float radius = size.Y * 0.5f;
+        var deep = new Color(bottom.R * 0.7f, bottom.G * 0.7f, bottom.B * 0.7f);
+        Picture(root.Transform, "Depth", new Vector2(0f, -12f), size, Rounded(radius), deep);
+        var face = Picture(root.Transform, "Face", Vector2.Zero, size, Gradient(bottom, top, radius, 5f, new Color(1f, 1f, 1f, 0.55f)), Color.White);
+        face.RaycastTarget = true;
+        Picture(root.Transform, "Gloss", new Vector2(0f, size.Y * 0.22f), new Vector2(size.X - radius, size.Y * 0.28f), Rounded(size.Y * 0.14f), new Color(1f, 1f, 1f, 0.22f));
+        float textX = 0f;
+        if (icon is { } shape)
+        {
+            float iconSize = size.Y * 0.5f;
+            Icon(root.Transform, "Icon", new Vector2(-size.X * 0.5f + radius + iconSize * 0.2f, 0f), iconSize, shape, Color.White);
+            textX = iconSize * 0.45f;
+        }
+        var text = ShadowLabel(root.Transform, "Label", new Vector2(textX, 2f), new Vector2(size.X - radius, size.Y), label, fontSize, Color.White, depth: 5f, shadow: deep);
+        var button = root.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return (button, text);
+    }
+}
