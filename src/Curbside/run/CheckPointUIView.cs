@@ -26,7 +26,7 @@ public class CheckPointUIView : Component
     /// <summary>Its local x is the distance of one slide.</summary>
     public Transform _destination = null!;
 
-    public static CheckPointUIView? Instance => EngineObject.IsAlive(_instance) && _instance!.World == World.CurrentOrNull ? _instance : null;
+    public static CheckPointUIView? Instance => SceneInstance.Get(ref _instance, includeInactive: true);
 
     public bool IsShowing => _tween;
 

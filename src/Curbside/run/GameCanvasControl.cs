@@ -19,7 +19,9 @@ public sealed class GameCanvasControl : Component
     public const string TapTextAnimationId = "TaptextAnimation";
     public const float CallForRideRestY = 125f;
 
-    public static GameCanvasControl? Instance { get; private set; }
+    private static GameCanvasControl? _instance;
+
+    public static GameCanvasControl? Instance => SceneInstance.Get(ref _instance);
 
     /// <summary>Raised at the first touch of a run.</summary>
     public static event Action OnGameStarted = static () => { };
@@ -74,7 +76,7 @@ public sealed class GameCanvasControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        _instance = this;
         int level = Prefs.GetInt(Constants.CurrentLevel);
         if (CurrentLevelText is not null) CurrentLevelText.Value = level.ToString();
         if (NextLevelText is not null) NextLevelText.Value = (level + 1).ToString();
@@ -82,7 +84,7 @@ public sealed class GameCanvasControl : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     private static bool IsTall => Screen.Height / (float)Screen.Width >= 1.8f;

@@ -29,7 +29,9 @@ public sealed class GameOverCanvasControl : Component
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    public static GameOverCanvasControl? Instance { get; private set; }
+    private static GameOverCanvasControl? _instance;
+
+    public static GameOverCanvasControl? Instance => SceneInstance.Get(ref _instance);
 
     public int cashEarnedInThisLevel;
 
@@ -95,11 +97,11 @@ public sealed class GameOverCanvasControl : Component
 
     private Text NoThanksLabel => NoThanksButton.Transform.GetChild(0).GetComponent<Text>()!;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => _instance = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     protected override void OnDisable() => feedback?.StopCountdownLoop();
@@ -290,8 +292,9 @@ public sealed class GameOverCanvasControl : Component
             _screen.SetActive(false);
             PercentageCarOfferPanel.SetActive(true);
         });
-        float start = MathF.Floor(from * 100f);
-        float end = MathF.Floor(to * 100f);
+        // A hair above, so 0.58 shows as 58 and not as 57.99... floored.
+        float start = MathF.Floor(from * 100f + 1e-3f);
+        float end = MathF.Floor(to * 100f + 1e-3f);
         StartCoroutine(CountUpText.Run(UnlockCarPercentageText, start, end, CountUpText.Step(1f, end), "", "%"));
     }
 

@@ -14,7 +14,7 @@ public sealed class ProgressCounter : Component
     public float _prevDistanceTravelled;
     public float _totalDistanceTravelled;
 
-    public static ProgressCounter? Instance => EngineObject.IsAlive(_instance) && _instance!.World == World.CurrentOrNull ? _instance : null;
+    public static ProgressCounter? Instance => SceneInstance.Get(ref _instance);
 
     protected override void Awake()
     {

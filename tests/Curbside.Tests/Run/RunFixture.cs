@@ -1,0 +1,94 @@
+using System.Numerics;
+using Curbside.Boot;
+using Curbside.Content.Scenes;
+using Curbside.Content.Screens;
+using Curbside.Engine;
+using Curbside.Run;
+using Curbside.Services;
+using Curbside.Services.Ads;
+
+namespace Curbside.Tests.Run;
+
+/// <summary>A finger the test puts down and lifts; it reaches the run screen through the real input routing.</summary>
+internal sealed class Finger : IInputSource
+{
+    public bool Down;
+    public Vector2 Position = new(270f, 480f);
+
+    public void Poll(InputState state) => state.SetPointer(Down, Position);
+}
+
+/// <summary>
+/// A headless game scene holding only the run screen, the level-end screen and the house
+/// advert (no level, no car), stepped frame by frame at 60 frames per second.
+/// </summary>
+internal sealed class RunFixture : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public readonly World World;
+    public readonly GameHost Host;
+    public readonly Finger Finger = new();
+    public GameCanvasControl Run = null!;
+    public HouseAdRewarded Ad = null!;
+
+    public RunFixture(int level = 1, Action? prepare = null)
+    {
+        World = new World(new MemoryPreferenceStore(), 7) { RethrowExceptions = true };
+        World.MakeCurrent();
+        World.Prefs.SetInt(Constants.CurrentLevel, level);
+        prepare?.Invoke();
+        World.Scenes.Register(new SceneDefinition("boot", static _ => { }));
+        World.Scenes.Register(new SceneDefinition("game", Build));
+        Host = new GameHost(World, new NullBackend(), new FixedFrameClock(FrameSeconds), Finger);
+        Host.LoadFirstScene(GameLoader.GameSceneIndex);
+    }
+
+    public GameOverCanvasControl End => Run.gameOverCanvasControl;
+
+    public ProgressBarControl Bar => Run.progressBar;
+
+    private void Build(World world)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        Run = RunScreen.Build(camera);
+        Ad = HouseAdvert.Install(AdController.Instance);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Host.Step();
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds; false when it did not within the time.</summary>
+    public bool Until(Func<bool> condition, double seconds = 10)
+    {
+        int frames = (int)Math.Round(seconds / FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Host.Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Puts the finger down for a frame and lifts it again.</summary>
+    public void Tap()
+    {
+        Finger.Down = true;
+        Host.Step();
+        Finger.Down = false;
+        Host.Step();
+    }
+
+    /// <summary>Starts a level of <paramref name="passengers"/> passengers and lets the banner settle.</summary>
+    public void StartLevel(int passengers)
+    {
+        Run.Initialize(passengers);
+        Host.Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
