@@ -83,7 +83,9 @@ public static class CheckPointBannerModel
         text.Stretch();
         var label = text.GameObject.AddComponent<Text>();
         label.Value = "CHECKPOINT";
-        label.FontSize = 88f;
+        label.FontSize = 76f;
+        label.BestFit = true;
+        label.MinSize = 40f;
         label.FontStyle = FontStyle.Bold;
         label.Alignment = TextAnchor.MiddleCenter;
         label.WordWrap = false;

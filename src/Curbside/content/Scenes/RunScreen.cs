@@ -52,7 +52,7 @@ public static class RunScreen
     {
         var hint = UiKit.Element(root, "TapHint", new Vector2(0f, 400f), new Vector2(1000f, 200f), new Vector2(0.5f, 0f));
         control.InstructionText = UiKit.ShadowLabel(hint.Transform, "InstructionText", Vector2.Zero, new Vector2(1000f, 200f),
-            "TAP & HOLD TO DRIVE\n<size=58%>let go to brake</size>", 84f, Color.White, depth: 7f);
+            "TAP & HOLD TO DRIVE\n<size=62%>let go to brake</size>", 74f, Color.White, depth: 7f);
         control.InstructionText.LineSpacing = 1.1f;
     }
 

@@ -18,8 +18,8 @@ internal static class CityBanner
         var sprites = CityLooks.Panels(56f);
         var (_, face) = UiKit.Card(root.Transform, "Panel", Vector2.Zero, Size, sprites[0], Color.White, 16f);
         UiKit.Picture(root.Transform, "Gloss", new Vector2(0f, 70f), new Vector2(Size.X - 110f, 70f), UiKit.Rounded(35f), new Color(1f, 1f, 1f, 0.16f));
-        UiKit.Icon(root.Transform, "Star L", new Vector2(-Size.X * 0.5f + 70f, 40f), 64f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
-        UiKit.Icon(root.Transform, "Star R", new Vector2(Size.X * 0.5f - 70f, 40f), 64f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
+        UiKit.Icon(root.Transform, "Star L", new Vector2(-Size.X * 0.5f + 62f, 40f), 56f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
+        UiKit.Icon(root.Transform, "Star R", new Vector2(Size.X * 0.5f - 62f, 40f), 56f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
 
         control.CityNamePanel = root.GameObject;
         control.CityNamePanelGroup = group;
@@ -27,7 +27,7 @@ internal static class CityBanner
         control.cityNamePanelSprites = sprites;
         control.cityNameColors = CityLooks.NameColors();
         control.locationName = CityLooks.Names();
-        control.LocationNameText = UiKit.ShadowLabel(root.Transform, "LocationName", new Vector2(0f, 38f), new Vector2(640f, 130f), "CITY", 104f, Color.White);
+        control.LocationNameText = UiKit.ShadowLabel(root.Transform, "LocationName", new Vector2(0f, 38f), new Vector2(600f, 130f), "CITY", 104f, Color.White);
         control.LocationNameText.BestFit = true;
         control.LocationNameText.MinSize = 56f;
         control.levelNumberText = UiKit.ShadowLabel(root.Transform, "LevelNumber", new Vector2(0f, -72f), new Vector2(600f, 80f), "LEVEL 1", 60f, Color.White);

@@ -53,12 +53,13 @@ public static class HouseAdvert
         var (card, face) = UiKit.Card(root, "Card", new Vector2(0f, 30f), size, CityLooks.Panels(70f)[0], Color.White, 22f);
         view.Card = card;
         view.CardFace = face;
+        face.GameObject.AddComponent<Mask>();
         view.CitySprites = CityLooks.Panels(70f);
         view.CityNames = CityLooks.Names();
         for (int i = 0; i < view.CityNames.Length; i++) view.CityNames[i] = view.CityNames[i].ToUpperInvariant();
         view.CarCardSprite = UiKit.Gradient(Color.FromHex("#3B1F8F"), Color.FromHex("#7C4DFF"), 70f, 6f, new Color(1f, 1f, 1f, 0.6f));
 
-        var city = UiKit.Stretched(card.Transform, "CityCard");
+        var city = UiKit.Stretched(face.Transform, "CityCard");
         view.CityCard = city.GameObject;
         var sun = UiKit.Picture(city.Transform, "Sun", new Vector2(220f, 140f), new Vector2(240f), Sprite.Circle(), Color.FromHex("#FFE27A"));
         view.Sun = sun.RectTransform;
@@ -67,7 +68,7 @@ public static class HouseAdvert
         for (int i = 0; i < buildings.Length; i++)
         {
             float h = BuildingHeights[i];
-            var b = UiKit.Picture(city.Transform, "Building " + (i + 1), new Vector2(-385f + i * 110f, -430f), new Vector2(width, h), UiKit.Rounded(16f), new Color(0.06f, 0.08f, 0.2f, 0.42f + 0.06f * (i % 3)));
+            var b = UiKit.Picture(city.Transform, "Building " + (i + 1), new Vector2(-385f + i * 110f, -430f), new Vector2(width, h), UiKit.Rounded(16f), Color.White);
             b.RectTransform.Pivot = new Vector2(0.5f, 0f);
             for (int w = 0; w < (int)(h / 90f); w++)
                 UiKit.Picture(b.Transform, "Window", new Vector2(0f, h * 0.5f - 50f - w * 90f), new Vector2(44f, 40f), UiKit.Rounded(8f), new Color(1f, 0.92f, 0.55f, 0.75f));
@@ -85,7 +86,7 @@ public static class HouseAdvert
         name.MinSize = 60f;
         view.CityName = name;
 
-        var cars = UiKit.Stretched(card.Transform, "CarCard");
+        var cars = UiKit.Stretched(face.Transform, "CarCard");
         view.CarCard = cars.GameObject;
         UiKit.Picture(cars.Transform, "Spotlight", new Vector2(0f, -80f), new Vector2(760f, 560f), Sprite.Circle(), new Color(1f, 1f, 1f, 0.14f));
         UiKit.ShadowLabel(cars.Transform, "Title", new Vector2(0f, 440f), new Vector2(820f, 140f), "NEW RIDES", 120f, Color.White, depth: 9f);
@@ -100,10 +101,10 @@ public static class HouseAdvert
         UiKit.Card(cta.Transform, "Pill", Vector2.Zero, cta.SizeDelta, UiKit.Gradient(UiKit.GoDeep, UiKit.Go, 75f, 5f, new Color(1f, 1f, 1f, 0.6f)), Color.White, 12f);
         UiKit.ShadowLabel(cta.Transform, "Label", new Vector2(0f, 3f), cta.SizeDelta, "DRIVE NOW", 70f, Color.White, depth: 5f, shadow: UiKit.GoDeep);
 
-        var reward = UiKit.Element(card.Transform, "RewardEarned", new Vector2(0f, -140f), new Vector2(780f, 180f));
+        var reward = UiKit.Element(card.Transform, "RewardEarned", new Vector2(0f, -140f), new Vector2(820f, 180f));
         UiKit.Card(reward.Transform, "Pill", Vector2.Zero, reward.SizeDelta, UiKit.Gradient(UiKit.GoDeep, UiKit.Go, 90f, 7f, Color.White), Color.White, 14f);
-        UiKit.Icon(reward.Transform, "Check", new Vector2(-290f, 0f), 110f, IconShape.Check, Color.White);
-        UiKit.ShadowLabel(reward.Transform, "Label", new Vector2(50f, 3f), new Vector2(600f, 150f), "REWARD EARNED!", 72f, Color.White, depth: 5f, shadow: UiKit.GoDeep);
+        UiKit.Icon(reward.Transform, "Check", new Vector2(-320f, 0f), 96f, IconShape.Check, Color.White);
+        UiKit.ShadowLabel(reward.Transform, "Label", new Vector2(50f, 3f), new Vector2(600f, 150f), "REWARD EARNED!", 56f, Color.White, depth: 5f, shadow: UiKit.GoDeep);
         view.RewardBanner = reward.GameObject;
     }
 
@@ -119,6 +120,9 @@ public static class HouseAdvert
         fill.FillClockwise = false;
         view.CountdownRing = fill;
         view.CountdownText = UiKit.Label(ring.Transform, "Seconds", Vector2.Zero, new Vector2(120f), "5", 66f, Color.White);
+        var done = UiKit.Icon(ring.Transform, "Done", Vector2.Zero, 80f, IconShape.Check, UiKit.Go);
+        done.GameObject.SetActive(false);
+        view.CountdownDone = done.GameObject;
         view.CountdownCaption = UiKit.Label(root, "Caption", new Vector2(230f, -120f), new Vector2(500f, 70f), "REWARD IN", 42f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft);
         view.CountdownCaption.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         view.CountdownCaption.RectTransform.Pivot = new Vector2(0f, 0.5f);

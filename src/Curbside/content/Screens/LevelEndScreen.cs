@@ -33,15 +33,15 @@ public static class LevelEndScreen
         var s = screen.Transform;
 
         StatusPanel(s, control);
-        CashPanel(s, control);
         CashOfferButton(s, control);
+        CashPanel(s, control);
         UnlockPanel(s, control);
         ContinuePanel(s, control);
 
         var (next, _) = UiKit.PillButton(s, "NextButton", new Vector2(0f, -770f), new Vector2(600f, 190f), UiKit.SkyDeep, UiKit.Sky, "NEXT", 84f, IconShape.ArrowRight);
         next.OnClick.AddListener(control.Restart);
         control.NextButton = next.GameObject;
-        var (retry, _) = UiKit.PillButton(s, "RestartButton", new Vector2(0f, -80f), new Vector2(600f, 190f), UiKit.GoldDeep, UiKit.Gold, "RETRY", 84f);
+        var (retry, _) = UiKit.PillButton(s, "RestartButton", new Vector2(0f, -220f), new Vector2(600f, 190f), UiKit.GoldDeep, UiKit.Gold, "RETRY", 84f);
         retry.OnClick.AddListener(control.Restart);
         control.RestartButton = retry.GameObject;
 
@@ -88,7 +88,7 @@ public static class LevelEndScreen
         var size = new Vector2(800f, 170f);
         var (root, _) = UiKit.Card(s, "CashEarnedPanel", new Vector2(0f, 300f), size, UiKit.Rounded(60f), UiKit.Paper, 14f);
         UiKit.Icon(root.Transform, "Coin", new Vector2(-size.X * 0.5f + 95f, 0f), 120f, IconShape.Coin, UiKit.Gold, UiKit.GoldDeep);
-        control.CashEarnedText = UiKit.Label(root.Transform, "CashEarnedText", new Vector2(60f, 0f), new Vector2(620f, 130f), "$0 Cash earned", 66f, UiKit.Ink);
+        control.CashEarnedText = UiKit.Label(root.Transform, "CashEarnedText", new Vector2(75f, 0f), new Vector2(590f, 130f), "$0 Cash earned", 66f, UiKit.Ink, TextAnchor.MiddleLeft);
         control.CashEarnedText.BestFit = true;
         control.CashEarnedText.MinSize = 36f;
         control.CashEarnedPanel = root.GameObject;
@@ -96,15 +96,23 @@ public static class LevelEndScreen
 
     private static void CashOfferButton(Transform s, GameOverCanvasControl control)
     {
-        var (button, label) = UiKit.PillButton(s, "Collect2XButton", new Vector2(0f, -175f), new Vector2(660f, 200f), UiKit.GoDeep, UiKit.Go, "$0", 90f, IconShape.Play);
+        var (button, label) = UiKit.PillButton(s, "Collect2XButton", new Vector2(0f, -175f), new Vector2(660f, 200f), UiKit.GoDeep, UiKit.Go, "$000", 90f, IconShape.Play);
         button.OnClick.AddListener(control.OnCollect2XButtonPressed);
         control.Collect2XButton = button.GameObject;
         control.OffereMoneyText = label;
 
-        // The shine sits behind the button and comes and goes with it.
-        var shine = UiKit.Icon(button.Transform, "BackShine01", Vector2.Zero, 700f, IconShape.Star, new Color(1f, 0.84f, 0.3f, 0.3f));
+        // The shine sits behind the button and comes and goes with it: a turning burst of rays over a soft glow.
+        var shine = UiKit.Element(button.Transform, "BackShine01", Vector2.Zero, new Vector2(760f));
         shine.Transform.SetAsFirstSibling();
-        var glow = UiKit.Picture(button.Transform, "BackShine02", Vector2.Zero, new Vector2(640f, 420f), Sprite.Circle(), new Color(1f, 0.85f, 0.3f, 0.2f));
+        for (int i = 0; i < 12; i++)
+        {
+            var beam = UiKit.Picture(shine.Transform, "Ray", Vector2.Zero, new Vector2(760f), Sprite.Circle(), new Color(1f, 0.92f, 0.55f, 0.38f));
+            beam.Type = ImageType.Filled;
+            beam.FillMethod = FillMethod.Radial360;
+            beam.FillAmount = 1f / 24f;
+            beam.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 30f);
+        }
+        var glow = UiKit.Picture(button.Transform, "BackShine02", Vector2.Zero, new Vector2(560f, 360f), Sprite.Circle(), new Color(1f, 0.9f, 0.5f, 0.12f));
         glow.Transform.SetAsFirstSibling();
         control.BackShine01 = shine.GameObject;
         control.BackShine02 = glow.GameObject;
@@ -129,7 +137,7 @@ public static class LevelEndScreen
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         control.UnlockCarProgressBar = fill;
-        control.UnlockCarPercentageText = UiKit.ShadowLabel(track.Transform, "Percentage", new Vector2(0f, 1f), new Vector2(300f, 58f), "0%", 44f, Color.White, depth: 3f, shadow: UiKit.Ink);
+        control.UnlockCarPercentageText = UiKit.Label(track.Transform, "Percentage", new Vector2(0f, 1f), new Vector2(300f, 58f), "0%", 42f, UiKit.Ink);
         control.UnlockCarPanel = root.GameObject;
     }
 
@@ -164,7 +172,7 @@ public static class LevelEndScreen
 
     private static void CashPill(Transform s, GameOverCanvasControl control)
     {
-        var pill = UiKit.Element(s, "Cash", new Vector2(-200f, -90f), new Vector2(320f, 100f), new Vector2(1f, 1f));
+        var pill = UiKit.Element(s, "Cash", new Vector2(-200f, -210f), new Vector2(320f, 100f), new Vector2(1f, 1f));
         UiKit.Card(pill.Transform, "Pill", Vector2.Zero, pill.SizeDelta, UiKit.Rounded(50f, 4f, new Color(1f, 1f, 1f, 0.35f)), new Color(0.05f, 0.07f, 0.18f, 0.8f), 8f);
         var coin = UiKit.Icon(pill.Transform, "CashImage", new Vector2(-112f, 0f), 86f, IconShape.Coin, UiKit.Gold, UiKit.GoldDeep);
         control.CashImage = coin.GameObject;

@@ -124,9 +124,14 @@ internal static class UiKit
         float textX = 0f;
         if (icon is { } shape)
         {
-            float iconSize = size.Y * 0.5f;
-            Icon(root.Transform, "Icon", new Vector2(-size.X * 0.5f + radius + iconSize * 0.2f, 0f), iconSize, shape, Color.White);
-            textX = iconSize * 0.45f;
+            // Icon and label centred as one group; bold capitals run about 0.7 em wide.
+            float iconSize = size.Y * 0.46f;
+            float gap = iconSize * 0.35f;
+            float textWidth = MathF.Min(label.Length * fontSize * 0.7f, size.X - radius - iconSize);
+            float group = iconSize + gap + textWidth;
+            float iconX = -group * 0.5f + iconSize * 0.5f;
+            Icon(root.Transform, "Icon", new Vector2(iconX, 0f), iconSize, shape, Color.White);
+            textX = iconX + iconSize * 0.5f + gap + textWidth * 0.5f;
         }
         var text = ShadowLabel(root.Transform, "Label", new Vector2(textX, 2f), new Vector2(size.X - radius, size.Y), label, fontSize, Color.White, depth: 5f, shadow: deep);
         var button = root.GameObject.AddComponent<Button>();

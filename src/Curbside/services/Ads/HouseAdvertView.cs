@@ -28,6 +28,7 @@ public sealed class HouseAdvertView : Component
     public Image CountdownRing = null!;
     public Text CountdownText = null!;
     public Text CountdownCaption = null!;
+    public GameObject CountdownDone = null!;
     public Button CloseButton = null!;
     public GameObject RewardBanner = null!;
 
@@ -45,6 +46,7 @@ public sealed class HouseAdvertView : Component
         Root.SetActive(true);
         RewardBanner.SetActive(false);
         CountdownRing.GameObject.SetActive(true);
+        CountdownDone.SetActive(false);
         CountdownCaption.Value = "REWARD IN";
         _shownSeconds = -1;
         int pick = _random.Range(0, CityNames.Length + 1);
@@ -60,10 +62,18 @@ public sealed class HouseAdvertView : Component
 
     private void PlayCity(int city)
     {
-        if (city < CitySprites.Length) CardFace.Sprite = CitySprites[city];
+        var tint = Color.White;
+        if (city < CitySprites.Length)
+        {
+            CardFace.Sprite = CitySprites[city];
+            tint = CitySprites[city].FillColor;
+        }
         CityName.Value = CityNames[city];
         for (int i = 0; i < Buildings.Length; i++)
         {
+            // Three opaque shades of the city's colour, darker towards the back.
+            float shade = 0.55f - 0.1f * (i % 3);
+            Buildings[i].GetComponent<Image>()!.Color = new Color(tint.R * shade, tint.G * shade, tint.B * shade);
             var b = Buildings[i].Transform;
             b.LocalScale = new Vector3(1f, 0f, 1f);
             Animate(b.TweenScale(Vector3.One, 0.45f).SetDelay(0.15f + 0.06f * i).SetEase(Ease.OutBack));
@@ -105,7 +115,8 @@ public sealed class HouseAdvertView : Component
     {
         CountdownCaption.Value = "REWARD EARNED";
         CountdownText.Value = "";
-        CountdownRing.FillAmount = 0f;
+        CountdownRing.FillAmount = 1f;
+        CountdownDone.SetActive(true);
         RewardBanner.SetActive(true);
         var t = RewardBanner.Transform;
         t.LocalScale = new Vector3(0.2f);
