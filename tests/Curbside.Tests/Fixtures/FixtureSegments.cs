@@ -174,8 +174,9 @@ public static class FixtureSegments
         point.isPickUpPoint = pickUp;
         point.PointBase = FixtureParts.Child(go, "PointBase", Vector3.Zero);
         point.PickUpIndicator = Volume(go, "PickUpIndicator", carAt: -FixtureCar.HalfLength, depth: 1f);
+        // At a drop-off stop the red marker stands in for the indicator, volume and all.
         if (pickUp) point.PickUpIndicator.AddComponent<MeshRenderer>();
-        else point._redIndicator = FixtureParts.Child(go, "Red Indicator", new Vector3(0f, 2f, 0f));
+        else point._redIndicator = Volume(go, "PickUpIndicator", carAt: -FixtureCar.HalfLength, depth: 1f, name: "Red Indicator");
         point._slowDown = Volume(go, "SlowDown", carAt: -SlowDownDistance);
         point._stop = Volume(go, "Stop", carAt: -StopShortfall);
         Volume(go, "Waving", carAt: -WavingDistance);
@@ -185,10 +186,10 @@ public static class FixtureSegments
     }
 
     /// <summary>A trigger volume across the road named and tagged <paramref name="tag"/>, entered by the car's front when the car is at <paramref name="carAt"/>.</summary>
-    private static GameObject Volume(GameObject point, string tag, float carAt, float depth = 0.5f)
+    private static GameObject Volume(GameObject point, string tag, float carAt, float depth = 0.5f, string? name = null)
     {
         float nearFace = carAt + FixtureCar.HalfLength;
-        var go = FixtureParts.Child(point, tag, new Vector3(0f, 1f, nearFace + depth / 2f));
+        var go = FixtureParts.Child(point, name ?? tag, new Vector3(0f, 1f, nearFace + depth / 2f));
         go.Tag = tag;
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
