@@ -10,7 +10,8 @@ namespace Curbside.Tests.Fixtures;
 /// <summary>
 /// The game headless: a world with a memory preference store, the null backend and a fixed frame
 /// time of 1/60 s, the boot and game scenes over the fixture segments, and the level list set on
-/// <see cref="GameData"/>. Component exceptions are rethrown.
+/// <see cref="GameData"/>. Component exceptions are rethrown. The saved progress is a fresh
+/// install's on the given level: the first key lies on the road after two deliveries.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -26,7 +27,10 @@ public sealed class GameWorld : IDisposable
         World.Scenes.Register(new SceneDefinition("game", w => FixtureScene.BuildGame(w, catalogue)));
         GameData.Instance.SetLevelData(levels);
         if (level != 0) Prefs.SetInt(Constants.CurrentLevel, level);
+        Prefs.SetInt(Constants.NextKeyGrabIndex, FirstKeyTarget);
     }
+
+    public const int FirstKeyTarget = 2;
 
     public World World { get; }
     public GameHost Host { get; }
@@ -75,10 +79,17 @@ public sealed class GameWorld : IDisposable
         while (FixedSteps < target) Host.Step();
     }
 
-    /// <summary>Runs fixed steps until <paramref name="done"/> holds or <paramref name="maxSteps"/> ran; whether it holds.</summary>
+    /// <summary>
+    /// Runs fixed steps until <paramref name="done"/> holds or <paramref name="maxSteps"/> ran; whether it holds.
+    /// <paramref name="done"/> sees each state once, the one before any step included.
+    /// </summary>
     public bool StepFixedUntil(Func<bool> done, int maxSteps)
     {
-        for (int i = 0; i < maxSteps && !done(); i++) StepFixed();
+        for (int i = 0; i < maxSteps; i++)
+        {
+            if (done()) return true;
+            StepFixed();
+        }
         return done();
     }
 

@@ -197,12 +197,12 @@ public class LevelAssemblyTests
     [InlineData(7, 0)]
     public void TheLastSegmentShowsTheDestinationBuildingOfTheSavedIndex(int saved, int shown)
     {
-        using var game = new GameWorld(Repeat(Trips(2)), level: 2);
+        using var game = new GameWorld(Repeat(Trips(1)), level: 2);
         game.Prefs.SetInt(PrefKeys.LastDropoffBuildingIndex, saved);
         game.LoadGame();
 
         Assert.Equal(shown, game.Prefs.GetInt(PrefKeys.LastDropoffBuildingIndex));
-        var destination = game.Level.SpawnedSegements[1].straightBuildingPosition!.GetChild(0);
+        var destination = game.Level.SpawnedSegements[0].straightBuildingPosition!.GetChild(0);
         Assert.Equal($"Destination {shown}", ActiveChild(destination));
     }
 
