@@ -37,7 +37,7 @@ public static class CityLooks
             Sky = new Color(0.78f, 0.84f, 0.9f),
             Style = new BuildingStyle("Egypt",
                 [new(0.9f, 0.8f, 0.6f), new(0.85f, 0.7f, 0.5f), new(0.95f, 0.92f, 0.84f), new(0.8f, 0.62f, 0.45f), new(0.92f, 0.85f, 0.7f)],
-                [new(0.8f, 0.72f, 0.58f), new(0.3f, 0.55f, 0.5f)],
+                [new(0.8f, 0.72f, 0.58f), new(0.72f, 0.62f, 0.48f)],
                 new Color(0.25f, 0.22f, 0.2f), new Color(0.97f, 0.94f, 0.86f),
                 2, 7, 3.2f, [RoofKind.Flat, RoofKind.Dome, RoofKind.Garden, RoofKind.Flat],
                 [FacadeKind.Punched, FacadeKind.Shops, FacadeKind.Punched]),
@@ -181,7 +181,7 @@ public static class CityLooks
     public static BuildingGroupTemplate Monuments => MonumentGroup.Value;
 
     /// <summary>Gives a level builder the per-city colours and textures, and its shared road and pavement materials.</summary>
-    public static void Configure(LevelManager level)
+    public static void Apply(LevelManager level)
     {
         for (int i = 0; i < Looks.Length; i++)
         {

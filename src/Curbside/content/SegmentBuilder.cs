@@ -487,6 +487,8 @@ public sealed class SegmentBuilder
         var random = new PlanRandom(_name);
         foreach (var (placement, line) in strips)
             Frontage.Line(placement, line, _clearance, ref random, buildings, props);
+        foreach (var (placement, line) in strips)
+            if (placement.Frontage) Frontage.Closed(placement, line, _clearance, _exits, ref random, buildings);
         Features.Ground(_sink, strips, _holes, endZ, ExitMask.All, startZ);
 
         var meshes = new Dictionary<(int Mask, Surface Surface), Mesh>();

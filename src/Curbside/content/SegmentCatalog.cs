@@ -86,16 +86,11 @@ public static class SegmentCatalog
     public static bool Supports(SegmentType type, Direction direction) =>
         direction == Direction.All || ((int)For(type).Exits & ExitMask.Of(direction)) != 0;
 
-    /// <summary>Fills a level builder's template arrays.</summary>
-    public static void Configure(LevelManager level)
-    {
-        var main = Main.Value;
-        level.mainSegments = new Template<MainSegmentControl>?[main.Length];
-        for (int i = 0; i < main.Length; i++) level.mainSegments[i] = main[i].Template;
-        var decos = Decos.Value;
-        level.DecoSegments = new Template<MainSegmentControl>[decos.Length];
-        for (int i = 0; i < decos.Length; i++) level.DecoSegments[i] = decos[i].Template;
-    }
+    /// <summary>A fresh array of the templates indexed by segment type, for <see cref="LevelManager.mainSegments"/>.</summary>
+    public static Template<MainSegmentControl>?[] Templates => Array.ConvertAll(Main.Value, e => (Template<MainSegmentControl>?)e.Template);
+
+    /// <summary>A fresh array of the decorative ends, for <see cref="LevelManager.DecoSegments"/>.</summary>
+    public static Template<MainSegmentControl>[] DecoTemplates => Array.ConvertAll(Decos.Value, e => e.Template);
 
     private static Entry[] MakeMain()
     {

@@ -23,10 +23,10 @@ public sealed record BuildingStyle(
 /// <summary>One building to make: its size, floors, roof, facade and the indices of its colours in the style.</summary>
 public readonly record struct BuildingSpec(float Width, float Depth, int Floors, RoofKind Roof, FacadeKind Facade, int Wall, int RoofColor)
 {
-    /// <summary>A spec drawn from a style: a few height steps, a roof, a facade and colours.</summary>
-    public static BuildingSpec Draw(BuildingStyle style, float width, float depth, ref PlanRandom random)
+    /// <summary>A spec drawn from a style: a few height steps (the upper ones when <paramref name="taller"/>), a roof, a facade and colours.</summary>
+    public static BuildingSpec Draw(BuildingStyle style, float width, float depth, ref PlanRandom random, bool taller = false)
     {
-        int step = random.Range(0, 4);
+        int step = random.Range(taller ? 1 : 0, 4);
         int floors = style.MinFloors + (style.MaxFloors - style.MinFloors) * step / 3;
         return new BuildingSpec(width, depth, floors, random.Pick(style.RoofKinds), random.Pick(style.Facades),
             random.Range(0, style.Walls.Length), random.Range(0, style.Roofs.Length));

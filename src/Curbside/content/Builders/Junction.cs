@@ -56,8 +56,12 @@ public static class Junction
             if (!present) return;
             float a0 = (su, sv) switch { (1, 1) => 180f, (-1, 1) => 90f, (1, -1) => 270f, _ => 0f };
             var at = P(su * J, sv * J);
-            pavement.Ring(at + new Vector3(0f, k, 0f), 0f, CornerRadius, a0 + centre.Heading, a0 + 90f + centre.Heading, 8);
-            kerb.RingWall(at, CornerRadius, a0 + centre.Heading, a0 + 90f + centre.Heading, 8, 0f, k, facingOut: true);
+            float from = a0 + centre.Heading, to = from + 90f;
+            const float kerbInner = CornerRadius - RoadProfile.KerbWidth, paved = CornerRadius - RoadProfile.KerbWidth - RoadProfile.Pavement;
+            kerb.Ring(at + new Vector3(0f, k, 0f), kerbInner, CornerRadius, from, to, 8);
+            pavement.Ring(at + new Vector3(0f, k, 0f), paved, kerbInner, from, to, 8);
+            kerb.RingWall(at, CornerRadius, from, to, 8, 0f, k, facingOut: true);
+            pavement.RingWall(at, paved, from, to, 8, -0.3f, k, facingOut: false);
         }
 
         const float kw = RoadProfile.KerbWidth, pw = RoadProfile.Pavement;

@@ -44,6 +44,15 @@ public sealed class RoadStrip(Route route, RoadProfile profile, int mask)
     /// <summary>Within these ranges a raised road stands on solid walls down to the ground.</summary>
     public List<Span> Embankments { get; } = new();
 
+    /// <summary>The same strip (its gaps included) shown for other exits; used to plan what replaces it.</summary>
+    public RoadStrip WithMask(int mask)
+    {
+        var copy = new RoadStrip(Route, Profile, mask) { RightAtEnd = RightAtEnd, Markings = Markings };
+        copy.LeftGaps.AddRange(LeftGaps);
+        copy.RightGaps.AddRange(RightGaps);
+        return copy;
+    }
+
     public float RightAt(float distance, float length) =>
         RightAtEnd is { } end ? Profile.Right + (end - Profile.Right) * Math.Clamp(distance / Math.Max(length, 1e-3f), 0f, 1f) : Profile.Right;
 

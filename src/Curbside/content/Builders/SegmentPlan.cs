@@ -13,8 +13,11 @@ public sealed record PathPlan(Direction Exit, int Mask, Route Route)
 /// <summary>A pick-up or drop-off point at a distance along one of the segment's paths.</summary>
 public sealed record PointPlan(bool PickUp, int Mask, int PathIndex, float Distance, Direction Exit, bool RightDoor, float RoadRight);
 
-/// <summary>A building standing at <see cref="Pose"/> with its front on the pose (facing its heading), reaching back by its depth.</summary>
-public readonly record struct BuildingSpot(int Mask, RoadPose Pose, float Width, float Depth);
+/// <summary>
+/// A building standing at <see cref="Pose"/> with its front on the pose (facing its heading),
+/// reaching back by its depth; row 0 fronts the street, higher rows stand behind it.
+/// </summary>
+public readonly record struct BuildingSpot(int Mask, RoadPose Pose, float Width, float Depth, int Row);
 
 /// <summary>Street furniture: what, where, for which exits and in which scenery variation (1 or 2).</summary>
 public readonly record struct PropSpot(PropKind Kind, int Mask, RoadPose Pose, int Variation, int Variant);
