@@ -8,7 +8,7 @@ public static class Frontage
 {
     private const float Setback = 0.1f;
     private const int BackRows = 2;
-    private const float SlotWidth = 18f, SlotDepth = 16f;
+    private const float SlotWidth = 26f, SlotDepth = 20f;
 
     /// <summary>A slot must leave room for its tallest building (a monument) without hiding the car.</summary>
     private const float TallestSlotBuilding = 80f;

@@ -171,7 +171,7 @@ public static class Monuments
     private static MeshData HillSign()
     {
         var m = new MeshData();
-        Hill(m, 9.5f, 7f, new Color(0.62f, 0.58f, 0.36f));
+        Hill(m, 9.5f, 7f, new Color(0.5f, 0.56f, 0.32f));
         m.Paint = Palette.White;
         for (int i = 0; i < 9; i++)
         {

@@ -21,7 +21,6 @@ public static class Palette
     public static readonly Color Glass = new(0.2f, 0.28f, 0.38f);
     public static readonly Color Bark = new(0.5f, 0.38f, 0.26f);
     public static readonly Color Stone = new(0.66f, 0.62f, 0.55f);
-    public static readonly Color Bronze = new(0.55f, 0.42f, 0.24f);
     public static readonly Color Gold = new(0.95f, 0.77f, 0.25f);
     public static readonly Color White = new(0.95f, 0.95f, 0.93f);
 }

@@ -4,7 +4,7 @@ using Curbside.Engine;
 namespace Curbside.Content.Builders;
 
 /// <summary>Street furniture a segment plan places; the city look decides how some of them look.</summary>
-public enum PropKind { Tree, Lamp, Bench, Bin, ParkedCar, Planter, Bollard, BusStop, RoadBlock, Fountain, Hedge, Flowers }
+public enum PropKind { Tree, Lamp, Bench, Bin, ParkedCar, Planter, Bollard, BusStop, RoadBlock, Fountain, Flowers }
 
 /// <summary>The tree shapes of the cities.</summary>
 public enum TreeKind { Round, Conifer, Palm, Cypress, Blossom }
@@ -184,14 +184,6 @@ public static class PropMeshes
             m.Cylinder(new Vector3(0f, 2.4f, 0f), 1.6f, 1.2f, 0.3f, 10);
             m.Paint = water;
             m.Cylinder(new Vector3(0f, 2.7f, 0f), 0.35f, 0.05f, 1.4f, 6);
-            return m;
-        });
-
-    public static Mesh Hedge(Color leaves) =>
-        MeshCache.Get($"hedge:{leaves}", () =>
-        {
-            var m = new MeshData { Paint = leaves };
-            m.Box(new Vector3(0f, 0.55f, 0f), new Vector3(5f, 1.1f, 1f));
             return m;
         });
 

@@ -28,11 +28,6 @@ public sealed record RoadProfile(float Left, float Right, float PavementLeft, fl
     /// <summary>A quiet street with a solid centre line.</summary>
     public static readonly RoadProfile Quiet = new(Lane, Lane, Pavement, Pavement, [new LaneLine(0f, LineStyle.Solid, true)]);
 
-    /// <summary>A one-way ring road: no centre line.</summary>
-    public static readonly RoadProfile Ring = new(Lane, Lane, Pavement, Pavement, []);
-
     public float OuterLeft => Left + (PavementLeft > 0f ? KerbWidth + PavementLeft : 0f);
     public float OuterRight => Right + (PavementRight > 0f ? KerbWidth + PavementRight : 0f);
-
-    public RoadProfile WithoutPavements() => this with { PavementLeft = 0f, PavementRight = 0f };
 }

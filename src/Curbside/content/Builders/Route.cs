@@ -110,16 +110,6 @@ public sealed class Route
     public RoadPose Start { get; }
     public IReadOnlyList<RoutePiece> Pieces => _pieces;
 
-    public RoadPose End
-    {
-        get
-        {
-            var pose = Start;
-            foreach (var piece in _pieces) pose = piece.EndOf(pose);
-            return pose;
-        }
-    }
-
     public float Length
     {
         get

@@ -157,7 +157,6 @@ public static class SegmentFactory
         PropKind.BusStop => PropMeshes.BusStop(look.Accent),
         PropKind.RoadBlock => PropMeshes.RoadBlock(),
         PropKind.Fountain => PropMeshes.Fountain(look.Water),
-        PropKind.Hedge => PropMeshes.Hedge(look.Grass),
         _ => PropMeshes.Flowers(look.Accent),
     };
 

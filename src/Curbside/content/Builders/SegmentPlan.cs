@@ -92,7 +92,4 @@ public sealed class SegmentPlan
     public required IReadOnlyList<BuildingSpot> Buildings { get; init; }
     public required IReadOnlyList<PropSpot> Props { get; init; }
     public required IReadOnlyList<SpawnerSlot> Spawners { get; init; }
-
-    /// <summary>The exits a level record may ask of this segment.</summary>
-    public bool Supports(Direction direction) => direction == Direction.All || ExitMask.Overlap(Exits, ExitMask.Of(direction));
 }

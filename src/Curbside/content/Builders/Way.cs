@@ -43,7 +43,6 @@ public sealed class Way
     public List<Span> Embankments { get; } = new();
     public List<Span> LeftGaps { get; } = new();
     public List<Span> RightGaps { get; } = new();
-    public List<Span> Bare { get; } = new();
 
     /// <summary>Painted lines start here along the way.</summary>
     public float MarkingsFrom { get; set; }
@@ -97,9 +96,7 @@ public sealed class Way
         Hand(Embankments, strip.Embankments, from, to);
         Hand(LeftGaps, strip.LeftGaps, from, to);
         Hand(RightGaps, strip.RightGaps, from, to);
-        bool bare = false;
-        foreach (var b in Bare) bare |= b.From <= from && b.To >= to;
-        _strips.Add(new StripPlacement(strip, from, Frontage && !bare, Furniture && !bare, Parking && !bare));
+        _strips.Add(new StripPlacement(strip, from, Frontage, Furniture, Parking));
     }
 
     private void Add(RoutePiece piece)
