@@ -8,5 +8,8 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         new SceneDefinition("demo", DemoScene.Build),
+        new SceneDefinition("showcase", ShowcaseScene.Build),
+        new SceneDefinition("effects", EffectsDemoScene.Build),
+        new SceneDefinition("ui", UiDemoScene.Build),
     ];
 }

@@ -114,7 +114,7 @@ public sealed class RaylibBackend : IBackend
         {
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;
-            DrawCamera(world, camera);
+            DrawCamera(world, camera, width, height);
             for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, camera, width, height);
         }
         for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, null, width, height);
@@ -123,14 +123,27 @@ public sealed class RaylibBackend : IBackend
         RL.EndDrawing();
     }
 
-    private void DrawCamera(World world, Camera camera)
+    private void DrawCamera(World world, Camera camera, int width, int height)
     {
+        var pixels = camera.PixelRect;
+        int x = (int)MathF.Round(pixels.XMin), y = (int)MathF.Round(pixels.YMin);
+        int w = (int)MathF.Round(pixels.XMax) - x, h = (int)MathF.Round(pixels.YMax) - y;
+        if (w <= 0 || h <= 0) return;
+        bool part = x != 0 || y != 0 || w != width || h != height;
+
         RaylibDrawers.NotifyCamera(camera, CameraStage.PreCull);
         var view = new CameraView(camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix);
         RaylibDrawers.NotifyCamera(camera, CameraStage.PreRender);
 
         // Whatever was batched so far (the previous camera's screen drawing) goes out with the 2D matrices.
         Rlgl.DrawRenderBatchActive();
+        if (part)
+        {
+            // The scissor keeps the clear inside the camera's rectangle too (GL viewports bottom-left).
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -156,6 +169,11 @@ public sealed class RaylibBackend : IBackend
         for (int d = 0; d < _worldDrawers.Count; d++) _worldDrawers[d].Draw(world, view);
 
         Rlgl.DrawRenderBatchActive();
+        if (part)
+        {
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, width, height);
+        }
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.DisableDepthTest();
