@@ -7,5 +7,7 @@ public static class Benchmarks
     [
         new FrameLoopBenchmark(),
         new RoutinesBenchmark(),
+        new ShowcaseHeadlessBenchmark(),
+        new ShowcaseWindowBenchmark(),
     ];
 }

@@ -46,7 +46,8 @@ public sealed class RaylibBackend : IBackend
         _world = world;
         if (_open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(_options.VSync ? flags | ConfigFlags.VSyncHint : flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(_options.TargetFps);
