@@ -9,3 +9,10 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "No display (DISPLAY is not set); run the tests under xvfb-run to open windows.";
     }
 }
+
+/// <summary>Raylib has one window per process: tests that open it run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Raylib window";
+}

@@ -39,12 +39,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public override string ToString() => FormattableString.Invariant($"Color({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
 
     /// <summary>Luminance grey of this colour, alpha kept.</summary>
-    public Color Greyscale
+    public Color ToGreyscale()
     {
-        get
-        {
-            float l = 0.299f * R + 0.587f * G + 0.114f * B;
-            return new Color(l, l, l, A);
-        }
+        float l = 0.299f * R + 0.587f * G + 0.114f * B;
+        return new Color(l, l, l, A);
     }
+
+    public override string ToString() => $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})";
 }

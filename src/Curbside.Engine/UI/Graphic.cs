@@ -54,7 +54,7 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Applies the material's look to a colour.</summary>
-    internal Color Finish(Color color) => IsGreyscale ? color.Greyscale : color;
+    internal Color Finish(Color color) => IsGreyscale ? color.ToGreyscale() : color;
 
     protected internal override void Awake() => _ = RectTransform;
 }

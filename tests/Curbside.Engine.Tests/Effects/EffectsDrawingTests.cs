@@ -5,6 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Curbside.Engine.Tests.Effects;
 
+[Collection(WindowCollection.Name)]
 public class EffectsDrawingTests
 {
     [WindowFact]

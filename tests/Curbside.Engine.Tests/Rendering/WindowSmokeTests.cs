@@ -11,6 +11,7 @@ namespace Curbside.Engine.Tests.Rendering;
 /// screenshot tells which face is seen where: wrong culling shows the inside faces, a wrong
 /// handedness puts the marker box on the wrong side, a wrong light darkens the wrong face.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     private static readonly Color Ambient = new(0.3f, 0.3f, 0.3f);

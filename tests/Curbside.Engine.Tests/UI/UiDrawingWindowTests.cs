@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Curbside.Engine.Tests.UI;
 
 /// <summary>Draws a few elements in a real window and reads the picture back.</summary>
-[Collection("Raylib window")]
+[Collection(WindowCollection.Name)]
 public class UiDrawingWindowTests
 {
     public sealed class WindowFactAttribute : FactAttribute

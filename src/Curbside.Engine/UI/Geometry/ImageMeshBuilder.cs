@@ -98,7 +98,7 @@ public sealed class ImageMeshBuilder
             ? new UiPaint(Finish(sprite.FillColor * color, grey))
             : new UiPaint(Finish(sprite.FillColor * color, grey), Finish(sprite.GradientEndColor * color, grey), sprite.Gradient, r);
 
-    private static Color Finish(Color c, bool grey) => grey ? c.Greyscale : c;
+    private static Color Finish(Color c, bool grey) => grey ? c.ToGreyscale() : c;
 
     private static Rect Inset(in Rect r, float by) =>
         new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
