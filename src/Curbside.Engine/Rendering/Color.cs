@@ -35,9 +35,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
-    // Written out: the record's own printing would follow Greyscale, a Color, for ever.
-    public override string ToString() => FormattableString.Invariant($"Color({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
-
     /// <summary>Luminance grey of this colour, alpha kept.</summary>
     public Color ToGreyscale()
     {

@@ -7,6 +7,7 @@ using RColor = Raylib_cs.Color;
 
 namespace Curbside.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public class ShowcaseSceneTests
 {
     private static GameHost Start(IBackend backend)
