@@ -69,7 +69,7 @@ internal sealed class ShowcasePanel
         var title = Label(panel, "Title", new Vector2(-175f, 225f), new Vector2(650f, 90f), "Engine showcase", 66f);
         title.FontStyle = FontStyle.Bold;
         Label(panel, "Body", new Vector2(-175f, 130f), new Vector2(650f, 100f),
-            "Boxes, sparks, a route and a bobbing crate; the lower picture is <b>mirrored</b>.", 34f);
+            "Boxes, confetti, a route and a bobbing crate; the lower picture is <b>mirrored</b>.", 34f);
 
         var knock = KnockButton(panel, new Vector2(-330f, -10f));
         var spin = SpinSlider(panel, new Vector2(-175f, -190f));

@@ -6,7 +6,7 @@ namespace Curbside.Desktop;
 /// <summary>
 /// The engine at work, for checking by eye: a lit street corner seen by two cameras, the upper
 /// half of the picture plain and the lower half mirrored; a tower of boxes knocked over onto the
-/// ground every few seconds; bursts of sparks; a route line with a ball riding it; a crate on a
+/// ground every few seconds; bursts of confetti; a route line with a ball riding it; a crate on a
 /// looping tween; and a panel with text, a button and a slider on which a 3D car, drawn by the
 /// interface camera over the interface, turns on its card.
 /// </summary>
@@ -38,7 +38,7 @@ public static class ShowcaseScene
             dust.Transform.Position = at;
             dust.Emit(40);
         };
-        Fireworks(new Vector3(2.8f, 4.6f, 9f));
+        Confetti(new Vector3(2.8f, 4.6f, 9f));
         Route();
         BobbingCrate(new Vector3(-1.7f, 2.2f, 7.5f));
 
@@ -139,27 +139,33 @@ public static class ShowcaseScene
         return ps;
     }
 
-    /// <summary>A burst of sparks every second and a half, high above the shop.</summary>
-    private static void Fireworks(Vector3 at)
+    /// <summary>A burst of confetti every 0.8 s, high between the tower and the shop, fading only at the end.</summary>
+    private static void Confetti(Vector3 at)
     {
-        var ps = new GameObject("Fireworks").AddComponent<ParticleSystem>();
+        var ps = new GameObject("Confetti").AddComponent<ParticleSystem>();
         ps.Transform.Position = at;
         var main = ps.Main;
-        main.Duration = 1.5f;
-        main.StartLifetime = new FloatRange(1.1f, 1.5f);
-        main.StartSpeed = new FloatRange(3.5f, 5.5f);
-        main.StartSize = new FloatRange(0.22f, 0.34f);
-        main.StartColor = new ColorRange(new Color(1f, 0.55f, 0.05f), new Color(0.9f, 0.1f, 0.45f));
-        main.GravityModifier = 0.4f;
-        main.Damping = 0.8f;
+        main.Duration = 1.6f;
+        main.StartLifetime = new FloatRange(1.3f, 1.6f);
+        main.StartSpeed = new FloatRange(3f, 4.5f);
+        main.StartSize = new FloatRange(0.2f, 0.3f);
+        main.StartColor = new ColorRange(new Color(1f, 0.75f, 0f), new Color(0.95f, 0.1f, 0.3f));
+        main.StartRotation = new FloatRange(0f, 360f);
+        main.StartAngularVelocity = new FloatRange(-360f, 360f);
+        main.GravityModifier = 0.35f;
+        main.Damping = 1f;
         main.SimulationSpace = ParticleSimulationSpace.World;
         ps.Emission.RateOverTime = 0f;
-        ps.Emission.AddBurst(new ParticleBurst(0f, 70));
+        // Two bursts a cycle, so a fresh cloud is in the air at any moment a screenshot is taken.
+        ps.Emission.AddBurst(new ParticleBurst(0f, 45));
+        ps.Emission.AddBurst(new ParticleBurst(0.8f, 45));
         ps.Shape.Kind = EmitterShape.Sphere;
         ps.Shape.Radius = 0.1f;
         ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient = new Gradient(Color.White, Color.White.WithAlpha(0f));
-        ps.Renderer.Shape = ParticleShapeKind.Spark;
+        ps.ColorOverLifetime.Gradient.SetKeys(
+            new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.7f), new GradientAlphaKey(0f, 1f) });
+        ps.Renderer.Shape = ParticleShapeKind.Square;
     }
 
     /// <summary>A closed Bézier loop on the road, drawn as a flat line, with a ball riding round it.</summary>
