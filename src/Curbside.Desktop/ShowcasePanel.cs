@@ -22,15 +22,13 @@ internal sealed class ShowcasePanel
     private static readonly Color Go = new(0.2f, 0.72f, 0.36f);
     private static readonly Color Track = new(0.86f, 0.88f, 0.92f);
 
-    private ShowcasePanel(Canvas canvas, RectTransform card, Button knock, Slider spin)
+    private ShowcasePanel(RectTransform card, Button knock, Slider spin)
     {
-        Canvas = canvas;
         Card = card;
         Knock = knock;
         Spin = spin;
     }
 
-    public Canvas Canvas { get; }
     public RectTransform Card { get; }
     public Button Knock { get; }
     public Slider Spin { get; }
@@ -74,7 +72,7 @@ internal sealed class ShowcasePanel
         var knock = KnockButton(panel, new Vector2(-330f, -10f));
         var spin = SpinSlider(panel, new Vector2(-175f, -190f));
         var card = Pedestal(panel, new Vector2(345f, 40f));
-        return new ShowcasePanel(canvas, card, knock, spin);
+        return new ShowcasePanel(card, knock, spin);
     }
 
     private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size)

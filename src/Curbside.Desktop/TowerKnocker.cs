@@ -28,8 +28,6 @@ public sealed class TowerKnocker : Component
     /// <summary>Happens when the impulse hits, with the middle of the stack.</summary>
     public event Action<Vector3>? Knocked;
 
-    public bool IsStanding => !_knocked;
-
     /// <summary>Adds a box, bottom first; where it is now is where it goes back to.</summary>
     public void Add(Rigidbody box)
     {
