@@ -7,5 +7,6 @@ public static class Benchmarks
     [
         new FrameLoopBenchmark(),
         new RoutinesBenchmark(),
+        new LevelAssemblyBenchmark(),
     ];
 }
