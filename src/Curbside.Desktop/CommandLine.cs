@@ -34,10 +34,17 @@ public static class CommandLine
                 case "--help":
                 case "--version":
                 case "--headless":
+                case "--validate-levels":
+                case "--autoplay":
                     if (inlineValue is not null) return Fail($"{flag} takes no value");
                     if (flag == "--help") return new Command(CommandKind.Help, options);
                     if (flag == "--version") return new Command(CommandKind.Version, options);
-                    options = options with { Headless = true };
+                    options = flag switch
+                    {
+                        "--headless" => options with { Headless = true },
+                        "--validate-levels" => options with { ValidateLevels = true },
+                        _ => options with { Autoplay = true },
+                    };
                     continue;
             }
 
@@ -60,6 +67,14 @@ public static class CommandLine
                 case "--frames":
                     if (!TryParseInt(value, out int frames) || frames < 1) return Fail($"--frames needs a positive whole number, not '{value}'");
                     options = options with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!TryParseInt(value, out int level) || level < 1) return Fail($"--level needs a level number from 1, not '{value}'");
+                    options = options with { Level = level };
+                    break;
+                case "--level-data":
+                    if (string.IsNullOrEmpty(value)) return Fail("--level-data needs a file name");
+                    options = options with { LevelData = value };
                     break;
                 case "--scene":
                     if (string.IsNullOrEmpty(value)) return Fail("--scene needs a scene name");
@@ -84,6 +99,10 @@ public static class CommandLine
         text.AppendLine("  --frames N         exit after N frames");
         text.AppendLine("  --screenshot FILE  save a PNG of the last frame");
         text.AppendLine($"  --scene NAME       start in this scene: {string.Join(", ", sceneNames)} (default: {sceneNames[0]})");
+        text.AppendLine("  --level N          start on level N");
+        text.AppendLine("  --level-data FILE  play the level list in FILE instead of the shipped one");
+        text.AppendLine("  --validate-levels  build and check every level of the list in use, then exit");
+        text.AppendLine("  --autoplay         the game plays itself");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");
         return text.ToString();

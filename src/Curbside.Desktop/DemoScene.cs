@@ -8,7 +8,11 @@ public static class DemoScene
 {
     public static void Build(World world)
     {
-        world.GetSystem<RenderSettings>().AmbientColor = new Color(0.42f, 0.45f, 0.52f);
+        var settings = world.GetSystem<RenderSettings>();
+        settings.AmbientColor = new Color(0.42f, 0.45f, 0.52f);
+        settings.Fog = true;
+        settings.FogStart = 22f;
+        settings.FogEnd = 42f;
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
@@ -79,13 +83,4 @@ public static class DemoScene
             new MeshPart(wheel, new Vector3(-0.8f, 0.3f, -1.1f), sideways, Vector3.One, tyre),
             new MeshPart(wheel, new Vector3(0.8f, 0.3f, -1.1f), sideways, Vector3.One, tyre));
     }
-}
-
-/// <summary>Turns its object about the vertical axis.</summary>
-public sealed class Spin : Component
-{
-    public float DegreesPerSecond { get; set; } = 45f;
-
-    protected override void Update() =>
-        Transform.Rotation = MathX.Euler(0f, DegreesPerSecond * Time.DeltaTime, 0f) * Transform.Rotation;
 }

@@ -20,4 +20,16 @@ public sealed record GameOptions
 
     /// <summary>The scene to start in; null for the first one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Start on this level (written as the saved level before boot).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Play the level list read from this file instead of the shipped one.</summary>
+    public string? LevelData { get; init; }
+
+    /// <summary>Build and check every level of the list in use, print the faults and exit.</summary>
+    public bool ValidateLevels { get; init; }
+
+    /// <summary>The game plays itself.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -19,6 +19,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless");
 
         var world = new World(new JsonFilePreferenceStore(dataDir), options.Seed);
+        if (options.Level is { } level) world.Prefs.SetInt(Curbside.Boot.Constants.CurrentLevel, level);
         foreach (var scene in scenes) world.Scenes.Register(scene);
         int start = options.Scene is null ? 0 : world.Scenes.IndexOf(options.Scene);
 
@@ -28,7 +29,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
 
         using var audio = options.Headless ? null : world.GetSystem<AudioSystem>().UseDevice(AudioDevices.CreateDesktop());
-        using var host = new GameHost(world, backend, clock);
+        using var host = new GameHost(world, backend, clock, options.Autoplay ? new Curbside.Run.AutoPlayer(world) : null);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
 

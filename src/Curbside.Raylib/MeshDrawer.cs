@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using Material = Curbside.Engine.Material;
 using RMaterial = Raylib_cs.Material;
 
 namespace Curbside.Raylib;
@@ -23,6 +22,7 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
         public readonly MeshRenderer Renderer = renderer;
     }
 
+    private static readonly RenderSettings DefaultSettings = new();
     private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly LitShader _shader = new();
@@ -40,7 +40,7 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
         if (!_shader.Loaded) Load();
         if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
 
-        SetScene(world, view);
+        SetScene(world.FindSystem<RenderSettings>() ?? DefaultSettings, registry.MainLight, view);
         int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
         Rlgl.SetCullFace(baseCull);
         _cullFace = baseCull;
@@ -54,15 +54,14 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
             if (mesh is null || mesh.TriangleCount == 0 || !view.Sees(renderer.GameObject.Layer)) continue;
-            var model = renderer.Transform.LocalToWorld;
-            var bounds = mesh.Bounds.Transformed(model);
+            var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             if (renderer.Material is { Transparent: true })
             {
                 _transparent.Add(new Transparent(Vector3.Dot(bounds.Center - view.Position, forward), renderer));
                 continue;
             }
-            DrawOne(renderer, mesh, model, baseCull, opaque: true);
+            DrawOne(renderer, mesh, renderer.Transform.LocalToWorld, baseCull, opaque: true);
         }
 
         if (_transparent.Count > 0)
@@ -93,10 +92,8 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
         RL.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
     }
 
-    private void SetScene(World world, in CameraView view)
+    private void SetScene(RenderSettings settings, Light? light, in CameraView view)
     {
-        var settings = world.GetSystem<RenderSettings>();
-        var light = world.GetSystem<RenderRegistry>().MainLight;
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var fogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f);

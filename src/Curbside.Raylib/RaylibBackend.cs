@@ -108,8 +108,9 @@ public sealed class RaylibBackend : IBackend
         RL.BeginDrawing();
         RL.ClearBackground(RColor.Black);
 
-        var cameras = world.GetSystem<CameraRegistry>().Cameras;
-        for (int i = 0; i < cameras.Count; i++)
+        // FindSystem, not GetSystem: nothing to create here, and no allocation per frame.
+        var cameras = world.FindSystem<CameraRegistry>()?.Cameras;
+        for (int i = 0; cameras is not null && i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;

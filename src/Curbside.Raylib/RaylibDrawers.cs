@@ -15,6 +15,8 @@ internal static class RaylibDrawers
         backend.AddWorldDrawer(_meshes ??= new MeshDrawer());
         backend.AddWorldDrawer(new LineDrawer());
         backend.AddWorldDrawer(new ParticleDrawer());
+        backend.AddWorldDrawer(new UiWorldDrawer());
+        backend.AddScreenDrawer(new UiDrawer());
     }
 
     public static void NotifyCamera(Camera camera, CameraStage stage)
@@ -39,5 +41,6 @@ internal static class RaylibDrawers
     {
         _meshes?.Unload();
         ParticleTextures.Unload();
+        UiResources.Unload();
     }
 }

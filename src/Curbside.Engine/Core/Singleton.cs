@@ -34,12 +34,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     protected internal override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        if (!IsRegistered)
+        // Instance may have found this object before it woke; it is still the one to register.
+        if (!IsRegistered || _instance == this)
         {
             _instance = (T)this;
             OnRegistered();
         }
-        else if (_instance != this)
+        else
         {
             Destroy(GameObject);
         }

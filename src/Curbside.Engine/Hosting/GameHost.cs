@@ -1,10 +1,11 @@
 namespace Curbside.Engine;
 
 /// <summary>
-/// The frame loop. Each frame: input, pending starts, fixed steps from an accumulator of scaled
-/// time (fixed update, systems, routines waiting for the step), update, routines, delayed calls,
-/// systems, late update, drawing, end-of-frame routines, destructions, a pending scene load and
-/// saving changed preferences (at most once per <see cref="PrefsSaveInterval"/>, and on dispose).
+/// The frame loop. Each frame: input (and the systems that route it), pending starts, fixed
+/// steps from an accumulator of scaled time (fixed update, systems, routines waiting for the
+/// step), update, routines, delayed calls, systems, late update, drawing, end-of-frame
+/// routines, destructions, a pending scene load and saving changed preferences (at most once
+/// per <see cref="PrefsSaveInterval"/>, and on dispose).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -56,6 +57,8 @@ public sealed class GameHost : IDisposable
         world.Input.BeginFrame();
         _backend.Poll(world.Input, world.Screen);
         _input?.Poll(world.Input);
+        var early = world.Systems;
+        for (int i = 0; i < early.Count; i++) early[i].InputUpdate();
 
         world.ProcessStarts();
 

@@ -36,12 +36,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
     /// <summary>Luminance grey of this colour, alpha kept.</summary>
-    public Color Greyscale
+    public Color ToGreyscale()
     {
-        get
-        {
-            float l = 0.299f * R + 0.587f * G + 0.114f * B;
-            return new Color(l, l, l, A);
-        }
+        float l = 0.299f * R + 0.587f * G + 0.114f * B;
+        return new Color(l, l, l, A);
     }
+
+    public override string ToString() => $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})";
 }

@@ -13,6 +13,9 @@ public abstract class WorldSystem
 
     protected internal virtual void OnCreated() { }
 
+    /// <summary>Each frame, right after input is read and before any step of the frame, so a press is handled in its own frame.</summary>
+    protected internal virtual void InputUpdate() { }
+
     /// <summary>Each fixed step, after the components' fixed update.</summary>
     protected internal virtual void FixedStep(float dt) { }
 

@@ -61,8 +61,7 @@ public sealed class LevelManager : Component
     {
         Instance = this;
         if (Car is not null) Car.levelManager = this;
-        // This creation step runs before the camera's own, so the camera is not registered yet.
-        mainCamera = Camera.Main ?? World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        mainCamera = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
         if (playableadslevel) Prefs.SetInt(Constants.CurrentLevel, 1);
 
         currentLevelNumber = Prefs.GetInt(Constants.CurrentLevel);

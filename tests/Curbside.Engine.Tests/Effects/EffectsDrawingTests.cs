@@ -5,9 +5,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Curbside.Engine.Tests.Effects;
 
+[Collection(WindowCollection.Name)]
 public class EffectsDrawingTests
 {
-    [DisplayFact]
+    [WindowFact]
     public void LinesAndParticlesAppearWhereTheCameraSeesThem()
     {
         var world = new World(seed: 1) { RethrowExceptions = true };

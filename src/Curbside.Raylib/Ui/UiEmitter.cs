@@ -1,0 +1,99 @@
+using System.Numerics;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Raylib;
+
+/// <summary>
+/// Sends an element's triangles and glyph quads to raylib's batch: into screen pixels (y down)
+/// for screen-space canvases, or into world space inside a camera's pass for world-space ones.
+/// </summary>
+internal sealed class UiEmitter
+{
+    private bool _world;
+    private Matrix3x2 _canvasToScreen;
+    private Matrix4x4 _canvasToWorld;
+    private Matrix3x2 _toScreen;
+    private Matrix4x4 _toWorld;
+    private float _canvasPixelsPerUnit = 1f;
+
+    /// <summary>Screen pixels per unit of the current element (for curve quality).</summary>
+    public float PixelsPerUnit { get; private set; } = 1f;
+
+    public void BeginScreen(float scaleFactor, int screenHeight)
+    {
+        _world = false;
+        _canvasToScreen = new Matrix3x2(scaleFactor, 0f, 0f, -scaleFactor, 0f, screenHeight);
+        _canvasPixelsPerUnit = scaleFactor;
+    }
+
+    public void BeginWorld(in Matrix4x4 canvasToWorld, float pixelsPerUnit)
+    {
+        _world = true;
+        _canvasToWorld = canvasToWorld;
+        _canvasPixelsPerUnit = pixelsPerUnit;
+    }
+
+    public void SetElement(in Matrix3x2 toCanvas)
+    {
+        if (_world)
+        {
+            _toWorld = new Matrix4x4(
+                toCanvas.M11, toCanvas.M12, 0f, 0f,
+                toCanvas.M21, toCanvas.M22, 0f, 0f,
+                0f, 0f, 1f, 0f,
+                toCanvas.M31, toCanvas.M32, 0f, 1f) * _canvasToWorld;
+        }
+        else
+        {
+            _toScreen = toCanvas * _canvasToScreen;
+        }
+        float scale = MathF.Sqrt(MathF.Max(Math.Abs(toCanvas.GetDeterminant()), 1e-8f));
+        PixelsPerUnit = _canvasPixelsPerUnit * scale;
+    }
+
+    public void Vertex(Vector2 p)
+    {
+        if (_world)
+        {
+            var w = Vector3.Transform(new Vector3(p, 0f), _toWorld);
+            Rlgl.Vertex3f(w.X, w.Y, w.Z);
+            return;
+        }
+        var s = Vector2.Transform(p, _toScreen);
+        Rlgl.Vertex2f(s.X, s.Y);
+    }
+
+    public static void SetColor(Curbside.Engine.Color c) => Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Mesh(UiMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        if (vertices.Length == 0) return;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            SetColor(vertices[i].Color);
+            Vertex(vertices[i].Position);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A textured quad from its lower-left to upper-right corner, with the atlas's coordinates at those corners.</summary>
+    public void Quad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)
+    {
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
+        Vertex(new Vector2(min.X, max.Y));
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
+        Vertex(min);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
+        Vertex(new Vector2(max.X, min.Y));
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
+        Vertex(max);
+    }
+}
