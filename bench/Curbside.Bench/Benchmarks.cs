@@ -9,5 +9,6 @@ public static class Benchmarks
         new RoutinesBenchmark(),
         new ShowcaseHeadlessBenchmark(),
         new ShowcaseWindowBenchmark(),
+        new LevelAssemblyBenchmark(),
     ];
 }
