@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private World? _world;
+    private int _appliedFps = -1;
     private bool _open;
     private string? _capturePath;
     private bool _captureOk;
@@ -49,16 +50,27 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(_options.VSync ? flags | ConfigFlags.VSyncHint : flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_options.TargetFps);
+        ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
         RaylibDrawers.AddDefaults(this);
         _defaultsAdded = true;
     }
 
+    /// <summary>The game's wished frame rate, unless the window was opened uncapped (benchmarks).</summary>
+    private void ApplyFrameRate(World world)
+    {
+        int wanted = _options.TargetFps == 0 ? 0 : world.Application.TargetFrameRate;
+        if (wanted == _appliedFps) return;
+        RL.SetTargetFPS(wanted);
+        _appliedFps = wanted;
+    }
+
     public void Poll(InputState input, ScreenInfo screen)
     {
+        if (_world is not null) ApplyFrameRate(_world);
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         int width = RL.GetRenderWidth();
         int height = RL.GetRenderHeight();
