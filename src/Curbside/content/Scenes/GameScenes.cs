@@ -16,7 +16,7 @@ namespace Curbside.Content.Scenes;
 public static class GameScenes
 {
     /// <summary>The camera's fixed offset from the car: behind, above, looking down the road.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 16f, -14f);
+    public static readonly Vector3 CameraOffset = new(0f, 10.5f, -13f);
 
     /// <summary>The boot and game scenes, the game scene playing <paramref name="levels"/>.</summary>
     public static IReadOnlyList<SceneDefinition> Create(LevelData levels) =>
@@ -82,9 +82,9 @@ public static class GameScenes
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = CameraOffset;
-        go.Transform.Rotation = MathX.Euler(42f, 0f, 0f);
+        go.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 58f;
         camera.FarClipPlane = 400f;
         go.AddComponent<MirrorFlipCamera>();
         go.AddComponent<CameraFollow>().Player = car.GameObject;
