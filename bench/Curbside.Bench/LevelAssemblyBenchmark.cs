@@ -1,20 +1,22 @@
 using System.Diagnostics;
+using Curbside.Boot;
+using Curbside.Content;
+using Curbside.Content.Scenes;
+using Curbside.Engine;
 using Curbside.Level;
-using Curbside.Tests.Fixtures;
 
 namespace Curbside.Bench;
 
 /// <summary>
-/// Assembling the longest level of a level list headless: the game scene's load (its creation
-/// steps build the level) and its first frame (the start steps put the car on the route), as the
-/// median of <see cref="Runs"/> runs, each in a fresh world.
+/// Assembling the longest level of the shipped level list headless: the game scene's load (its
+/// creation steps build the level) and its first frame (the start steps put the car on the route),
+/// as the median of <see cref="Runs"/> runs, each in a fresh world.
 /// </summary>
-public sealed class LevelAssemblyBenchmark(SegmentCatalogue segments, LevelData levels) : IBenchmark
+public sealed class LevelAssemblyBenchmark(LevelData levels) : IBenchmark
 {
     public const int Runs = 20;
 
-    /// <summary>Over the fixture segments and a ramp of fixture levels up to twelve segments long.</summary>
-    public LevelAssemblyBenchmark() : this(FixtureSegments.Catalogue(), FixtureLevels.Ramp()) { }
+    public LevelAssemblyBenchmark() : this(LevelCatalog.LoadShipped()) { }
 
     public string Name => "assembly";
     public string Description => $"assembling the longest level of the level list headless, median of {Runs} runs";
@@ -49,12 +51,16 @@ public sealed class LevelAssemblyBenchmark(SegmentCatalogue segments, LevelData 
 
     private double Measure(int level, out long allocated)
     {
-        using var game = new GameWorld(levels, level, segments);
+        var world = new World(new MemoryPreferenceStore(), seed: level);
+        world.Prefs.SetInt(Constants.CurrentLevel, level);
+        foreach (var scene in GameScenes.Create(levels)) world.Scenes.Register(scene);
+        using var host = new GameHost(world, new NullBackend(), new FixedFrameClock());
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        game.Start();
+        host.LoadFirstScene(GameLoader.GameSceneIndex);
+        host.Step();
         watch.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return watch.Elapsed.TotalMilliseconds;
