@@ -73,6 +73,33 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void AReloadedSceneKeepsTheFirstManagerAndItsMusicPlayingOnce()
+    {
+        using var w = new AudioWorld();
+        w.World.Scenes.Register(new SceneDefinition("game", world => world.Instantiate(Content.Sounds.SoundRig.Template, null)));
+        w.Host.LoadFirstScene();
+        w.Frames(30);
+        var first = AudioManager.Instance;
+        float musicTime = first._musicAudioSource!.Time;
+
+        Scenes.Load(0);
+        var sources = new List<AudioSource>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            w.Frames(1);
+            sources.Clear();
+            w.World.FindObjectsOfType(sources);
+            Assert.Single(sources, s => s.Clip == first._musicAudioSource.Clip && s.IsPlaying);
+        }
+
+        Assert.Same(first, AudioManager.Instance);
+        var managers = new List<AudioManager>();
+        w.World.FindObjectsOfType(managers, includeInactive: true);
+        Assert.Single(managers);
+        Assert.True(first._musicAudioSource.Time > musicTime);
+    }
+
+    [Fact]
     public void TogglingSoundStoresItStopsAndRestartsTheMusicAndMutesTheEngine()
     {
         using var w = new AudioWorld();

@@ -47,8 +47,10 @@ public static class SoundRecipes
 
     /// <summary>A coin picked up: a quick step up a fourth.</summary>
     public static AudioClip Coin() => new ClipBuilder(0.5f)
-        .Add(new Tone(Waveform.Square, Hz("B5"), Envelope.Pluck(0.08f), 0.3f) { LowPass = 5000f }, 0f, 0.07f)
-        .Add(new Tone(Waveform.Square, Hz("E6"), Envelope.Pluck(0.4f), 0.3f) { LowPass = 5000f }, 0.07f, 0.4f)
+        .Add(Pluck(Waveform.Triangle, Hz("B5"), 0.08f, 0.4f), 0f, 0.07f)
+        .Add(new Tone(Waveform.Square, Hz("B5"), Envelope.Pluck(0.08f), 0.08f) { LowPass = 3000f }, 0f, 0.07f)
+        .Add(Pluck(Waveform.Triangle, Hz("E6"), 0.4f, 0.4f), 0.07f, 0.4f)
+        .Add(new Tone(Waveform.Square, Hz("E6"), Envelope.Pluck(0.25f), 0.08f) { LowPass = 3000f }, 0.07f, 0.25f)
         .Finish("CollectMoney", 0.22f);
 
     /// <summary>The call-out panel slides in with a whoosh and a friendly "pling".</summary>
@@ -89,7 +91,7 @@ public static class SoundRecipes
     {
         var b = new ClipBuilder(0.85f);
         for (int i = 0; i < 6; i++)
-            b.Add(new Tone(Waveform.Square, Notes.Frequency(Notes.Midi("E6") + 2 * i), Envelope.Pluck(0.06f), 0.25f) { LowPass = 6000f }, i * 0.065f, 0.06f);
+            b.Add(Pluck(Waveform.Triangle, Notes.Frequency(Notes.Midi("E6") + 2 * i), 0.06f, 0.3f), i * 0.065f, 0.06f);
         return b.Chime(Hz("C7"), 0.4f, 0.4f, 0.45f).Finish("MoneyCollectSound", 0.22f);
     }
 
@@ -214,7 +216,7 @@ public static class SoundRecipes
             .Throughout(new Tone(Waveform.Saw, pitch + 17f, Steady, 0.25f) { LowPass = 4500f, HighPass = 600f })
             .Throughout(new Tone(Waveform.Saw, pitch + 63f, Steady, 0.2f) { LowPass = 4500f, HighPass = 600f })
             .NoiseAcrossLoop(White, 0.12f, highPass: 2500f, seed: (uint)(71 + variant));
-        return b.Finish("TiresSqueal" + (variant + 1), 0.22f);
+        return b.Finish("TiresSqueal" + (variant + 1), 0.15f);
     }
 
     /// <summary>A car horn: a long honk, a double toot, or a lower long honk.</summary>

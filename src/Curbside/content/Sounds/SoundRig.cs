@@ -24,7 +24,7 @@ public static class SoundRig
         manager._audioSource = Source(root, "Effects", AudioGroup.Sfx, 1f);
         manager._loopAudioSource = Source(root, "Loop", AudioGroup.Sfx, 1f);
         manager._tiresAudioSource = Source(root, "Tires", AudioGroup.Sfx, 1f);
-        var music = Source(root, "Music", AudioGroup.Music, 0.6f);
+        var music = Source(root, "Music", AudioGroup.Music, 0.5f);
         music.Clip = sounds.Music;
         music.Loop = true;
         // The music plays from the first scene on when sound is on; a copy arriving with a
@@ -36,7 +36,7 @@ public static class SoundRig
         engine.Transform.SetParent(root.Transform, false);
         var stream = engine.AddComponent<StreamingAudioSource>();
         stream.OutputGroup = AudioGroup.Sfx;
-        stream.Volume = 0.35f;
+        stream.Volume = 0.3f;
         var simulator = engine.AddComponent<CarEngineSimulator>();
         simulator._accelerationValue = EngineAcceleration;
         var sound = engine.AddComponent<EngineSound>();
