@@ -76,7 +76,7 @@ public class AudioManagerTests
     public void AReloadedSceneKeepsTheFirstManagerAndItsMusicPlayingOnce()
     {
         using var w = new AudioWorld();
-        w.World.Scenes.Register(new SceneDefinition("game", world => world.Instantiate(Content.Sounds.SoundRig.Template, null)));
+        w.World.Scenes.Register(new SceneDefinition("game", world => world.Instantiate(global::Curbside.Content.Sounds.SoundRig.Template, null)));
         w.Host.LoadFirstScene();
         w.Frames(30);
         var first = AudioManager.Instance;

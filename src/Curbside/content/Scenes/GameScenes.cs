@@ -1,7 +1,9 @@
 using System.Numerics;
+using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Content.Cars;
+using Curbside.Content.Sounds;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
@@ -33,6 +35,8 @@ public static class GameScenes
         data.SetLevelData(levels);
         if (GameData.HasInstance) GameData.Instance.SetLevelData(levels);
         new GameObject(nameof(TimerManager)).AddComponent<TimerManager>();
+        world.Instantiate(SoundRig.Template, null);
+        new GameObject(nameof(HapticFeedbackManager)).AddComponent<HapticFeedbackManager>();
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
