@@ -28,6 +28,9 @@ public sealed class SegmentBuilder
     private const float Stub = 5f;
     private const float LeadIn = 45f;
 
+    /// <summary>How steeply the camera looks down at the car from behind (a low, far camera, to be safe): buildings must not hide the car from it.</summary>
+    public const float CameraBack = 20f, CameraUp = 15f;
+
     private readonly string _name;
     private readonly bool _drop;
     private readonly GeometrySink _sink = new();
@@ -489,6 +492,7 @@ public sealed class SegmentBuilder
             Frontage.Line(placement, line, _clearance, ref random, buildings, props);
         foreach (var (placement, line) in strips)
             if (placement.Frontage) Frontage.Closed(placement, line, _clearance, _exits, ref random, buildings);
+        Frontage.LimitHeights(buildings, paths, CameraBack, CameraUp);
         Features.Ground(_sink, strips, _holes, endZ, ExitMask.All, startZ);
 
         var meshes = new Dictionary<(int Mask, Surface Surface), Mesh>();

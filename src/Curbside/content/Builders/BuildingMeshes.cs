@@ -23,13 +23,21 @@ public sealed record BuildingStyle(
 /// <summary>One building to make: its size, floors, roof, facade and the indices of its colours in the style.</summary>
 public readonly record struct BuildingSpec(float Width, float Depth, int Floors, RoofKind Roof, FacadeKind Facade, int Wall, int RoofColor)
 {
-    /// <summary>A spec drawn from a style: a few height steps (the upper ones when <paramref name="taller"/>), a roof, a facade and colours.</summary>
-    public static BuildingSpec Draw(BuildingStyle style, float width, float depth, ref PlanRandom random, bool taller = false)
+    /// <summary>
+    /// A spec drawn from a style: a few height steps (the upper ones when <paramref name="taller"/>),
+    /// a roof, a facade and colours; null when not even one floor fits under <paramref name="maxHeight"/>.
+    /// </summary>
+    public static BuildingSpec? Draw(BuildingStyle style, float width, float depth, ref PlanRandom random, bool taller = false, float maxHeight = float.MaxValue)
     {
         int step = random.Range(taller ? 1 : 0, 4);
         int floors = style.MinFloors + (style.MaxFloors - style.MinFloors) * step / 3;
-        return new BuildingSpec(width, depth, floors, random.Pick(style.RoofKinds), random.Pick(style.Facades),
-            random.Range(0, style.Walls.Length), random.Range(0, style.Roofs.Length));
+        var roof = random.Pick(style.RoofKinds);
+        var facade = random.Pick(style.Facades);
+        var spec = new BuildingSpec(width, depth, floors, roof, facade, random.Range(0, style.Walls.Length), random.Range(0, style.Roofs.Length));
+        if (maxHeight == float.MaxValue) return spec;
+        int fit = (int)((maxHeight - 1f) / style.FloorHeight);
+        if (fit < 1) return null;
+        return spec with { Floors = Math.Min(floors, fit), Roof = RoofKind.Flat, Facade = facade == FacadeKind.Shops ? FacadeKind.Punched : facade };
     }
 }
 

@@ -56,7 +56,7 @@ public sealed class Clearance
         {
             var s = line.At(Math.Min(d, end));
             AddDisc(mask, Blocks.Asphalt, s.Position + s.Right * asphaltShift, asphaltHalf + 0.3f);
-            AddDisc(mask, Blocks.Solid, s.Position + s.Right * outerShift, outerHalf + 0.15f);
+            AddDisc(mask, Blocks.Solid, s.Position + s.Right * outerShift, outerHalf + 0.05f);
             if (d >= end) break;
         }
     }

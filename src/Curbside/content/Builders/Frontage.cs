@@ -6,11 +6,15 @@ namespace Curbside.Content.Builders;
 /// <summary>Where the buildings, the building slots and the street furniture of a plan go.</summary>
 public static class Frontage
 {
-    private const float Setback = 0.3f;
+    private const float Setback = 0.1f;
     private const int BackRows = 2;
     private const float SlotWidth = 18f, SlotDepth = 16f;
+
+    /// <summary>A slot must leave room for its tallest building (a monument) without hiding the car.</summary>
+    private const float TallestSlotBuilding = 80f;
     private static readonly float[] Widths = [8f, 10f, 12f, 14f, 16f];
     private static readonly float[] Depths = [10f, 12f, 14f, 16f];
+    private const float MinDepth = 6f;
 
     /// <summary>
     /// The building slots: each faces the drop-off point of its exit from the side passengers get
@@ -59,6 +63,8 @@ public static class Frontage
                 var slot = Facing(want.Line.At(d), want.Right, side);
                 var centre = slot.Position - slot.Forward * (SlotDepth * 0.5f);
                 if (slot.Position.Y > 0.3f || !clearance.BoxFree(mask, Blocks.Solid | Blocks.Node | Blocks.Asphalt, centre, SlotWidth, SlotDepth, slot.Heading)) continue;
+                var plot = new BuildingSpot(mask, slot, SlotWidth, SlotDepth, 0);
+                if (AllowedHeight(plot.Extent(), paths, SegmentBuilder.CameraBack, SegmentBuilder.CameraUp) < TallestSlotBuilding) continue;
                 clearance.AddBox(mask, Blocks.Solid, centre, SlotWidth, SlotDepth, slot.Heading);
                 return slot;
             }
@@ -103,6 +109,32 @@ public static class Frontage
         Line(placement with { Strip = placement.Strip.WithMask(mask), Furniture = false }, line, clearance, ref random, buildings, []);
     }
 
+    /// <summary>
+    /// Keeps buildings low where they stand between the car and the camera, which follows the car
+    /// from <paramref name="cameraBack"/> behind (along −z) and <paramref name="cameraUp"/> above:
+    /// beside roads that run across the city, the row on the camera's side would hide the car.
+    /// </summary>
+    public static void LimitHeights(List<BuildingSpot> buildings, IReadOnlyList<PathPlan> paths, float cameraBack, float cameraUp)
+    {
+        for (int i = 0; i < buildings.Count; i++)
+            buildings[i] = buildings[i] with { MaxHeight = MathF.Min(buildings[i].MaxHeight, AllowedHeight(buildings[i].Extent(), paths, cameraBack, cameraUp)) };
+    }
+
+    /// <summary>How tall something with this ground extent may be without hiding any point of the paths from the camera.</summary>
+    public static float AllowedHeight((float MinX, float MaxX, float MinZ, float MaxZ) extent, IReadOnlyList<PathPlan> paths, float cameraBack, float cameraUp)
+    {
+        const float sight = 3f;
+        float slope = cameraUp / cameraBack, limit = float.MaxValue;
+        foreach (var path in paths)
+        for (float d = 0f; d <= path.Line.Length; d += 2f)
+        {
+            var p = path.Line.At(d).Position;
+            if (extent.MaxX < p.X - sight || extent.MinX > p.X + sight || extent.MaxZ < p.Z - cameraBack - 2f || extent.MinZ > p.Z) continue;
+            limit = MathF.Min(limit, MathF.Max(0f, slope * (p.Z - extent.MaxZ) - 0.5f));
+        }
+        return limit;
+    }
+
     /// <summary>Lines a strip with buildings behind its pavements and furniture on them.</summary>
     public static void Line(StripPlacement placement, RoutePolyline line, Clearance clearance, ref PlanRandom random, List<BuildingSpot> buildings, List<PropSpot> props)
     {
@@ -133,14 +165,27 @@ public static class Frontage
             for (float s = 1f; s < length - 4f;)
             {
                 float w = random.Pick(Widths), depth = random.Pick(Depths);
-                var at = line.At(s + w * 0.5f);
-                if (at.Position.Y > 0.3f || Gap(gaps, s) || Gap(gaps, s + w)) { s += 3f; continue; }
                 float offset = Edge(side, s) + RoadProfile.KerbWidth + pavement + Setback;
-                var front = at.Position + at.Right * (side * offset);
-                float heading = at.Heading - side * 90f;
-                var facing = RoadPose.Direction(heading);
-                var centre = front - facing * (depth * 0.5f);
-                if (!clearance.BoxFree(mask, Blocks.Solid | Blocks.Node | Blocks.Asphalt, centre, w, depth, heading)) { s += 2f; continue; }
+                // Where a plot is tight, a narrower or shallower building may still fit.
+                RouteSample at = default;
+                Vector3 front = default, facing = default, centre = default;
+                float heading = 0f;
+                bool found = false;
+                foreach (float tryW in stackalloc[] { w, 8f })
+                {
+                    for (float tryD = depth; tryD >= MinDepth && !found; tryD -= 2f)
+                    {
+                        at = line.At(s + tryW * 0.5f);
+                        if (at.Position.Y > 0.3f || Gap(gaps, s) || Gap(gaps, s + tryW)) break;
+                        front = at.Position + at.Right * (side * offset);
+                        heading = at.Heading - side * 90f;
+                        facing = RoadPose.Direction(heading);
+                        centre = front - facing * (tryD * 0.5f);
+                        if (clearance.BoxFree(mask, Blocks.Solid | Blocks.Node | Blocks.Asphalt, centre, tryW, tryD, heading)) { found = true; w = tryW; depth = tryD; }
+                    }
+                    if (found) break;
+                }
+                if (!found) { s += 2f; continue; }
                 clearance.AddBox(mask, Blocks.Solid, centre, w, depth, heading);
                 buildings.Add(new BuildingSpot(mask, new RoadPose(front with { Y = 0f }, heading), w, depth, 0));
                 // Rows behind fill the block, so the street reads as part of a city.

@@ -62,6 +62,8 @@ public static class Junction
             pavement.Ring(at + new Vector3(0f, k, 0f), paved, kerbInner, from, to, 8);
             kerb.RingWall(at, CornerRadius, from, to, 8, 0f, k, facingOut: true);
             pavement.RingWall(at, paved, from, to, 8, -0.3f, k, facingOut: false);
+            // Behind the pavement the corner is the block's ground, not road.
+            sink[mask, Surface.Ground].Ring(at + new Vector3(0f, 0.01f, 0f), 0f, paved, from, to, 4);
         }
 
         const float kw = RoadProfile.KerbWidth, pw = RoadProfile.Pavement;

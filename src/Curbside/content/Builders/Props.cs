@@ -15,7 +15,7 @@ public static class PropMeshes
     private static readonly Color[] CarColors =
     [
         new(0.85f, 0.12f, 0.12f), new(0.15f, 0.35f, 0.75f), new(0.92f, 0.92f, 0.9f), new(0.2f, 0.2f, 0.22f),
-        new(0.95f, 0.75f, 0.1f), new(0.25f, 0.6f, 0.35f), new(0.6f, 0.62f, 0.65f), new(0.55f, 0.2f, 0.45f),
+        new(0.95f, 0.5f, 0.15f), new(0.25f, 0.6f, 0.35f), new(0.6f, 0.62f, 0.65f), new(0.55f, 0.2f, 0.45f),
     ];
 
     public static int CarColorCount => CarColors.Length;
@@ -31,8 +31,8 @@ public static class PropMeshes
                     m.Paint = Palette.Trunk;
                     m.Cylinder(Vector3.Zero, 0.22f, 0.18f, 1.6f * s, 6);
                     m.Paint = leaves;
-                    m.Cylinder(new Vector3(0f, 1.2f * s, 0f), 1.7f * s, 0f, 2.8f * s, 8);
-                    m.Cylinder(new Vector3(0f, 2.7f * s, 0f), 1.25f * s, 0f, 2.4f * s, 8);
+                    m.Cylinder(new Vector3(0f, 1.2f * s, 0f), 1.4f * s, 0f, 2.8f * s, 8);
+                    m.Cylinder(new Vector3(0f, 2.7f * s, 0f), 1.05f * s, 0f, 2.4f * s, 8);
                     break;
                 case TreeKind.Palm:
                 {
@@ -56,10 +56,10 @@ public static class PropMeshes
                     break;
                 default:
                     m.Paint = Palette.Trunk;
-                    m.Cylinder(Vector3.Zero, 0.24f, 0.18f, 2.4f * s, 6);
+                    m.Cylinder(Vector3.Zero, 0.2f, 0.15f, 2.4f * s, 6);
                     m.Paint = leaves;
-                    m.Sphere(new Vector3(0f, 3.4f * s, 0f), 1.75f * s, 4, 8, new Vector3(1f, 0.88f, 1f));
-                    m.Sphere(new Vector3(0.6f * s, 4.3f * s, -0.3f * s), 1.05f * s, 3, 7);
+                    m.Sphere(new Vector3(0f, 3.3f * s, 0f), 1.35f * s, 4, 8, new Vector3(1f, 0.9f, 1f));
+                    m.Sphere(new Vector3(0.45f * s, 4.1f * s, -0.25f * s), 0.8f * s, 3, 7);
                     break;
             }
             return m;

@@ -14,7 +14,7 @@ public sealed record RoadProfile(float Left, float Right, float PavementLeft, fl
     public const float Lane = 3.5f;
     public const float KerbWidth = 0.3f;
     public const float KerbHeight = 0.15f;
-    public const float Pavement = 3f;
+    public const float Pavement = 2.4f;
 
     /// <summary>Where the car drives: the middle of the leftmost lane (traffic keeps left).</summary>
     public const float DrivingLane = -Lane / 2f;

@@ -132,7 +132,7 @@ public static class SegmentFactory
         var random = new PlanRandom(plan.Name, context.Level * 131 + context.Index);
         foreach (var b in plan.Buildings)
         {
-            var spec = BuildingSpec.Draw(look.Style, b.Width, b.Depth, ref random, taller: b.Row > 0);
+            if (BuildingSpec.Draw(look.Style, b.Width, b.Depth, ref random, taller: b.Row > 0, b.MaxHeight) is not { } spec) continue;
             var go = Child(containers.Of(b.Mask), "Building", b.Pose.Position, b.Pose.Heading);
             go.AddComponent<MeshRenderer>().Mesh = BuildingMeshes.Get(look.Style, spec);
         }

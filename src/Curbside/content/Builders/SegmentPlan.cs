@@ -15,9 +15,26 @@ public sealed record PointPlan(bool PickUp, int Mask, int PathIndex, float Dista
 
 /// <summary>
 /// A building standing at <see cref="Pose"/> with its front on the pose (facing its heading),
-/// reaching back by its depth; row 0 fronts the street, higher rows stand behind it.
+/// reaching back by its depth; row 0 fronts the street, higher rows stand behind it. It may rise
+/// no higher than <see cref="MaxHeight"/>, so as not to hide the car from the camera behind it.
 /// </summary>
-public readonly record struct BuildingSpot(int Mask, RoadPose Pose, float Width, float Depth, int Row);
+public readonly record struct BuildingSpot(int Mask, RoadPose Pose, float Width, float Depth, int Row, float MaxHeight = float.MaxValue)
+{
+    /// <summary>The four corners of the footprint on the ground plan.</summary>
+    public (float MinX, float MaxX, float MinZ, float MaxZ) Extent()
+    {
+        var f = Pose.Forward;
+        var r = Pose.Right;
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        foreach (var (u, v) in new[] { (-0.5f, 0f), (0.5f, 0f), (-0.5f, -1f), (0.5f, -1f) })
+        {
+            var p = Pose.Position + r * (u * Width) + f * (v * Depth);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
+        }
+        return (minX, maxX, minZ, maxZ);
+    }
+}
 
 /// <summary>Street furniture: what, where, for which exits and in which scenery variation (1 or 2).</summary>
 public readonly record struct PropSpot(PropKind Kind, int Mask, RoadPose Pose, int Variation, int Variant);
