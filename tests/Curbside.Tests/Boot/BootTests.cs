@@ -28,6 +28,28 @@ public class BootTests
     }
 
     [Fact]
+    public void AFreshInstallGetsItsFirstCarAndAKeyTargetOnceOnly()
+    {
+        using var game = new GameWorld(Repeat(Trips(2)), level: 0);
+        game.Prefs.DeleteAll();
+
+        game.Boot();
+        game.Frames(1);
+
+        Assert.Equal(1, game.Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal(1, game.Prefs.GetInt("CashChar0"));
+        Assert.Equal("CashChar", game.Prefs.GetString(Constants.SelectedCharType));
+        Assert.Equal(0, game.Prefs.GetInt(Constants.SelectedCharId));
+        Assert.Equal(0, game.Prefs.GetInt(Constants.KeyGrabbed));
+        Assert.Equal(0, game.Prefs.GetInt(Constants.CurrentKeyGrabIndex));
+        Assert.InRange(game.Prefs.GetInt(Constants.NextKeyGrabIndex), 2, 3);
+
+        game.Prefs.SetInt(Constants.SelectedCharId, 5);
+        FirstLaunch.Apply();
+        Assert.Equal(5, game.Prefs.GetInt(Constants.SelectedCharId));
+    }
+
+    [Fact]
     public void ASecondGameDataArrivingWithASceneDestroysItselfAndTheFirstKeepsItsState()
     {
         var levels = Repeat(Trips(2));

@@ -61,11 +61,13 @@ public class PathFollowerTests
     {
         using var game = new GameWorld(OpenRoad()).Start();
         var car = game.Car;
-        var next = game.Level.bezeirPaths[1];
-        Func<bool> pastTheFirstPoint = () => car.distanceTravelled > FixtureSegments.DropOffAt;
-        Func<bool> wellOnTheNextPath = () => car.pathCreator == next && car.distanceTravelled > 25f;
+        var second = game.Level.bezeirPaths[1];
+        var third = game.Level.bezeirPaths[2];
+        // Warmed up over one switch of paths, measured over the next, between the points' volumes.
+        Func<bool> pastTheSecondPoint = () => car.pathCreator == second && car.distanceTravelled > FixtureSegments.DropOffAt;
+        Func<bool> wellOnTheNextPath = () => car.pathCreator == third && car.distanceTravelled > 25f;
         game.Hold();
-        Assert.True(game.StepFixedUntil(pastTheFirstPoint, maxSteps: 400));
+        Assert.True(game.StepFixedUntil(pastTheSecondPoint, maxSteps: 600));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool onNext = game.StepFixedUntil(wellOnTheNextPath, maxSteps: 200);
