@@ -29,7 +29,7 @@ public sealed partial class SegmentBuilder
     private const float LeadIn = 45f;
 
     /// <summary>How steeply the camera looks down at the car from behind (a low, far camera, to be safe): buildings must not hide the car from it.</summary>
-    public const float CameraBack = 20f, CameraUp = 15f;
+    public const float CameraBack = 20f, CameraUp = 14f;
 
     private readonly string _name;
     private readonly bool _drop;
