@@ -7,5 +7,8 @@ public static class Benchmarks
     [
         new FrameLoopBenchmark(),
         new RoutinesBenchmark(),
+        new ShowcaseHeadlessBenchmark(),
+        new ShowcaseWindowBenchmark(),
+        new LevelAssemblyBenchmark(),
     ];
 }

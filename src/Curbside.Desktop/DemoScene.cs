@@ -68,7 +68,7 @@ public static class DemoScene
         Solid("Crown", Mesh.Sphere(0.8f, 5, 7), at + new Vector3(0f, 1.7f, 0f), Color.FromHex("#2F7D32"));
     }
 
-    private static Mesh CarModel()
+    internal static Mesh CarModel()
     {
         var wheel = Mesh.Cylinder(0.3f, 0.2f, 10);
         var sideways = MathX.Euler(0f, 0f, 90f);

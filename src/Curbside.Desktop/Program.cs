@@ -1,5 +1,8 @@
 using System.Reflection;
+using Curbside.Content;
+using Curbside.Content.Scenes;
 using Curbside.Engine;
+using Curbside.Level;
 
 namespace Curbside.Desktop;
 
@@ -13,12 +16,12 @@ public static class Program
 
     public static int Main(string[] args) => Run(args);
 
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, SceneCatalog.Scenes);
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, null);
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors, IReadOnlyList<SceneDefinition> scenes)
+    /// <summary>Runs with the given scenes, or with the game's own (playing the level list in use) when null.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, IReadOnlyList<SceneDefinition>? scenes)
     {
-        var sceneNames = new string[scenes.Count];
-        for (int i = 0; i < scenes.Count; i++) sceneNames[i] = scenes[i].Name;
+        IReadOnlyList<string> sceneNames = scenes is null ? SceneCatalog.Names : scenes.Select(s => s.Name).ToArray();
 
         var command = CommandLine.Parse(args, sceneNames);
         switch (command.Kind)
@@ -35,10 +38,23 @@ public static class Program
                 return ExitUsage;
         }
 
+        var options = command.Options;
+        LevelData levels;
+        try
+        {
+            levels = options.LevelData is { } file ? LevelData.Load(file) : LevelCatalog.LoadShipped();
+        }
+        catch (LevelDataException e)
+        {
+            errors.WriteLine($"curbside: {OneLine(e.Message)}");
+            return ExitUsage;
+        }
+        if (options.ValidateLevels) return ValidateLevels(levels, options.LevelData ?? "the shipped level list", output);
+        scenes ??= SceneCatalog.Create(levels);
+
         FileLogSink? logFile = null;
         try
         {
-            var options = command.Options;
             string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
             Directory.CreateDirectory(dataDir);
             logFile = new FileLogSink(Path.Combine(dataDir, DataFolder.LogFileName));
@@ -60,6 +76,17 @@ public static class Program
                 logFile.Dispose();
             }
         }
+    }
+
+    /// <summary>Builds every level headless, prints one line per fault; exit 1 when there is any.</summary>
+    private static int ValidateLevels(LevelData levels, string source, TextWriter output)
+    {
+        var faults = LevelValidator.Validate(levels, GameScenes.Create);
+        foreach (var fault in faults) output.WriteLine(fault);
+        output.WriteLine(faults.Count == 0
+            ? $"{source}: {levels.levelInfos.Length} levels, no faults"
+            : $"{source}: {faults.Count} fault{(faults.Count == 1 ? "" : "s")} in {levels.levelInfos.Length} levels");
+        return faults.Count == 0 ? ExitOk : ExitFailure;
     }
 
     public static string Version

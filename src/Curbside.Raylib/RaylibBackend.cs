@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private World? _world;
+    private int _appliedFps = -1;
     private bool _open;
     private string? _capturePath;
     private bool _captureOk;
@@ -46,18 +47,30 @@ public sealed class RaylibBackend : IBackend
         _world = world;
         if (_open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(_options.VSync ? flags | ConfigFlags.VSyncHint : flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_options.TargetFps);
+        ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
         RaylibDrawers.AddDefaults(this);
         _defaultsAdded = true;
     }
 
+    /// <summary>The game's wished frame rate, unless the window was opened uncapped (benchmarks).</summary>
+    private void ApplyFrameRate(World world)
+    {
+        int wanted = _options.TargetFps == 0 ? 0 : world.Application.TargetFrameRate;
+        if (wanted == _appliedFps) return;
+        RL.SetTargetFPS(wanted);
+        _appliedFps = wanted;
+    }
+
     public void Poll(InputState input, ScreenInfo screen)
     {
+        if (_world is not null) ApplyFrameRate(_world);
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         int width = RL.GetRenderWidth();
         int height = RL.GetRenderHeight();
@@ -114,7 +127,7 @@ public sealed class RaylibBackend : IBackend
         {
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;
-            DrawCamera(world, camera);
+            DrawCamera(world, camera, width, height);
             for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, camera, width, height);
         }
         for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, null, width, height);
@@ -123,14 +136,27 @@ public sealed class RaylibBackend : IBackend
         RL.EndDrawing();
     }
 
-    private void DrawCamera(World world, Camera camera)
+    private void DrawCamera(World world, Camera camera, int width, int height)
     {
+        var pixels = camera.PixelRect;
+        int x = (int)MathF.Round(pixels.XMin), y = (int)MathF.Round(pixels.YMin);
+        int w = (int)MathF.Round(pixels.XMax) - x, h = (int)MathF.Round(pixels.YMax) - y;
+        if (w <= 0 || h <= 0) return;
+        bool part = x != 0 || y != 0 || w != width || h != height;
+
         RaylibDrawers.NotifyCamera(camera, CameraStage.PreCull);
         var view = new CameraView(camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix);
         RaylibDrawers.NotifyCamera(camera, CameraStage.PreRender);
 
         // Whatever was batched so far (the previous camera's screen drawing) goes out with the 2D matrices.
         Rlgl.DrawRenderBatchActive();
+        if (part)
+        {
+            // The scissor keeps the clear inside the camera's rectangle too (GL viewports bottom-left).
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -156,6 +182,11 @@ public sealed class RaylibBackend : IBackend
         for (int d = 0; d < _worldDrawers.Count; d++) _worldDrawers[d].Draw(world, view);
 
         Rlgl.DrawRenderBatchActive();
+        if (part)
+        {
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, width, height);
+        }
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.DisableDepthTest();

@@ -5,5 +5,10 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Curbside";
+
+    /// <summary>Frames per second the loop is held to; 0 for as fast as it goes.</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Waits for the screen's refresh before showing a frame (where the driver allows).</summary>
+    public bool VSync { get; init; } = true;
 }

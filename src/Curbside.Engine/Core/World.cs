@@ -15,6 +15,7 @@ public sealed class World
     private readonly List<Component> _awakeQueue = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
+    private readonly Stack<List<Component>> _wakeBatches = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -188,19 +189,31 @@ public sealed class World
     internal void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
-        while (_awakeQueue.Count > 0)
+        if (_awakeQueue.Count == 0) return;
+        // An Awake may instantiate in turn (a level builder spawning its segments), which wakes
+        // that template's components here again: each pass wakes from a batch of its own.
+        var batch = _wakeBatches.Count > 0 ? _wakeBatches.Pop() : new List<Component>();
+        try
         {
-            _startBatch.Clear();
-            _startBatch.AddRange(_awakeQueue);
-            _awakeQueue.Clear();
-            _startBatch.Sort(ByOrder);
-            foreach (var c in _startBatch)
+            while (_awakeQueue.Count > 0)
             {
-                if (c.IsDestroyed || c.Awoken || !c.GameObject.ActiveInHierarchy) continue;
-                WakeAndEnable(c);
+                batch.Clear();
+                batch.AddRange(_awakeQueue);
+                _awakeQueue.Clear();
+                batch.Sort(ByOrder);
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    var c = batch[i];
+                    if (c.IsDestroyed || c.Awoken || !c.GameObject.ActiveInHierarchy) continue;
+                    WakeAndEnable(c);
+                }
             }
         }
-        _startBatch.Clear();
+        finally
+        {
+            batch.Clear();
+            _wakeBatches.Push(batch);
+        }
     }
 
     public GameObject Instantiate(Template template, Transform? parent)

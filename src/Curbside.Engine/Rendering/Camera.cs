@@ -26,8 +26,33 @@ public sealed class Camera : Component
     /// <summary>When set, back-face culling uses the opposite winding while this camera renders.</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>
+    /// The part of the screen this camera draws into, normalised (0..1, origin bottom-left); the
+    /// whole screen by default. Clearing, drawing and the screen-point conversions keep to it.
+    /// </summary>
+    public Rect Rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary><see cref="Rect"/> in screen pixels (origin bottom-left), clipped to the screen.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            var screen = World.Screen;
+            float x0 = MathX.Clamp01(Rect.XMin) * screen.Width, x1 = MathX.Clamp01(Rect.XMax) * screen.Width;
+            float y0 = MathX.Clamp01(Rect.YMin) * screen.Height, y1 = MathX.Clamp01(Rect.YMax) * screen.Height;
+            return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        }
+    }
+
     /// <summary>Width over height of the picture this camera draws.</summary>
-    public float Aspect => World.Screen.Height == 0 ? 1f : (float)World.Screen.Width / World.Screen.Height;
+    public float Aspect
+    {
+        get
+        {
+            var pixels = PixelRect;
+            return pixels.Height <= 0f ? 1f : pixels.Width / pixels.Height;
+        }
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? Main
@@ -77,8 +102,8 @@ public sealed class Camera : Component
         var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix);
         float w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
         float nx = clip.X / w, ny = clip.Y / w;
-        var screen = World.Screen;
-        return new Vector3((nx * 0.5f + 0.5f) * screen.Width, (ny * 0.5f + 0.5f) * screen.Height, view.Z);
+        var pixels = PixelRect;
+        return new Vector3(pixels.X + (nx * 0.5f + 0.5f) * pixels.Width, pixels.Y + (ny * 0.5f + 0.5f) * pixels.Height, view.Z);
     }
 
     /// <summary>A screen point (pixels, origin bottom-left) with z = distance along the view to a world point.</summary>
@@ -92,9 +117,9 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        var screen = World.Screen;
-        float nx = screenPoint.X / Math.Max(1, screen.Width) * 2f - 1f;
-        float ny = screenPoint.Y / Math.Max(1, screen.Height) * 2f - 1f;
+        var pixels = PixelRect;
+        float nx = (screenPoint.X - pixels.X) / MathF.Max(1f, pixels.Width) * 2f - 1f;
+        float ny = (screenPoint.Y - pixels.Y) / MathF.Max(1f, pixels.Height) * 2f - 1f;
         Matrix4x4.Invert(WorldToCameraMatrix * ProjectionMatrix, out var inv);
         var near = Vector4.Transform(new Vector4(nx, ny, 0f, 1f), inv);
         var far = Vector4.Transform(new Vector4(nx, ny, 1f, 1f), inv);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Audio;
 using Curbside.Car;
 using Curbside.Engine;
 using Curbside.Level;
@@ -138,6 +139,8 @@ public sealed class PathFollower : Component
             rigidbody.Rotation = rot;
         }
         if (!GameOver) TurnWheels(dt);
+        if (AcceleratedByTouch && speed > MinSpeed) AudioManager.Instance.OnCarSpeedUp();
+        else AudioManager.Instance.OnCarSpeedDown();
     }
 
     /// <summary>Passengers are done at a stop: the car may drive on at the next touch.</summary>
@@ -208,10 +211,15 @@ public sealed class PathFollower : Component
                 break;
             }
             case "Stop":
+            {
                 _fullStop = true;
                 speed = 0f;
                 go.SetActive(false);
+                var point = go.GetComponentInParent<PickUpPointActivity>(true);
+                if (point is { isPickUpPoint: true }) AudioManager.Instance.PlayPickUpSound(0.5f);
+                else AudioManager.Instance.PlayDropOffSound(0.25f);
                 break;
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Audio;
 using Curbside.Engine;
 
 namespace Curbside.Level;
@@ -27,11 +28,13 @@ public sealed class LastMonumentBuildingsControl : Component
         while (true)
         {
             yield return particleSpawnDelay;
+            if (!turnOffVibration) HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
             if (ConfettiParticle is null || city >= ParticleSpawnPositionLower.Length || city >= ParticleSpawnPositionUpper.Length) continue;
             var lower = ParticleSpawnPositionLower[city];
             var upper = ParticleSpawnPositionUpper[city];
             var offset = new Vector3(Rand.Range(lower.X, upper.X), Rand.Range(lower.Y, upper.Y), Rand.Range(lower.Z, upper.Z));
             Instantiate(ConfettiParticle, Transform.Position + offset, Quaternion.Identity, Transform);
+            AudioManager.Instance.PlayFireWorkSound(0.25f);
         }
     }
 }

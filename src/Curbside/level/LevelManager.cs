@@ -199,6 +199,8 @@ public sealed class LevelManager : Component
     private void AppendPath(PathInfo follow)
     {
         if (bezeirPaths.Count > 0) Weld(bezeirPaths[^1], follow.beizerPath);
+        // Build the vertex path now: built when the car first drives onto it, it would allocate mid-run.
+        _ = follow.beizerPath.Path.Length;
         bezeirPaths.Add(follow.beizerPath);
         pathIDs.Add(follow.pathID);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Collectables;
@@ -48,7 +49,7 @@ public sealed class GameCanvasControl : Component
     public PortraitView PickUpPeoplePicture = null!;
     public Text CallForRideText = null!;
     public Text? CurrentLevelText, NextLevelText;
-    public bool permitTapping;
+    public bool permitTapping = true;
     public ProgressBarControl progressBar = null!;
     public bool lastLevelofThisCity;
 
@@ -65,7 +66,6 @@ public sealed class GameCanvasControl : Component
     public GameObject? _loadingBlocker;
     public Transform? _loadingSpinner;
 
-    public IRunFeedback? feedback;
     public IPassengerCalls? passengerCalls;
     public CameraFollow? cameraFollow;
 
@@ -96,15 +96,24 @@ public sealed class GameCanvasControl : Component
 
     private RectTransform BannerRect => RectTransform.Ensure(CityNamePanel);
 
+    /// <summary>The screen's parts are wired; a bare referee (no screen) still counts and decides the run.</summary>
+    private bool HasScreen => CityNamePanel is not null && InstructionText is not null && progressBar is not null && CallForRidePanel is not null;
+
     // ---- before the run ------------------------------------------------------------------------
 
     /// <summary>Prepares the run screen for a level of <paramref name="totalPickUp"/> passengers.</summary>
     public void Initialize(int totalPickUp)
     {
         TotalNumberOfPeopleThisLevel = totalPickUp;
-        progressBar.Initialize(totalPickUp);
         lastLevelofThisCity = LevelManager.Instance?.lastLevelInTheCity ?? false;
+        if (HasScreen) PrepareScreen(totalPickUp);
+        if (!(AdController.HasInstance && AdController.Instance.ShowingInterstitial)) CityPanelAnimation();
+        gameOverCanvasControl?.ResetGameOverPanel();
+    }
 
+    private void PrepareScreen(int totalPickUp)
+    {
+        progressBar.Initialize(totalPickUp);
         InstructionText.Alpha = 0.25f;
         Tweens.Sequence()
             .Append(InstructionText.TweenFade(1f, 0.5f))
@@ -135,9 +144,6 @@ public sealed class GameCanvasControl : Component
             InstructionText.GameObject.SetActive(false);
             CityPanelOverlaySprite?.GameObject.SetActive(true);
         }
-
-        if (!(AdController.HasInstance && AdController.Instance.ShowingInterstitial)) CityPanelAnimation();
-        gameOverCanvasControl.ResetGameOverPanel();
     }
 
     /// <summary>The banner's entrance: a plain one, or the new-city show after a city's last level. Runs once per scene.</summary>
@@ -156,6 +162,11 @@ public sealed class GameCanvasControl : Component
         }
 
         data.NewCityUnlocked = false;
+        if (!HasScreen)
+        {
+            AllowTouches();
+            return;
+        }
         permitTapping = false;
         tapDetector?.SetActive(false);
         var banner = BannerRect;
@@ -176,7 +187,7 @@ public sealed class GameCanvasControl : Component
         bool tall = IsTall;
         if (tall) _bannerY = -315f;
         CityNamePanel.Transform.TweenScale(tall ? 0.85f : 0.9f, 0.25f).SetDelay(0.25f).SetEase(Ease.OutBack);
-        CityNamePanelGroup.TweenFade(1f, 0.25f).SetDelay(0.25f).OnComplete(() => feedback?.Haptic(RunHaptic.Medium));
+        CityNamePanelGroup.TweenFade(1f, 0.25f).SetDelay(0.25f).OnComplete(static () => HapticFeedbackManager.SetHapticImpact(ImpactType.Medium));
         LocationNameText.TweenFade(1f, 0.25f).SetDelay(0.5f);
         if (CityPanelOverlaySprite is { } overlay)
             overlay.TweenFade(0f, 0.25f).SetDelay(1.25f).OnComplete(ReturnBanner);
@@ -264,8 +275,11 @@ public sealed class GameCanvasControl : Component
             TimerManager.Instance.RecordTime();
             gameStarted = true;
             Tweens.Kill(TapTextAnimationId);
-            InstructionText.TweenFade(0f, 0.25f);
-            HideCityPanel();
+            if (HasScreen)
+            {
+                InstructionText.TweenFade(0f, 0.25f);
+                HideCityPanel();
+            }
         }
         pointerDown = true;
     }
@@ -285,9 +299,9 @@ public sealed class GameCanvasControl : Component
     /// <summary>The next passenger calls: the call-out panel slides down with their portrait, then back up.</summary>
     public void EnableCallForRidePanel()
     {
-        if (NumberOfPeople == 0 || NumberOfPeople >= TotalNumberOfPeopleThisLevel) return;
-        feedback?.Haptic(RunHaptic.Medium);
-        feedback?.PlaySound(RunSound.PickUpPanel, 0.5f);
+        if (!HasScreen || NumberOfPeople == 0 || NumberOfPeople >= TotalNumberOfPeopleThisLevel) return;
+        HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
+        AudioManager.Instance.PlayPickUpPanelSound(0.5f);
         if (passengerCalls is not null) CallForRideText.Value = passengerCalls.GiveCallForRideString();
 
         bool narrow = Screen.Height / Screen.Width < 2;
@@ -322,7 +336,7 @@ public sealed class GameCanvasControl : Component
     /// <summary>Every passenger is delivered: the next level is saved, the car cruises on and the level-end screen follows.</summary>
     public void HandleLevelComplete()
     {
-        feedback?.PlaySound(RunSound.Finish, 0.5f);
+        AudioManager.Instance.PlayFinishSound(0.5f);
         TimerManager.Instance.IncreaseTime();
         Prefs.SetInt(Constants.CurrentLevel, Prefs.GetInt(Constants.CurrentLevel) + 1);
         Prefs.Save();
@@ -352,7 +366,7 @@ public sealed class GameCanvasControl : Component
     {
         TimerManager.Instance.IncreaseTime();
         gameOver = true;
-        feedback?.Haptic(RunHaptic.Medium);
+        HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         if (Follow is { } follow) follow.stopFollowing = true;
         Invoke(InitializeGameOverPanel, 0.75f);
     }
@@ -366,6 +380,6 @@ public sealed class GameCanvasControl : Component
     public void InitializeGameOverPanel()
     {
         if (LevelManager.Instance?.lastMonumentBuildingsControl is { } monument) monument.turnOffVibration = true;
-        gameOverCanvasControl.Initialize(gameOver, false);
+        gameOverCanvasControl?.Initialize(gameOver, false);
     }
 }

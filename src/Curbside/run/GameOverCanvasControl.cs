@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
@@ -74,16 +75,14 @@ public sealed class GameOverCanvasControl : Component
     public GameObject? PercentageCarOfferPanel;
     public GameObject? ProgressBar;
 
-    /// <summary>Cars in the percentage list (the car offer's list).</summary>
-    public int PercentageCarCount = 9;
+    /// <summary>The car catalogue; its percentage list is what the unlock bar wins. Without one the bar stays hidden.</summary>
+    public CarInfo? carInfo;
     public Text OffereMoneyText = null!;
     public bool gameplayCountIncresed;
     public ProgressConfig _progressConfig = new();
 
     public event Action? onSessionEndGameOver;
     public event Action? onSessionEndLevelComplete;
-
-    public IRunFeedback? feedback;
 
     private bool _continueOfferLive;
     private bool _collectPressed;
@@ -104,7 +103,10 @@ public sealed class GameOverCanvasControl : Component
         if (_instance == this) _instance = null;
     }
 
-    protected override void OnDisable() => feedback?.StopCountdownLoop();
+    protected override void OnDisable()
+    {
+        if (AudioManager.HasInstance) AudioManager.Instance.StopPlayingLoop();
+    }
 
     // ---- showing -------------------------------------------------------------------------------
 
@@ -169,7 +171,7 @@ public sealed class GameOverCanvasControl : Component
 
     private void OfferSecondChance()
     {
-        feedback?.PlayCountdownLoop(0.25f);
+        AudioManager.Instance.PlayReviveSound(0.25f);
         continueTaken = true;
         Pop(CashEarnedPanel, 1f, 0f);
         CountCash(0, cashEarnedInThisLevel, CashCountSeconds);
@@ -220,7 +222,7 @@ public sealed class GameOverCanvasControl : Component
 
     private void ShowCompleted()
     {
-        feedback?.PlaySound(RunSound.MoneyCollect, 0.5f);
+        AudioManager.Instance.PlayMoneyCollectSound(0.5f);
         ProgressBar?.SetActive(false);
 
         int level = Prefs.GetInt(Constants.CurrentLevel);
@@ -298,13 +300,8 @@ public sealed class GameOverCanvasControl : Component
         StartCoroutine(CountUpText.Run(UnlockCarPercentageText, start, end, CountUpText.Step(1f, end), "", "%"));
     }
 
-    private int PercentageCarsLeft()
-    {
-        int left = 0;
-        for (int i = 0; i < PercentageCarCount; i++)
-            if (Prefs.GetInt(PrefKeys.Owned(Constants.PercentageChar, i)) == 0) left++;
-        return left;
-    }
+    private int PercentageCarsLeft() =>
+        carInfo is null ? 0 : Constants.NumOfAvialableCarsToUnlock(carInfo.PercentageUnlockCar, Constants.PercentageChar);
 
     private void CountCash(int from, int to, float time)
     {
@@ -331,7 +328,7 @@ public sealed class GameOverCanvasControl : Component
     {
         var ads = AdController.Instance;
         if (!_continueOfferLive || !ads.isRewardedAvailable()) return;
-        feedback?.StopCountdownLoop();
+        AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
         ads.RewardType = Constants.SecondChance;
@@ -364,7 +361,7 @@ public sealed class GameOverCanvasControl : Component
 
     public void OnNoThanksButtonPressed()
     {
-        feedback?.StopCountdownLoop();
+        AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
         Tweens.Kill(ContinuePanel.Transform);
@@ -394,7 +391,7 @@ public sealed class GameOverCanvasControl : Component
         var ads = AdController.Instance;
         if (_collectPressed || Earn2XCollected || !ads.isRewardedAvailable()) return;
         _collectPressed = true;
-        feedback?.Haptic(RunHaptic.Medium);
+        HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         ads.RewardType = Constants.Collect2X;
         ads.ShowRewardedVideo(Collect2XPlacement);
     }
@@ -405,14 +402,14 @@ public sealed class GameOverCanvasControl : Component
         Earn2XCollected = true;
         Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashOffer.Amount(cashEarnedInThisLevel));
         SpawnCoin(Collect2XButton, CashImage);
-        feedback?.PlaySound(RunSound.RewardedButton, 0.5f);
+        AudioManager.Instance.PlayRewardedButtonSound(0.5f);
     }
 
     /// <summary>Twelve coins burst from <paramref name="from"/> and fly one after another to <paramref name="to"/>.</summary>
     public void SpawnCoin(GameObject? from, GameObject? to)
     {
         if (from is null || to is null || CoinTemplate is null || CoinLayer is null) return;
-        feedback?.Haptic(RunHaptic.Medium);
+        HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         var start = LayerPoint(from);
         var end = LayerPoint(to);
         float evenSign = 1f, oddSign = 1f;
@@ -455,7 +452,7 @@ public sealed class GameOverCanvasControl : Component
 
     private void CoinArrived(RectTransform coin)
     {
-        feedback?.Haptic(RunHaptic.Light);
+        HapticFeedbackManager.SetHapticImpact(ImpactType.Light);
         Destroy(coin.GameObject);
         if (_coinArrived) return;
         _coinArrived = true;
@@ -485,7 +482,7 @@ public sealed class GameOverCanvasControl : Component
             Scenes.Load(Scenes.ActiveIndex);
             return;
         }
-        feedback?.Haptic(RunHaptic.Medium);
+        HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         int played = Prefs.GetInt(Constants.GamesPlayed) + 1;
         Prefs.SetInt(Constants.GamesPlayed, played);
         if (ReviewIsDue(played)) GameData.Instance.ShowReview = true;

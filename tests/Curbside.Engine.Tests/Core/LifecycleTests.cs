@@ -42,6 +42,42 @@ public class LifecycleTests
         }
     }
 
+    /// <summary>Instantiates a template of one <see cref="Recorder"/> in its Awake and another in its Start.</summary>
+    [ExecutionOrder(-20)]
+    private sealed class Spawner : Component
+    {
+        private static readonly Template Spawned = new("spawned", () =>
+        {
+            var go = new GameObject("spawned");
+            go.AddComponent<Recorder>().Id = "spawned";
+            return go;
+        });
+
+        protected internal override void Awake() => Instantiate(Spawned);
+        protected internal override void Start() => Instantiate(Spawned);
+    }
+
+    [Fact]
+    public void InstantiatingWhileASceneWakesOrStartsLeavesNoComponentAsleep()
+    {
+        lock (Events)
+        {
+            Events.Clear();
+            using var t = new TestHost().WithScenes(("game", w =>
+            {
+                new GameObject("spawner").AddComponent<Spawner>();
+                var a = new GameObject("a").AddComponent<Recorder>(); a.Id = "a";
+                var b = new GameObject("b").AddComponent<Recorder>(); b.Id = "b";
+            }));
+            t.Host.LoadFirstScene();
+            t.Frames(2);
+
+            Assert.Equal(2, Events.Count(e => e == "start spawned"));
+            Assert.Contains("start a", Events);
+            Assert.Contains("start b", Events);
+        }
+    }
+
     private sealed class Ticker : Component
     {
         public int Ticks, Calls;

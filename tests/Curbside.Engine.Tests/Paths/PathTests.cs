@@ -226,7 +226,7 @@ public sealed class PathTests : IDisposable
     {
         var creator = QuarterCirclePath(rise: 2f);
         var path = creator.Path;
-        float sink = RunQueries(path, creator.Transform, 10);
+        float sink = RunQueries(path, creator.Transform, 10_000); // long enough for the JIT to finish tiering up
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         sink += RunQueries(path, creator.Transform, 10_000);

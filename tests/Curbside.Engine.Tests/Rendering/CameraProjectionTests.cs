@@ -54,6 +54,43 @@ public class CameraProjectionTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(0f, 0.5f, 1f, 0.5f)]      // the top half
+    [InlineData(0.5f, 0f, 0.5f, 1f)]      // the right half
+    [InlineData(0.25f, 0.1f, 0.5f, 0.3f)]
+    public void ViewportRectPlacesThePictureAndSetsItsShape(float x, float y, float w, float h)
+    {
+        using var t = new TestHost();
+        var camera = MakeCamera(t, mirrored: false);
+        camera.Rect = new Rect(x, y, w, h);
+        var screen = t.World.Screen;
+        var pixels = new Rect(x * screen.Width, y * screen.Height, w * screen.Width, h * screen.Height);
+
+        Assert.Equal(pixels, camera.PixelRect);
+        Assert.Equal(pixels.Width / pixels.Height, camera.Aspect, 4);
+        var ahead = camera.WorldToScreenPoint(Vector3.Zero);
+        Assert.Equal(pixels.Center.X, ahead.X, 2);
+        Assert.Equal(pixels.Center.Y, ahead.Y, 2);
+
+        // A point off the centre turns back into a ray through the same world point.
+        var target = new Vector3(1.5f, 0.5f, 2f);
+        var onScreen = camera.WorldToScreenPoint(target);
+        var ray = camera.ScreenPointToRay(new Vector2(onScreen.X, onScreen.Y));
+        Assert.True(Vector3.Distance(ray.GetPoint(Vector3.Dot(target - ray.Origin, ray.Direction)), target) < 1e-3f);
+    }
+
+    [Fact]
+    public void ViewportRectIsClippedToTheScreen()
+    {
+        using var t = new TestHost();
+        var camera = MakeCamera(t, mirrored: false);
+        camera.Rect = new Rect(0.5f, -0.5f, 1f, 1f);
+        var screen = t.World.Screen;
+
+        Assert.Equal(new Rect(screen.Width * 0.5f, 0f, screen.Width * 0.5f, screen.Height * 0.5f), camera.PixelRect);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 0.1f, true)]      // straight ahead
     [InlineData(0f, 5f, -12f, 0.5f, false)]   // behind the camera
     [InlineData(30f, 0f, 0f, 1f, false)]      // far off to the side

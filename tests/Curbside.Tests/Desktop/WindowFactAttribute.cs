@@ -9,3 +9,10 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "No display: DISPLAY is not set (run under a virtual screen, e.g. xvfb-run -a dotnet test).";
     }
 }
+
+/// <summary>Tests that open a window (in this process or in the executable's) run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Raylib window";
+}

@@ -3,6 +3,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Curbside.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     /// <summary>Runs the built executable in its own process, as a player would, from an empty working folder.</summary>

@@ -52,6 +52,10 @@ internal sealed class RunFixture : IDisposable
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         Run = RunScreen.Build(camera);
+        new GameObject(nameof(CheckPointManager)).AddComponent<CheckPointManager>();
+        var cars = new carData[9];
+        for (int i = 0; i < cars.Length; i++) cars[i] = new carData();
+        End.carInfo = new CarInfo { PercentageUnlockCar = cars };
         Ad = HouseAdvert.Install(AdController.Instance);
     }
 

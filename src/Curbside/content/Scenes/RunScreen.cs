@@ -10,7 +10,7 @@ namespace Curbside.Content.Scenes;
 /// The run screen: its canvas with the referee component, the full-screen touch area, the
 /// passenger bar, the call-out panel, the city banner and progress panel, the tap hint, the
 /// check-point flash and the loading blocker; the level-end screen on its own canvas above it;
-/// the check-point counter and the route progress counter.
+/// the route progress counter.
 /// </summary>
 public static class RunScreen
 {
@@ -43,7 +43,6 @@ public static class RunScreen
         levelEnd.ProgressBar = bar.GameObject;
         control.gameOverCanvasControl = levelEnd;
 
-        canvasObject.AddComponent<CheckPointManager>()._progressBarControl = bar;
         canvasObject.AddComponent<ProgressCounter>();
         return control;
     }

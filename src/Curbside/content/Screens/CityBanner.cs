@@ -1,5 +1,4 @@
 using System.Numerics;
-using Curbside.Content.Cities;
 using Curbside.Engine;
 using Curbside.Run;
 
@@ -15,7 +14,7 @@ internal static class CityBanner
         var root = UiKit.Element(parent, "CityNamePanel", new Vector2(0f, -290f), Size, new Vector2(0.5f, 1f));
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var sprites = CityLooks.Panels(56f);
+        var sprites = CityScreenLooks.Panels(56f);
         var (_, face) = UiKit.Card(root.Transform, "Panel", Vector2.Zero, Size, sprites[0], Color.White, 16f);
         UiKit.Picture(root.Transform, "Gloss", new Vector2(0f, 70f), new Vector2(Size.X - 110f, 70f), UiKit.Rounded(35f), new Color(1f, 1f, 1f, 0.16f));
         UiKit.Icon(root.Transform, "Star L", new Vector2(-Size.X * 0.5f + 62f, 40f), 56f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
@@ -25,8 +24,8 @@ internal static class CityBanner
         control.CityNamePanelGroup = group;
         control.CityNamePanelImage = face;
         control.cityNamePanelSprites = sprites;
-        control.cityNameColors = CityLooks.NameColors();
-        control.locationName = CityLooks.Names();
+        control.cityNameColors = CityScreenLooks.NameColors();
+        control.locationName = CityScreenLooks.Names();
         control.LocationNameText = UiKit.ShadowLabel(root.Transform, "LocationName", new Vector2(0f, 38f), new Vector2(600f, 130f), "CITY", 104f, Color.White);
         control.LocationNameText.BestFit = true;
         control.LocationNameText.MinSize = 56f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Curbside.Content.Cities;
 using Curbside.Engine;
 using Curbside.Run;
 
@@ -47,8 +46,8 @@ internal static class CityProgressPanel
         panel.CurrentLevelColor = UiKit.Gold;
         panel.IncompleteLevelColor = new Color(1f, 1f, 1f, 0.28f);
 
-        panel.LocationFlagsSprite = CityLooks.Badges();
-        panel.LocationFlagLetters = CityLooks.Letters();
+        panel.LocationFlagsSprite = CityScreenLooks.Badges();
+        panel.LocationFlagLetters = CityScreenLooks.Letters();
         (panel.CurrentLocationFlag, panel.CurrentLocationLetters) = Badge(root.Transform, "CurrentCity");
         (panel.NextLocationFlag, panel.NextLocationLetters) = Badge(root.Transform, "NextCity");
         return panel;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Curbside.Content.Cities;
 using Curbside.Engine;
 using Curbside.Services;
 using Curbside.Services.Ads;
@@ -50,12 +49,12 @@ public static class HouseAdvert
     private static void Card(Transform root, HouseAdvertView view)
     {
         var size = new Vector2(900f, 1260f);
-        var (card, face) = UiKit.Card(root, "Card", new Vector2(0f, 30f), size, CityLooks.Panels(70f)[0], Color.White, 22f);
+        var (card, face) = UiKit.Card(root, "Card", new Vector2(0f, 30f), size, CityScreenLooks.Panels(70f)[0], Color.White, 22f);
         view.Card = card;
         view.CardFace = face;
         face.GameObject.AddComponent<Mask>();
-        view.CitySprites = CityLooks.Panels(70f);
-        view.CityNames = CityLooks.Names();
+        view.CitySprites = CityScreenLooks.Panels(70f);
+        view.CityNames = CityScreenLooks.Names();
         for (int i = 0; i < view.CityNames.Length; i++) view.CityNames[i] = view.CityNames[i].ToUpperInvariant();
         view.CarCardSprite = UiKit.Gradient(Color.FromHex("#3B1F8F"), Color.FromHex("#7C4DFF"), 70f, 6f, new Color(1f, 1f, 1f, 0.6f));
 

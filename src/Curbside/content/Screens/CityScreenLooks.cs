@@ -1,10 +1,9 @@
-using Curbside.Content.Screens;
 using Curbside.Engine;
 
-namespace Curbside.Content.Cities;
+namespace Curbside.Content.Screens;
 
 /// <summary>How each of the eleven cities shows on the screens: its name, banner colours, name colour and badge letters.</summary>
-public static class CityLooks
+public static class CityScreenLooks
 {
     private sealed record Look(string Name, string Letters, string Bottom, string Top, string NameColor);
 

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Curbside.Boot;
+using Curbside.Content;
+using Curbside.Content.Scenes;
+using Curbside.Engine;
+using Curbside.Level;
+
+namespace Curbside.Bench;
+
+/// <summary>
+/// Assembling the longest level of the shipped level list headless: the game scene's load (its
+/// creation steps build the level) and its first frame (the start steps put the car on the route),
+/// as the median of <see cref="Runs"/> runs, each in a fresh world.
+/// </summary>
+public sealed class LevelAssemblyBenchmark(LevelData levels) : IBenchmark
+{
+    public const int Runs = 20;
+
+    public LevelAssemblyBenchmark() : this(LevelCatalog.LoadShipped()) { }
+
+    public string Name => "assembly";
+    public string Description => $"assembling the longest level of the level list headless, median of {Runs} runs";
+
+    public string Run()
+    {
+        int record = Longest();
+        // Records are played in order the first time round, so record r is level r + 1.
+        int level = record + 1;
+        Measure(level, out _);
+
+        var times = new double[Runs];
+        long bytes = 0;
+        for (int i = 0; i < Runs; i++)
+        {
+            times[i] = Measure(level, out long allocated);
+            bytes += allocated;
+        }
+        Array.Sort(times);
+        double median = (times[(Runs - 1) / 2] + times[Runs / 2]) / 2.0;
+        return $"{Name} (level {level}, {levels.levelInfos[record].segments.Length} segments): median {median:F2} ms, "
+            + $"fastest {times[0]:F2} ms, slowest {times[^1]:F2} ms over {Runs} runs, {bytes / Runs / 1024.0:F0} KiB allocated per run";
+    }
+
+    private int Longest()
+    {
+        int longest = 0;
+        for (int i = 1; i < levels.levelInfos.Length; i++)
+            if (levels.levelInfos[i].segments.Length > levels.levelInfos[longest].segments.Length) longest = i;
+        return longest;
+    }
+
+    private double Measure(int level, out long allocated)
+    {
+        var world = new World(new MemoryPreferenceStore(), seed: level);
+        world.Prefs.SetInt(Constants.CurrentLevel, level);
+        foreach (var scene in GameScenes.Create(levels)) world.Scenes.Register(scene);
+        using var host = new GameHost(world, new NullBackend(), new FixedFrameClock());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.LoadFirstScene(GameLoader.GameSceneIndex);
+        host.Step();
+        watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return watch.Elapsed.TotalMilliseconds;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Level;
+
+namespace Curbside.Content.Builders;
+
+/// <summary>A driving path of a segment: the exit it belongs to and its route along the driving lane.</summary>
+public sealed record PathPlan(Direction Exit, int Mask, Route Route)
+{
+    public RoutePolyline Line { get; } = Route.Sample();
+}
+
+/// <summary>A pick-up or drop-off point at a distance along one of the segment's paths.</summary>
+public sealed record PointPlan(bool PickUp, int Mask, int PathIndex, float Distance, Direction Exit, bool RightDoor, float RoadRight);
+
+/// <summary>
+/// A building standing at <see cref="Pose"/> with its front on the pose (facing its heading),
+/// reaching back by its depth; row 0 fronts the street, higher rows stand behind it. It may rise
+/// no higher than <see cref="MaxHeight"/>, so as not to hide the car from the camera behind it.
+/// </summary>
+public readonly record struct BuildingSpot(int Mask, RoadPose Pose, float Width, float Depth, int Row, float MaxHeight = float.MaxValue)
+{
+    /// <summary>The four corners of the footprint on the ground plan.</summary>
+    public (float MinX, float MaxX, float MinZ, float MaxZ) Extent()
+    {
+        var f = Pose.Forward;
+        var r = Pose.Right;
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        foreach (var (u, v) in new[] { (-0.5f, 0f), (0.5f, 0f), (-0.5f, -1f), (0.5f, -1f) })
+        {
+            var p = Pose.Position + r * (u * Width) + f * (v * Depth);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
+        }
+        return (minX, maxX, minZ, maxZ);
+    }
+}
+
+/// <summary>Street furniture: what, where, for which exits and in which scenery variation (1 or 2).</summary>
+public readonly record struct PropSpot(PropKind Kind, int Mask, RoadPose Pose, int Variation, int Variant);
+
+public enum SpawnerKind { Car, Train, Man }
+
+/// <summary>A place for a hazard spawner: its name, the path its stream follows and, for a level crossing, its signal lamps.</summary>
+public sealed record SpawnerSlot(SpawnerKind Kind, string Name, int Mask, List<Vector3> Path, Vector3[] Lamps);
+
+/// <summary>An axis-aligned rectangle on the ground plan (x and z).</summary>
+public readonly record struct PlanRect(float MinX, float MinZ, float MaxX, float MaxZ)
+{
+    public bool Overlaps(PlanRect o) => MinX < o.MaxX && o.MinX < MaxX && MinZ < o.MaxZ && o.MinZ < MaxZ;
+
+    /// <summary>This rectangle minus <paramref name="hole"/>, as up to four rectangles.</summary>
+    public IEnumerable<PlanRect> Minus(PlanRect hole)
+    {
+        if (!Overlaps(hole)) { yield return this; yield break; }
+        if (hole.MinZ > MinZ) yield return this with { MaxZ = hole.MinZ };
+        if (hole.MaxZ < MaxZ) yield return this with { MinZ = hole.MaxZ };
+        float z0 = MathF.Max(MinZ, hole.MinZ), z1 = MathF.Min(MaxZ, hole.MaxZ);
+        if (hole.MinX > MinX) yield return new PlanRect(MinX, z0, hole.MinX, z1);
+        if (hole.MaxX < MaxX) yield return new PlanRect(hole.MaxX, z0, MaxX, z1);
+    }
+}
+
+/// <summary>
+/// Everything a segment recipe decided, independent of the city: static meshes per exit mask and
+/// surface, markers, paths, points, building slots, the spots of the street's buildings and
+/// furniture, and the hazard spawner slots. Made once per template and instanced many times.
+/// </summary>
+public sealed class SegmentPlan
+{
+    public required string Name { get; init; }
+    public string Info { get; init; } = "";
+    public bool First { get; init; }
+    public bool Deco { get; init; }
+
+    /// <summary>The exits the segment has, as an exit mask.</summary>
+    public int Exits { get; init; }
+
+    public required RoadPose EndStraight { get; init; }
+    public RoadPose? EndLeft { get; init; }
+    public RoadPose? EndRight { get; init; }
+
+    public required IReadOnlyDictionary<(int Mask, Surface Surface), Mesh> Meshes { get; init; }
+    public required IReadOnlyList<PathPlan> Paths { get; init; }
+    public required IReadOnlyList<PointPlan> Points { get; init; }
+
+    /// <summary>Building slots; the left and straight ones are null when no exit uses them.</summary>
+    public RoadPose? LeftSlot { get; init; }
+    public RoadPose? StraightSlot { get; init; }
+    public required RoadPose RightSlot { get; init; }
+
+    public required IReadOnlyList<BuildingSpot> Buildings { get; init; }
+    public required IReadOnlyList<PropSpot> Props { get; init; }
+    public required IReadOnlyList<SpawnerSlot> Spawners { get; init; }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Curbside.Audio;
+using Curbside.Boot;
+using Curbside.Car;
+using Curbside.Content.Cars;
+using Curbside.Content.Sounds;
+using Curbside.Engine;
+using Curbside.Level;
+using Curbside.Run;
+using Gameplay.Player;
+
+namespace Curbside.Content.Scenes;
+
+/// <summary>
+/// The game's two scenes: the boot scene (index 0) with the loader, and the game scene (index 1)
+/// with the level, the car, the cameras and the run screen.
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>The camera's fixed offset from the car: behind, above, looking down the road.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 10.5f, -13f);
+
+    /// <summary>The boot and game scenes, the game scene playing <paramref name="levels"/>.</summary>
+    public static IReadOnlyList<SceneDefinition> Create(LevelData levels) =>
+    [
+        new SceneDefinition("boot", BuildBoot),
+        new SceneDefinition("game", world => BuildGame(world, levels)),
+    ];
+
+    private static void BuildBoot(World world) => new GameObject("GameLoader").AddComponent<GameLoader>();
+
+    private static void BuildGame(World world, LevelData levels)
+    {
+        var data = new GameObject(nameof(GameData)).AddComponent<GameData>();
+        data.SetLevelData(levels);
+        if (GameData.HasInstance) GameData.Instance.SetLevelData(levels);
+        new GameObject(nameof(TimerManager)).AddComponent<TimerManager>();
+        world.Instantiate(SoundRig.Template, null);
+        new GameObject(nameof(HapticFeedbackManager)).AddComponent<HapticFeedbackManager>();
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+
+        var car = BuildCar();
+        var camera = BuildCamera(car);
+
+        var level = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
+        level.Car = car;
+        level.gameLight = light;
+        level.Key = KeyModel.Template;
+        CityLooks.Apply(level);
+        level.mainSegments = SegmentCatalog.Templates;
+        level.DecoSegments = SegmentCatalog.DecoTemplates;
+
+        var checkPoints = new GameObject(nameof(CheckPointManager)).AddComponent<CheckPointManager>();
+        checkPoints._pathFollower = car;
+        car._checkPointManager = checkPoints;
+
+        RunScreen.Build(camera);
+    }
+
+    private static PathFollower BuildCar()
+    {
+        var root = new GameObject("Car") { Tag = "Car" };
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var follower = root.AddComponent<PathFollower>();
+        follower.MinSpeed = 4f;
+
+        var drifting = new GameObject("Body");
+        drifting.Transform.SetParent(root.Transform, false);
+        var volume = drifting.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(2f, 1.6f, 4.4f);
+        volume.Center = new Vector3(0f, 0.8f, 0f);
+        drifting.AddComponent<CollisionDetector>().pathFollower = follower;
+
+        var model = EngineObject.Instantiate(PlaceholderCar.Template, drifting.Transform);
+        follower.CurrentSelectedCar = model;
+        return follower;
+    }
+
+    private static Camera BuildCamera(PathFollower car)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = CameraOffset;
+        go.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 58f;
+        camera.FarClipPlane = 400f;
+        go.AddComponent<MirrorFlipCamera>();
+        go.AddComponent<CameraFollow>().Player = car.GameObject;
+        return camera;
+    }
+}

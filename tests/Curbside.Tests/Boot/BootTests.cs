@@ -1,0 +1,73 @@
+using Curbside.Boot;
+using Curbside.Engine;
+using Curbside.Tests.Fixtures;
+using static Curbside.Tests.Fixtures.FixtureLevels;
+
+namespace Curbside.Tests.Boot;
+
+[Collection(GameSceneCollection.Name)]
+public class BootTests
+{
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(1, 1)]
+    [InlineData(7, 7)]
+    public void BootMakesTheSavedLevelAtLeastOneAndBuildsItInTheGameScene(int? saved, int level)
+    {
+        using var game = new GameWorld(Repeat(Trips(2)), level: 0);
+        if (saved is { } value) game.Prefs.SetInt(Constants.CurrentLevel, value);
+
+        game.Boot();
+        game.Frames(1);
+
+        Assert.Equal(level, game.Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal(GameLoader.GameSceneIndex, game.World.Scenes.ActiveIndex);
+        Assert.Equal(level, game.Level.currentLevelNumber);
+    }
+
+    [Fact]
+    public void AFreshInstallGetsItsFirstCarAndAKeyTargetOnceOnly()
+    {
+        using var game = new GameWorld(Repeat(Trips(2)), level: 0);
+        game.Prefs.DeleteAll();
+
+        game.Boot();
+        game.Frames(1);
+
+        Assert.Equal(1, game.Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal(1, game.Prefs.GetInt("CashChar0"));
+        Assert.Equal("CashChar", game.Prefs.GetString(Constants.SelectedCharType));
+        Assert.Equal(0, game.Prefs.GetInt(Constants.SelectedCharId));
+        Assert.Equal(0, game.Prefs.GetInt(Constants.KeyGrabbed));
+        Assert.Equal(0, game.Prefs.GetInt(Constants.CurrentKeyGrabIndex));
+        Assert.InRange(game.Prefs.GetInt(Constants.NextKeyGrabIndex), 2, 3);
+
+        game.Prefs.SetInt(Constants.SelectedCharId, 5);
+        FirstLaunch.Apply();
+        Assert.Equal(5, game.Prefs.GetInt(Constants.SelectedCharId));
+    }
+
+    [Fact]
+    public void ASecondGameDataArrivingWithASceneDestroysItselfAndTheFirstKeepsItsState()
+    {
+        var levels = Repeat(Trips(2));
+        using var game = new GameWorld(levels);
+        var first = GameData.Instance;
+        first.GamesPlayedSession = 4;
+        first.NewCityUnlocked = true;
+        game.World.Scenes.Register(new SceneDefinition("with a copy", _ => new GameObject("GameData copy").AddComponent<GameData>()));
+
+        game.World.Scenes.Load("with a copy");
+        game.Frames(2);
+
+        var all = new List<GameData>();
+        game.World.FindObjectsOfType(all, includeInactive: true);
+        Assert.Same(first, Assert.Single(all));
+        Assert.Same(first, GameData.Instance);
+        Assert.Equal(4, first.GamesPlayedSession);
+        Assert.True(first.NewCityUnlocked);
+        Assert.Same(levels, first.LevelData);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Curbside.Car;
+using Curbside.Engine;
+using Gameplay.Player;
+
+namespace Curbside.Tests.Fixtures;
+
+/// <summary>
+/// A car shaped like the real one: the root carries the path follower and a kinematic rigid body
+/// and is tagged "Car"; child 0 is the body with the trigger volume and the collision detector;
+/// child 0 of the body is the model with its wheels, front pivots and brake lights.
+/// </summary>
+public static class FixtureCar
+{
+    /// <summary>Half the length of the body's trigger volume: its front is this far ahead of the car's origin.</summary>
+    public const float HalfLength = 2f;
+
+    public const float MinSpeed = 5f;
+
+    public static PathFollower Build()
+    {
+        var root = new GameObject("Car") { Tag = "Car" };
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.IsKinematic = true;
+        rigidbody.UseGravity = false;
+        var follower = root.AddComponent<PathFollower>();
+        follower.MinSpeed = MinSpeed;
+
+        var body = FixtureParts.Child(root, "Body", Vector3.Zero);
+        var volume = body.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 0.75f, 0f);
+        volume.Size = new Vector3(2f, 1.5f, 2f * HalfLength);
+        body.AddComponent<CollisionDetector>().pathFollower = follower;
+
+        var model = FixtureParts.Child(body, "Model", Vector3.Zero);
+        var parts = model.AddComponent<CarPartControl>();
+        var frontLeft = FixtureParts.Child(model, "Front Left Pivot", new Vector3(-0.9f, 0.35f, 1.3f));
+        var frontRight = FixtureParts.Child(model, "Front Right Pivot", new Vector3(0.9f, 0.35f, 1.3f));
+        var wheelFrontLeft = FixtureParts.Child(frontLeft, "Wheel", Vector3.Zero);
+        var wheelFrontRight = FixtureParts.Child(frontRight, "Wheel", Vector3.Zero);
+        var wheelRearLeft = FixtureParts.Child(model, "Rear Left Wheel", new Vector3(-0.9f, 0.35f, -1.3f));
+        var wheelRearRight = FixtureParts.Child(model, "Rear Right Wheel", new Vector3(0.9f, 0.35f, -1.3f));
+        parts.RotatingWheels = [wheelFrontLeft.Transform, wheelFrontRight.Transform, wheelRearLeft.Transform, wheelRearRight.Transform];
+        parts.FrontWheels = [frontLeft.Transform, frontRight.Transform];
+        parts.BackWheels = [wheelRearLeft.Transform, wheelRearRight.Transform];
+        parts.LeftLight = FixtureParts.Child(model, "Left Brake Light", new Vector3(-0.7f, 0.6f, -2f));
+        parts.RightLight = FixtureParts.Child(model, "Right Brake Light", new Vector3(0.7f, 0.6f, -2f));
+        parts.LeftLight.SetActive(false);
+        parts.RightLight.SetActive(false);
+        parts.CarOutPointleft = FixtureParts.Child(model, "Out Left", new Vector3(-1.5f, 0f, 0f)).Transform;
+        parts.CarOutPointRight = FixtureParts.Child(model, "Out Right", new Vector3(1.5f, 0f, 0f)).Transform;
+        return follower;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Curbside.Boot;
+using Curbside.Car;
+using Curbside.Engine;
+using Curbside.Level;
+using Curbside.Run;
+
+namespace Curbside.Tests.Fixtures;
+
+/// <summary>The two scenes of the game built over the fixture segments: the boot scene and the game scene.</summary>
+public static class FixtureScene
+{
+    public static void BuildBoot(World world) => new GameObject("Game Loader").AddComponent<GameLoader>();
+
+    /// <summary>
+    /// The game scene: the main camera (tagged "MainCamera", mirrored, following the car), the run
+    /// screen, the check points, the car and the level builder over <paramref name="segments"/>.
+    /// </summary>
+    public static void BuildGame(World world, SegmentCatalogue segments)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0f, 8f, -12f);
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<MirrorFlipCamera>();
+        var follow = cameraObject.AddComponent<CameraFollow>();
+
+        new GameObject("Game Canvas").AddComponent<GameCanvasControl>();
+        var checkPoints = new GameObject("Check Points").AddComponent<CheckPointManager>();
+
+        var car = FixtureCar.Build();
+        follow.Player = car.GameObject;
+        checkPoints._pathFollower = car;
+        car._checkPointManager = checkPoints;
+
+        var level = new GameObject("Level").AddComponent<LevelManager>();
+        level.mainSegments = segments.MainSegments;
+        level.DecoSegments = segments.DecoSegments;
+        level.Key = FixtureSegments.Key();
+        level.Car = car;
+    }
+}
