@@ -72,6 +72,10 @@ public static class CommandLine
                     if (!TryParseInt(value, out int level) || level < 1) return Fail($"--level needs a level number from 1, not '{value}'");
                     options = options with { Level = level };
                     break;
+                case "--levels":
+                    if (!TryParseInt(value, out int levels) || levels < 1) return Fail($"--levels needs a positive whole number, not '{value}'");
+                    options = options with { Levels = levels };
+                    break;
                 case "--level-data":
                     if (string.IsNullOrEmpty(value)) return Fail("--level-data needs a file name");
                     options = options with { LevelData = value };
@@ -103,6 +107,7 @@ public static class CommandLine
         text.AppendLine("  --level-data FILE  play the level list in FILE instead of the shipped one");
         text.AppendLine("  --validate-levels  build and check every level of the list in use, then exit");
         text.AppendLine("  --autoplay         the game plays itself");
+        text.AppendLine("  --levels N         stop after N completed levels and print a summary");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");
         return text.ToString();

@@ -32,4 +32,7 @@ public sealed record GameOptions
 
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Stop after this many completed levels and print a summary of the run.</summary>
+    public int? Levels { get; init; }
 }

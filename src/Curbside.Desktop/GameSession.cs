@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Curbside.Engine;
 using Curbside.Raylib;
+using Curbside.Run;
 
 namespace Curbside.Desktop;
 
@@ -29,19 +30,28 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
 
         using var audio = options.Headless ? null : world.GetSystem<AudioSystem>().UseDevice(AudioDevices.CreateDesktop());
-        using var host = new GameHost(world, backend, clock, options.Autoplay ? new Curbside.Run.AutoPlayer(world) : null);
+        var autoplayer = options.Autoplay ? new AutoPlayer(world) : null;
+        using var host = new GameHost(world, backend, clock, autoplayer);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
 
         host.LoadFirstScene(start);
+        var progress = new RunProgress(world);
         int frames = 0;
         while (!_stopRequested && !backend.CloseRequested && !world.Application.QuitRequested
-               && (options.Frames is not { } max || frames < max))
+               && (options.Frames is not { } max || frames < max)
+               && (options.Levels is not { } levels || progress.LevelsCompleted < levels))
         {
             host.Step();
             frames++;
         }
         Log.Info($"Stopped after {frames} frames.");
+        if (options.Levels is not null)
+        {
+            string summary = progress.Summary(autoplayer?.Crashes);
+            Console.WriteLine(summary);
+            Log.Info(summary);
+        }
 
         if (options.Screenshot is { } file)
         {

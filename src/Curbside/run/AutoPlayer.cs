@@ -3,12 +3,66 @@ using Curbside.Engine;
 
 namespace Curbside.Run;
 
-/// <summary>Plays the game by itself: holds the finger down in the middle of the screen.</summary>
+/// <summary>
+/// Plays the game by itself like a patient player: holds the finger down to drive (the car halts
+/// at stops by itself and waits while passengers board and leave), and on the level-end screen
+/// declines the offers and presses next or retry. It lifts the finger after every scene load, so
+/// the next run starts with a fresh touch.
+/// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
 {
+    /// <summary>Real seconds between two presses on the level-end screen.</summary>
+    public const float PressInterval = 0.5f;
+
+    private int _seenLoads = -1;
+    private double _nextPressAt;
+
+    /// <summary>Runs that ended in a crash.</summary>
+    public int Crashes { get; private set; }
+
+    private bool _crashCounted;
+
     public void Poll(InputState state)
     {
         var screen = world.Screen;
-        state.SetPointer(true, new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
+        var centre = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        if (world.Scenes.LoadCount != _seenLoads)
+        {
+            _seenLoads = world.Scenes.LoadCount;
+            _crashCounted = false;
+            state.SetPointer(false, centre);
+            return;
+        }
+
+        var canvas = GameCanvasControl.Instance;
+        if (canvas is { gameOver: true } && !_crashCounted)
+        {
+            _crashCounted = true;
+            Crashes++;
+        }
+
+        var end = GameOverCanvasControl.Instance;
+        if (end is { IsShown: true })
+        {
+            state.SetPointer(false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && PressNextButton(end))
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
+        }
+        state.SetPointer(true, centre);
+    }
+
+    /// <summary>Declines a live offer, else goes on to the next level or retries.</summary>
+    private static bool PressNextButton(GameOverCanvasControl end)
+    {
+        if (end.IsOfferingContinue) return Press(end.NoThanksButton);
+        return Press(end.NextButton.GetComponent<Button>()) || Press(end.RestartButton.GetComponent<Button>());
+    }
+
+    private static bool Press(Button? button)
+    {
+        if (button is null || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
+        button.Press();
+        return true;
     }
 }

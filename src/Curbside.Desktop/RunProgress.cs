@@ -1,0 +1,19 @@
+using System.Globalization;
+using Curbside.Boot;
+using Curbside.Engine;
+
+namespace Curbside.Desktop;
+
+/// <summary>What a run has achieved since it started: levels completed, cash earned, time simulated.</summary>
+public sealed class RunProgress(World world)
+{
+    private readonly int _startLevel = Math.Max(1, world.Prefs.GetInt(Constants.CurrentLevel));
+    private readonly int _startCash = world.Prefs.GetInt(Constants.Cash);
+
+    public int LevelsCompleted => Math.Max(0, world.Prefs.GetInt(Constants.CurrentLevel) - _startLevel);
+    public int CashEarned => world.Prefs.GetInt(Constants.Cash) - _startCash;
+
+    public string Summary(int? crashes) => string.Create(CultureInfo.InvariantCulture,
+        $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
+        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s");
+}
