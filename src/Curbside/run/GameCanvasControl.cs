@@ -114,13 +114,19 @@ public sealed class GameCanvasControl : Component
     private void PrepareScreen(int totalPickUp)
     {
         progressBar.Initialize(totalPickUp);
-        InstructionText.Alpha = 0.25f;
-        Tweens.Sequence()
-            .Append(InstructionText.TweenFade(1f, 0.5f))
-            .Append(InstructionText.TweenFade(0.25f, 0.5f))
-            .SetLoops(-1, LoopType.Yoyo)
-            .SetId(TapTextAnimationId)
-            .SetTarget(InstructionText);
+        // The input of a frame is routed before its start steps, so a finger already down when
+        // the scene loads may have started the run before this; then the hint stays hidden.
+        if (gameStarted) InstructionText.Alpha = 0f;
+        else
+        {
+            InstructionText.Alpha = 0.25f;
+            Tweens.Sequence()
+                .Append(InstructionText.TweenFade(1f, 0.5f))
+                .Append(InstructionText.TweenFade(0.25f, 0.5f))
+                .SetLoops(-1, LoopType.Yoyo)
+                .SetId(TapTextAnimationId)
+                .SetTarget(InstructionText);
+        }
 
         int city = City;
         if (city < cityNamePanelSprites.Length && cityNamePanelSprites[city] is { } sprite) CityNamePanelImage.Sprite = sprite;
