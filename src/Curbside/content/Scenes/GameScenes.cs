@@ -3,10 +3,12 @@ using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Content.Cars;
+using Curbside.Content.Screens;
 using Curbside.Content.Sounds;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
+using Curbside.Services;
 using Gameplay.Player;
 
 namespace Curbside.Content.Scenes;
@@ -57,7 +59,9 @@ public static class GameScenes
         checkPoints._pathFollower = car;
         car._checkPointManager = checkPoints;
 
-        RunScreen.Build(camera);
+        var runScreen = RunScreen.Build(camera);
+        checkPoints._progressBarControl = runScreen.progressBar;
+        HouseAdvert.Install(AdController.Instance);
     }
 
     private static PathFollower BuildCar()
