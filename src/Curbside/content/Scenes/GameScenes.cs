@@ -3,6 +3,7 @@ using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Content.Cars;
+using Curbside.Content.People;
 using Curbside.Content.Sounds;
 using Curbside.Engine;
 using Curbside.Level;
@@ -58,6 +59,7 @@ public static class GameScenes
         car._checkPointManager = checkPoints;
 
         RunScreen.Build(camera);
+        BusinessmanOffer.Build(car);
     }
 
     private static PathFollower BuildCar()
@@ -68,6 +70,8 @@ public static class GameScenes
         body.UseGravity = false;
         var follower = root.AddComponent<PathFollower>();
         follower.MinSpeed = 4f;
+        follower._defaultMan = Passenger.Template;
+        follower.MoneyPopUptext = CashPopUp.Template;
 
         var drifting = new GameObject("Body");
         drifting.Transform.SetParent(root.Transform, false);
