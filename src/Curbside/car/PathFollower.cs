@@ -1,6 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Curbside.Audio;
+using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Collectables;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Passengers;
@@ -31,11 +34,26 @@ public sealed class PathFollower : Component
     public Quaternion rot = Quaternion.Identity;
     public bool GameOver { get; set; }
     public Rigidbody rigidbody = null!;
+
+    /// <summary>The passengers in the car, in boarding order.</summary>
+    public List<ManControl> _currentMansRiding = new();
+
+    /// <summary>The passenger created when a drop-off finds the car empty.</summary>
+    public Template<ManControl>? _defaultMan;
+
     public bool callForRidePanelCalled;
     public LevelManager? levelManager;
     public bool selfCruise;
     public float endDistance;
+
+    /// <summary>The floating fare shown over the car on payment.</summary>
+    public Template<PopUptextControl>? MoneyPopUptext;
+
     public CarPartControl? CurrentSelectedCar;
+
+    /// <summary>The call-out watcher is running.</summary>
+    public bool enableCallRidePanel;
+
     public GameObject? Ground;
     public CheckPointManager? _checkPointManager;
     public GameObject? _smoke;
@@ -48,8 +66,29 @@ public sealed class PathFollower : Component
     public Vector3 _initialPosition;
     public float _distanceToStop, _distanceToStopLeft, _speedBeforeStop;
 
+    /// <summary>The businessman's extra fare, drawn when his offer is made.</summary>
+    public int BusinessmanCashToGive { get; private set; }
+
     /// <summary>True when the last physics step accelerated by the player's touch.</summary>
     public bool AcceleratedByTouch { get; private set; }
+
+    /// <summary>The passengers riding; a car found empty makes one, already in the car, so a drop-off always has someone to let out.</summary>
+    public List<ManControl> CurrentMansRiding
+    {
+        get
+        {
+            if (_currentMansRiding.Count == 0 && _defaultMan is not null)
+            {
+                var man = Instantiate(_defaultMan, Transform.Position, Transform.Rotation);
+                man.InitializeInCar(this);
+                _currentMansRiding.Add(man);
+            }
+            return _currentMansRiding;
+        }
+    }
+
+    private readonly WaitForSeconds _callOutWaitForNextPath = new(0.1f);
+    private readonly WaitForSeconds _callOutInterval = new(0.25f);
 
     protected override void Awake()
     {
@@ -183,7 +222,7 @@ public sealed class PathFollower : Component
         Transform.SetPositionAndRotation(EvaluatedPosition, rot);
     }
 
-    /// <summary>The volumes of the points tell the car to wave, slow down and stop.</summary>
+    /// <summary>The volumes of the points tell the car to wave, slow down and stop; collectables are picked up.</summary>
     public void HandleTriggerEnter(Collider other)
     {
         var go = other.GameObject;
@@ -192,13 +231,21 @@ public sealed class PathFollower : Component
             case "PickUpIndicator":
             {
                 other.Enabled = false;
-                PickUpPointActivity = go.GetComponentInParent<PickUpPointActivity>(true);
+                var point = go.GetComponentInParent<PickUpPointActivity>(true);
+                PickUpPointActivity = point;
+                point?.IndicatorVanishAnimation();
+                if (point is { isPickUpPoint: false, IsCorner: true }) StartCoroutine(CallForRidePanel());
                 LevelManager.Instance?.SpawnAndDisableSegement();
+                if (point is { isPickUpPoint: false }) point.OnReached();
                 break;
             }
             case "Waving":
+            {
                 go.SetActive(false);
+                var point = go.GetComponentInParent<PickUpPointActivity>(true);
+                if (point is { IsCorner: true }) point.activateManWeaving(true);
                 break;
+            }
             case "SlowDown":
             {
                 go.SetActive(false);
@@ -218,8 +265,73 @@ public sealed class PathFollower : Component
                 var point = go.GetComponentInParent<PickUpPointActivity>(true);
                 if (point is { isPickUpPoint: true }) AudioManager.Instance.PlayPickUpSound(0.5f);
                 else AudioManager.Instance.PlayDropOffSound(0.25f);
+                if (point is not null)
+                {
+                    point.activateManWeaving(false);
+                    point.EnableManWalking();
+                }
                 break;
             }
+        }
+        go.GetComponent<ICollectable>()?.Collect();
+    }
+
+    public void AddPassenger(ManControl man) => _currentMansRiding.Add(man);
+
+    /// <summary>Pays a delivered passenger's fare into "Cash": a random rate times the level's passengers, doubled, tripled for a city's final delivery.</summary>
+    public void GiveMoney(bool isBusinessman)
+    {
+        AudioManager.Instance.PlayMoneySound(0.25f);
+        var canvas = GameCanvasControl.Instance;
+        int passengers = canvas?.TotalNumberOfPeopleThisLevel ?? 1;
+        int fare = Rand.Range(20, 45) * passengers;
+        if (isBusinessman) fare += BusinessmanCashToGive;
+        bool cityFinale = canvas is not null && canvas.lastLevelofThisCity && canvas.NumberOfPeople == canvas.TotalNumberOfPeopleThisLevel;
+        int amount = fare * (cityFinale ? 3 : 2);
+        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + amount);
+        ShowCashPop(amount);
+    }
+
+    /// <summary>Draws the businessman's extra fare: 100 to 220 in steps of 5.</summary>
+    public void CalculateBusinessmanMoney() => BusinessmanCashToGive = 5 * Rand.Range(20, 45);
+
+    /// <summary>"+" and the amount rising over the car, then fading.</summary>
+    public void ShowCashPop(int amount)
+    {
+        if (MoneyPopUptext is null) return;
+        bool mirrored = LevelManager.Instance is { driveSide: DriveSide.Right };
+        var shown = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
+        var toSpot = PickUpPointActivity is { } point ? point.dropOffPosition.Transform.Position - Transform.Position : Vector3.Zero;
+        toSpot = toSpot.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(toSpot);
+
+        var pop = Instantiate(MoneyPopUptext, Transform.Position + new Vector3(0f, 3f, 2f * MathF.Abs(toSpot.X)), Quaternion.Identity);
+        pop.CashAmountText.Value = "+" + amount;
+        var t = pop.Transform;
+        t.LocalScale = Vector3.Zero;
+        float y = t.Position.Y;
+        t.TweenScale(shown, 0.5f).SetEase(Ease.OutBack);
+        t.TweenMoveY(y + 1f, 0.5f).SetEase(Ease.OutBack);
+        pop.CashAmountText.TweenFade(0f, 0.5f).SetDelay(1.5f);
+        pop.MoneySprite.TweenFade(0f, 0.5f).SetDelay(1.5f);
+        t.TweenMoveY(y + 2f, 1f).SetEase(Ease.OutBack).SetDelay(1.5f).OnComplete(() => Destroy(pop.GameObject));
+    }
+
+    /// <summary>
+    /// After a drop-off stop: once the car is well on the next path, the next passenger calls out
+    /// (at most once per trip; a drop-off allows it again).
+    /// </summary>
+    private IEnumerator CallForRidePanel()
+    {
+        enableCallRidePanel = true;
+        while (distanceTravelled >= 20f) yield return _callOutWaitForNextPath;
+        while (enableCallRidePanel)
+        {
+            if (distanceTravelled >= 18f && !callForRidePanelCalled)
+            {
+                enableCallRidePanel = false;
+                callForRidePanelCalled = true;
+            }
+            yield return _callOutInterval;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Content.Builders;
+using Curbside.Content.People;
 using Curbside.Engine;
 using Curbside.Passengers;
 
@@ -52,6 +53,7 @@ public static class PointTemplates
         root.Transform.SetPositionAndRotation(at.Stop.Position, at.Stop.Rotation);
         var point = root.AddComponent<PickUpPointActivity>();
         point.isPickUpPoint = pickUp;
+        if (pickUp) point.Man = Passenger.Template;
 
         point.PointBase = Child(root, "PointBase", at.Stop.Position + new Vector3(0f, 0.02f, 0f), at.Stop.Heading);
         Draw(point.PointBase, MeshCache.Get("point:base", Base), pickUp ? PickUpColor : DropOffColor);

@@ -132,7 +132,7 @@ public sealed class MainSegmentControl : Component
         return true;
     }
 
-    /// <summary>Turns the stops on and tells each point its path id.</summary>
+    /// <summary>Turns the stops on, tells each point its path id and lets it create its passengers.</summary>
     public void UpdateAssignMan()
     {
         if (pickUpPointActivities.Length == 0) return;
@@ -146,7 +146,11 @@ public sealed class MainSegmentControl : Component
         {
             foreach (var p in pickUpPointActivities) p.EnableCheckpointVisual();
         }
-        foreach (var p in pickUpPointActivities) p.ID = followId;
+        foreach (var p in pickUpPointActivities)
+        {
+            p.ID = followId;
+            p.AssignMan();
+        }
     }
 
     private void PlaceBuildings()

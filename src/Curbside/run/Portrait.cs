@@ -2,7 +2,7 @@ using Curbside.Engine;
 
 namespace Curbside.Run;
 
-public enum HairStyle
+public enum PortraitHair
 {
     Bald,
     Short,
@@ -12,4 +12,4 @@ public enum HairStyle
 }
 
 /// <summary>A passenger's face as the call-out panel draws it: colours and a few features.</summary>
-public sealed record Portrait(Color Background, Color Skin, Color Hair, HairStyle Style, Color Shirt, bool Glasses = false, bool Moustache = false);
+public sealed record Portrait(Color Background, Color Skin, Color Hair, PortraitHair Style, Color Shirt, bool Glasses = false, bool Moustache = false);

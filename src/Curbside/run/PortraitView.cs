@@ -34,13 +34,13 @@ public sealed class PortraitView : Component
         Neck.Color = Shade(p.Skin, 0.88f);
         Head.Color = p.Skin;
 
-        HairBack.GameObject.SetActive(p.Style == HairStyle.Long);
+        HairBack.GameObject.SetActive(p.Style == PortraitHair.Long);
         HairBack.Color = p.Hair;
-        HairTop.GameObject.SetActive(p.Style != HairStyle.Bald);
+        HairTop.GameObject.SetActive(p.Style != PortraitHair.Bald);
         HairTop.Color = p.Hair;
-        Bun.GameObject.SetActive(p.Style == HairStyle.Bun);
+        Bun.GameObject.SetActive(p.Style == PortraitHair.Bun);
         Bun.Color = p.Hair;
-        CapBrim.GameObject.SetActive(p.Style == HairStyle.Cap);
+        CapBrim.GameObject.SetActive(p.Style == PortraitHair.Cap);
         CapBrim.Color = Shade(p.Hair, 0.8f);
 
         var ink = Shade(p.Skin, 0.25f);

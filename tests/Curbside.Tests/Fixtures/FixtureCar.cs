@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Car;
+using Curbside.Content.People;
 using Curbside.Engine;
 using Gameplay.Player;
 
@@ -8,7 +9,8 @@ namespace Curbside.Tests.Fixtures;
 /// <summary>
 /// A car shaped like the real one: the root carries the path follower and a kinematic rigid body
 /// and is tagged "Car"; child 0 is the body with the trigger volume and the collision detector;
-/// child 0 of the body is the model with its wheels, front pivots and brake lights.
+/// child 0 of the body is the model with its wheels, front pivots, brake lights and exit points.
+/// A drop-off that finds it empty lets out the game's passenger; fares float up over it.
 /// </summary>
 public static class FixtureCar
 {
@@ -25,6 +27,8 @@ public static class FixtureCar
         rigidbody.UseGravity = false;
         var follower = root.AddComponent<PathFollower>();
         follower.MinSpeed = MinSpeed;
+        follower._defaultMan = Passenger.Template;
+        follower.MoneyPopUptext = CashPopUp.Template;
 
         var body = FixtureParts.Child(root, "Body", Vector3.Zero);
         var volume = body.AddComponent<BoxCollider>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Content.People;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
@@ -14,7 +15,8 @@ public static class FixtureScene
 
     /// <summary>
     /// The game scene: the main camera (tagged "MainCamera", mirrored, following the car), the run
-    /// screen, the check points, the car and the level builder over <paramref name="segments"/>.
+    /// screen, the check points, the car, the level builder over <paramref name="segments"/> and
+    /// the businessman's offer.
     /// </summary>
     public static void BuildGame(World world, SegmentCatalogue segments)
     {
@@ -37,5 +39,6 @@ public static class FixtureScene
         level.DecoSegments = segments.DecoSegments;
         level.Key = FixtureSegments.Key();
         level.Car = car;
+        BusinessmanOffer.Build(car);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Collectables;
+using Curbside.Content.People;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Passengers;
@@ -43,16 +44,16 @@ public static class FixtureSegments
     public static readonly (bool RightDoor, bool Custom) AuthoredRightFlags = (true, false);
     public static readonly (bool RightDoor, bool Custom) AuthoredStraightFlags = (true, true);
 
-    /// <summary>The fixture templates in their segment-type slots, with or without building groups.</summary>
-    public static SegmentCatalogue Catalogue(bool withBuildings = true)
+    /// <summary>The fixture templates in their segment-type slots, with or without building groups, and with or without passengers waiting at the pick-ups.</summary>
+    public static SegmentCatalogue Catalogue(bool withBuildings = true, bool withPassengers = false)
     {
         var main = new Template<MainSegmentControl>?[Enum.GetValues<SegmentType>().Length];
-        main[(int)First] = FirstSegment(withBuildings);
+        main[(int)First] = FirstSegment(withBuildings, withPassengers);
         main[(int)DropOff] = DropOffSegment(withBuildings);
         return new SegmentCatalogue(main, [DecoSegment()]);
     }
 
-    public static Template<MainSegmentControl> FirstSegment(bool withBuildings = true) => new("First Fixture", () =>
+    public static Template<MainSegmentControl> FirstSegment(bool withBuildings = true, bool withPassengers = false) => new("First Fixture", () =>
     {
         var segment = Root("First Fixture", withBuildings);
         segment.firstSegment = true;
@@ -61,6 +62,7 @@ public static class FixtureSegments
         var exit = FixtureParts.Child(segment.GameObject, "Exit Straight", Vector3.Zero);
         var path = Path(exit, "Path", Vector3.Zero, new Vector3(0f, 0f, Length));
         var point = Point(exit, "Pick-Up Point", new Vector3(0f, 0f, PickUpAt), pickUp: true);
+        if (withPassengers) point.Man = Passenger.Template;
         segment.straightEnd = [exit];
         segment.pathIDs = [path];
         segment.pickUpPointActivities = [point];

@@ -3,6 +3,7 @@ using Curbside.Car;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
+using Curbside.Services;
 using Gameplay.Player;
 
 namespace Curbside.Tests.Fixtures;
@@ -91,6 +92,27 @@ public sealed class GameWorld : IDisposable
             StepFixed();
         }
         return done();
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="maxFrames"/> ran; whether it holds.</summary>
+    public bool FramesUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Host.Step();
+        }
+        return done();
+    }
+
+    /// <summary>Seconds of scaled time so far.</summary>
+    public double Now => World.Time.Elapsed;
+
+    /// <summary>The rewarded adverts the game's offers use from now on.</summary>
+    public GameWorld UseAds(IRewardedAds ads)
+    {
+        World.GetSystem<RewardedAds>().Service = ads;
+        return this;
     }
 
     /// <summary>The finger goes down on the run screen (the first touch starts the run).</summary>

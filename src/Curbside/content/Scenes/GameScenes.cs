@@ -3,6 +3,7 @@ using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Content.Cars;
+using Curbside.Content.People;
 using Curbside.Content.Screens;
 using Curbside.Content.Sounds;
 using Curbside.Engine;
@@ -62,6 +63,7 @@ public static class GameScenes
         var runScreen = RunScreen.Build(camera);
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
+        BusinessmanOffer.Build(car);
     }
 
     private static PathFollower BuildCar()
@@ -72,6 +74,8 @@ public static class GameScenes
         body.UseGravity = false;
         var follower = root.AddComponent<PathFollower>();
         follower.MinSpeed = 4f;
+        follower._defaultMan = Passenger.Template;
+        follower.MoneyPopUptext = CashPopUp.Template;
 
         var drifting = new GameObject("Body");
         drifting.Transform.SetParent(root.Transform, false);

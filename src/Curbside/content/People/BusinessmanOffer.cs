@@ -1,0 +1,115 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Passengers;
+using Gameplay.Player;
+
+namespace Curbside.Content.People;
+
+/// <summary>
+/// The businessman's offer, over the run screen: a card with his portrait and his line, the
+/// extra fare in big green figures, a shining Yes that plays an advert and a quiet No beneath.
+/// The dimmed backdrop keeps taps from reaching the road while the card is up.
+/// </summary>
+public static class BusinessmanOffer
+{
+    public const int SortingOrder = 40;
+
+    /// <summary>What the businessman says; one is picked each time the card shows.</summary>
+    public static readonly string[] Phrases =
+    [
+        "Mind if I share this ride? I'm late for a board meeting!",
+        "Time is money, and I have plenty of both. Room for one more?",
+        "My limo broke down. Get me across town and I'll make it worth your while!",
+        "Airport, pronto! I'll pay extra for the fast lane.",
+        "I've got a deal to close downtown. Can you squeeze me in?",
+    ];
+
+    private static readonly Color Backdrop = Color.Black.WithAlpha(0.55f);
+    private static readonly Color CardColor = Color.FromHex("#FFFDF6");
+    private static readonly Color CardRim = Color.FromHex("#2A2C36");
+    private static readonly Color Ink = Color.FromHex("#2A2C36");
+    private static readonly Color Quiet = Color.FromHex("#7A7D88");
+    private static readonly Color Money = Color.FromHex("#1FA84A");
+    private static readonly Color Go = Color.FromHex("#2FBF5B");
+    private static readonly Color Suit = Color.FromHex("#24324F");
+    private static readonly Color PortraitBack = Color.FromHex("#BFE3F7");
+    private static readonly Color Shine = Color.FromHex("#FFE27A").WithAlpha(0.7f);
+
+    public static BusinessmanPopup Build(PathFollower car)
+    {
+        var root = new GameObject(nameof(BusinessmanPopup)) { Layer = Layers.UI };
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = SortingOrder;
+        var popup = root.AddComponent<BusinessmanPopup>();
+        popup.PathFollower = car;
+        popup._phrases = Phrases;
+
+        var panel = RectTransform.Create("Panel", root.Transform);
+        panel.Stretch();
+        panel.GameObject.AddComponent<Image>().Color = Backdrop;
+        popup.Panel = panel.GameObject;
+
+        var card = Picture(panel.Transform, "Card", new Vector2(0f, 40f), new Vector2(880f, 1060f), Sprite.RoundedRectangle(64f, 8f, CardRim), CardColor);
+        card.Type = ImageType.Sliced;
+        var c = card.Transform;
+
+        Label(c, "Title", new Vector2(0f, 440f), new Vector2(800f, 100f), "VIP PASSENGER!", 72f, Ink).FontStyle = FontStyle.Bold;
+        Picture(c, "Portrait", new Vector2(0f, 255f), new Vector2(250f, 250f), Sprite.Circle(8f, CardRim), PortraitBack);
+        Picture(c, "Businessman", new Vector2(0f, 245f), new Vector2(190f, 190f), Sprite.ForIcon(IconShape.Person, Suit), Color.White);
+
+        popup.ManPhrase = Label(c, "ManPhrase", new Vector2(0f, 45f), new Vector2(780f, 160f), "", 46f, Ink);
+        popup.ManPhrase.WordWrap = true;
+        Label(c, "ExtraFare", new Vector2(0f, -85f), new Vector2(600f, 60f), "EXTRA FARE", 42f, Quiet);
+        popup.CashToGive = Label(c, "CashToGive", new Vector2(0f, -170f), new Vector2(600f, 120f), "$0", 110f, Money);
+        popup.CashToGive.FontStyle = FontStyle.Bold;
+
+        var shine = Picture(c, "YesButtonShine", new Vector2(0f, -330f), new Vector2(560f, 560f), Sprite.ForIcon(IconShape.Star, Shine), Color.White);
+        popup.YesButtonShine = shine.GameObject;
+        var yes = Picture(c, "YesButton", new Vector2(0f, -330f), new Vector2(560f, 150f), Sprite.RoundedRectangle(75f, 6f, Color.FromHex("#1C7A3A")), Go);
+        yes.Type = ImageType.Sliced;
+        yes.RaycastTarget = true;
+        yes.GameObject.AddComponent<Button>().OnClick.AddListener(popup.OnPickUp);
+        Picture(yes.Transform, "Advert", new Vector2(-190f, 0f), new Vector2(80f, 80f), Sprite.ForIcon(IconShape.Play, Color.White), Color.White);
+        Label(yes.Transform, "Label", new Vector2(40f, 0f), new Vector2(380f, 120f), "PICK UP", 66f, Color.White).FontStyle = FontStyle.Bold;
+        popup.YesButton = yes.GameObject;
+
+        var no = Element(c, "NoButton", new Vector2(0f, -470f), new Vector2(420f, 90f));
+        var area = no.GameObject.AddComponent<Image>();
+        area.Color = Color.Clear;
+        popup.NoButton = no.GameObject.AddComponent<Button>();
+        popup.NoButton.OnClick.AddListener(popup.OnSkip);
+        popup.NoButtonText = Label(no.Transform, "Label", Vector2.Zero, new Vector2(420f, 90f), "No, thanks", 48f, Quiet);
+
+        panel.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, Color color)
+    {
+        var image = Element(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color)
+    {
+        var text = Element(parent, name, position, size).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Curbside.Passengers;
+
+public enum Sex
+{
+    Female = 0,
+    Male = 1,
+}
