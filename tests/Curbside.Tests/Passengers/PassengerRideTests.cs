@@ -71,7 +71,8 @@ public class PassengerRideTests
         using var game = new GameWorld(Repeat(Trips(4)), segments: Catalogue).Start();
         var car = game.Car;
         game.Hold();
-        Func<bool> underWay = () => car.distanceTravelled > 5f;
+        // Past the run screen's start-of-run animations, whose tweens are made as they finish.
+        Func<bool> underWay = () => car.distanceTravelled > 10f;
         Func<bool> nearTheWavingVolume = () => car.distanceTravelled > 18f;
         Assert.True(game.StepFixedUntil(underWay, maxSteps: 300));
 
