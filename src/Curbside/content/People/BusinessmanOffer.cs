@@ -14,6 +14,8 @@ public static class BusinessmanOffer
 {
     public const int SortingOrder = 40;
 
+    private const float YesY = -320f;
+
     /// <summary>What the businessman says; one is picked each time the card shows.</summary>
     public static readonly string[] Phrases =
     [
@@ -34,6 +36,7 @@ public static class BusinessmanOffer
     private static readonly Color Suit = Color.FromHex("#24324F");
     private static readonly Color PortraitBack = Color.FromHex("#BFE3F7");
     private static readonly Color Shine = Color.FromHex("#FFE27A").WithAlpha(0.7f);
+    private static readonly Color Tie = Color.FromHex("#C0262D");
 
     public static BusinessmanPopup Build(PathFollower car)
     {
@@ -54,9 +57,15 @@ public static class BusinessmanOffer
         card.Type = ImageType.Sliced;
         var c = card.Transform;
 
+        // The shine turns behind everything else on the card, centred on the Yes button.
+        var shine = Picture(c, "YesButtonShine", new Vector2(0f, YesY), new Vector2(380f, 380f), Sprite.ForIcon(IconShape.Star, Shine), Color.White);
+        popup.YesButtonShine = shine.GameObject;
+
         Label(c, "Title", new Vector2(0f, 440f), new Vector2(800f, 100f), "VIP PASSENGER!", 72f, Ink).FontStyle = FontStyle.Bold;
         Picture(c, "Portrait", new Vector2(0f, 255f), new Vector2(250f, 250f), Sprite.Circle(8f, CardRim), PortraitBack);
         Picture(c, "Businessman", new Vector2(0f, 245f), new Vector2(190f, 190f), Sprite.ForIcon(IconShape.Person, Suit), Color.White);
+        Picture(c, "Shirt", new Vector2(0f, 186f), new Vector2(44f, 44f), Sprite.Rectangle(), Color.White, turn: 45f);
+        Picture(c, "Tie", new Vector2(0f, 172f), new Vector2(22f, 40f), Sprite.Rectangle(), Tie);
 
         popup.ManPhrase = Label(c, "ManPhrase", new Vector2(0f, 45f), new Vector2(780f, 160f), "", 46f, Ink);
         popup.ManPhrase.WordWrap = true;
@@ -64,9 +73,7 @@ public static class BusinessmanOffer
         popup.CashToGive = Label(c, "CashToGive", new Vector2(0f, -170f), new Vector2(600f, 120f), "$0", 110f, Money);
         popup.CashToGive.FontStyle = FontStyle.Bold;
 
-        var shine = Picture(c, "YesButtonShine", new Vector2(0f, -330f), new Vector2(560f, 560f), Sprite.ForIcon(IconShape.Star, Shine), Color.White);
-        popup.YesButtonShine = shine.GameObject;
-        var yes = Picture(c, "YesButton", new Vector2(0f, -330f), new Vector2(560f, 150f), Sprite.RoundedRectangle(75f, 6f, Color.FromHex("#1C7A3A")), Go);
+        var yes = Picture(c, "YesButton", new Vector2(0f, YesY), new Vector2(560f, 150f), Sprite.RoundedRectangle(75f, 6f, Color.FromHex("#1C7A3A")), Go);
         yes.Type = ImageType.Sliced;
         yes.RaycastTarget = true;
         yes.GameObject.AddComponent<Button>().OnClick.AddListener(popup.OnPickUp);
@@ -74,7 +81,7 @@ public static class BusinessmanOffer
         Label(yes.Transform, "Label", new Vector2(40f, 0f), new Vector2(380f, 120f), "PICK UP", 66f, Color.White).FontStyle = FontStyle.Bold;
         popup.YesButton = yes.GameObject;
 
-        var no = Element(c, "NoButton", new Vector2(0f, -470f), new Vector2(420f, 90f));
+        var no = Element(c, "NoButton", new Vector2(0f, YesY - 130f), new Vector2(420f, 90f));
         var area = no.GameObject.AddComponent<Image>();
         area.Color = Color.Clear;
         popup.NoButton = no.GameObject.AddComponent<Button>();
@@ -93,9 +100,11 @@ public static class BusinessmanOffer
         return rect;
     }
 
-    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, Color color)
+    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, Color color, float turn = 0f)
     {
-        var image = Element(parent, name, position, size).GameObject.AddComponent<Image>();
+        var rect = Element(parent, name, position, size);
+        if (turn != 0f) rect.Transform.LocalRotation = MathX.Euler(0f, 0f, turn);
+        var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
         image.RaycastTarget = false;

@@ -17,7 +17,7 @@ internal static class ReviewBubbles
     /// head and towards the car the passenger faces, so the bubble hangs over the road, clear of
     /// awnings and of the screen's edge.
     /// </summary>
-    public static readonly Vector3 PanelPosition = new(0f, 1.5f, 2.2f);
+    public static readonly Vector3 PanelPosition = new(0f, 1.35f, 2.2f);
 
     /// <summary>The review panel's height in the custom placement, used at side exits.</summary>
     public const float CustomHeight = 2f;

@@ -23,7 +23,6 @@ internal static class WorldUi
     public static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size, float turn = 0f)
     {
         var rect = RectTransform.Create(name, parent);
-        rect.GameObject.Layer = Layers.Default;
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         if (turn != 0f) rect.Transform.LocalRotation = MathX.Euler(0f, 0f, turn);
