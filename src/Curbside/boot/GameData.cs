@@ -9,7 +9,7 @@ namespace Curbside.Boot;
 /// next, the session counters, and the passengers' looks and texts, each shuffled once at launch
 /// and handed out in a cycle.
 /// </summary>
-public sealed class GameData : Singleton<GameData>
+public sealed class GameData : Singleton<GameData>, Curbside.Run.IPassengerCalls
 {
     /// <summary>Citizen bodies: the first half male, the second half female.</summary>
     public const int PeopleCount = 22;
@@ -65,6 +65,7 @@ public sealed class GameData : Singleton<GameData>
         ReshuffleArray(appreciationString);
         ReshuffleArray(inspireEmoji);
         ReshuffleArray(CallForRideStrings);
+        ReShuffleProfilePicture();
         SessionLength = 0;
     }
 
@@ -80,6 +81,37 @@ public sealed class GameData : Singleton<GameData>
     {
         CurrentCallForRideTextIndex = Next(CurrentCallForRideTextIndex, CallForRideStrings.Length);
         return CallForRideStrings[CurrentCallForRideTextIndex];
+    }
+
+    /// <summary>The portraits of the call-out panel, ten of each set, in a shuffled order.</summary>
+    public const int ProfilePictureCount = 10;
+    public readonly int[] ProfilePicturesManNumber = new int[ProfilePictureCount];
+    public readonly int[] ProfilePicturesWomanNumber = new int[ProfilePictureCount];
+    public int CurrentManProfilePictureIndex, CurrentWomanProfilePictureIndex;
+
+    public void ReShuffleProfilePicture()
+    {
+        for (int i = 0; i < ProfilePictureCount; i++)
+        {
+            ProfilePicturesManNumber[i] = i;
+            ProfilePicturesWomanNumber[i] = i;
+        }
+        ReshuffleArray(ProfilePicturesManNumber);
+        ReshuffleArray(ProfilePicturesWomanNumber);
+    }
+
+    public int TakeManProfilePicture()
+    {
+        int picture = ProfilePicturesManNumber[CurrentManProfilePictureIndex];
+        CurrentManProfilePictureIndex = Next(CurrentManProfilePictureIndex, ProfilePictureCount);
+        return picture;
+    }
+
+    public int TakeWomanProfilePicture()
+    {
+        int picture = ProfilePicturesWomanNumber[CurrentWomanProfilePictureIndex];
+        CurrentWomanProfilePictureIndex = Next(CurrentWomanProfilePictureIndex, ProfilePictureCount);
+        return picture;
     }
 
     /// <summary>The body at <see cref="CurrentManIndex"/> has been given out: move on to the next.</summary>

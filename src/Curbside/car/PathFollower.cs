@@ -237,6 +237,7 @@ public sealed class PathFollower : Component
                 if (point is { isPickUpPoint: false, IsCorner: true }) StartCoroutine(CallForRidePanel());
                 LevelManager.Instance?.SpawnAndDisableSegement();
                 if (point is { isPickUpPoint: false }) point.OnReached();
+                if (point is not null) GameCanvasControl.Instance?.progressBar?.ColorBar(point.isPickUpPoint);
                 break;
             }
             case "Waving":
@@ -289,6 +290,7 @@ public sealed class PathFollower : Component
         bool cityFinale = canvas is not null && canvas.lastLevelofThisCity && canvas.NumberOfPeople == canvas.TotalNumberOfPeopleThisLevel;
         int amount = fare * (cityFinale ? 3 : 2);
         Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + amount);
+        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel += amount;
         ShowCashPop(amount);
     }
 
@@ -330,6 +332,7 @@ public sealed class PathFollower : Component
             {
                 enableCallRidePanel = false;
                 callForRidePanelCalled = true;
+                GameCanvasControl.Instance?.EnableCallForRidePanel();
             }
             yield return _callOutInterval;
         }

@@ -15,7 +15,7 @@ namespace Curbside.Passengers;
 /// stops and gets in; at the drop-off gets out by a door, walks to a spot on the pavement, turns
 /// to the car, shows the review bubble and pays. A businessman turned down shows the hate bubble.
 /// </summary>
-public sealed class ManControl : Component, ITriggerHandler
+public sealed class ManControl : Component, ITriggerHandler, ICallingPassenger
 {
     public const float HatePanelHeight = 4f;
 
@@ -46,6 +46,8 @@ public sealed class ManControl : Component, ITriggerHandler
     public CitizenBody[] PeopleMeshes = [];
     public CitizenBody? BusinessMesh;
     public Sex sex = Sex.Male;
+
+    public bool IsMale => sex == Sex.Male;
 
     /// <summary>How far the passenger walked this frame.</summary>
     public float speed;
@@ -84,6 +86,7 @@ public sealed class ManControl : Component, ITriggerHandler
             }
             data.TakeMan();
         }
+        GameCanvasControl.Instance?.spawnedMan.Add(this);
         if (!pickUpActivity && !gotInCar) StartCoroutine(BeforePickUpActivity());
     }
 
@@ -109,6 +112,7 @@ public sealed class ManControl : Component, ITriggerHandler
             }
             yield return null;
         }
+        if (!isBusinessMan) GameCanvasControl.Instance?.progressBar?.ColorBar(true);
         permitWalking = false;
         animator.SetBool(IsWalking, false);
         animator.Speed = 1f;
@@ -209,6 +213,7 @@ public sealed class ManControl : Component, ITriggerHandler
             Prefs.SetInt(Constants.CurrentKeyGrabIndex, delivered);
             if (delivered >= Prefs.GetInt(Constants.NextKeyGrabIndex) && Prefs.GetInt(Constants.KeyGrabbed) == 1)
                 Constants.SetNextKeyGrabIndex();
+            GameCanvasControl.Instance?.progressBar?.ColorBar(false);
         }
 
         var at = appreciationPanel.Transform.LocalPosition;

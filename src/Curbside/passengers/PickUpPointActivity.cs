@@ -15,7 +15,7 @@ namespace Curbside.Passengers;
 /// passenger waiting, sometimes with a businessman beside; at a drop-off stop everybody riding
 /// gets out, the last to board first; a drop-off point that is not a stop is a check-point gate.
 /// </summary>
-public sealed class PickUpPointActivity : Component
+public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusinessmanPickUp
 {
     public const int BusinessmanSpawnChance = 25;
 

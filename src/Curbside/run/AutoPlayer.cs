@@ -1,12 +1,13 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Passengers;
 
 namespace Curbside.Run;
 
 /// <summary>
 /// Plays the game by itself like a patient player: holds the finger down to drive (the car halts
-/// at stops by itself and waits while passengers board and leave), and on the level-end screen
-/// declines the offers and presses next or retry. It lifts the finger after every scene load, so
+/// at stops by itself and waits while passengers board and leave), turns down the businessman,
+/// and on the level-end screen declines the offers and presses next or retry. It lifts the finger after every scene load, so
 /// the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
@@ -39,6 +40,13 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             _crashCounted = true;
             Crashes++;
+        }
+
+        var offer = BusinessmanPopup.Instance;
+        if (offer is not null && offer.Panel.ActiveInHierarchy)
+        {
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(offer.NoButton))
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
         }
 
         var end = GameOverCanvasControl.Instance;

@@ -14,12 +14,12 @@ namespace Curbside.Services;
 /// It also hears the display events: while an advertisement covers the screen the game is paused
 /// and the run screen holds its banner animation back.
 /// </summary>
-public sealed class AdController : Singleton<AdController>, IAdDisplayListener
+public sealed class AdController : Singleton<AdController>, IAdDisplayListener, IRewardedAds
 {
     public const string SecondChanceTaken = "SecondChanceTaken";
 
     /// <summary>The reward the next rewarded advertisement pays; set just before showing it.</summary>
-    public string RewardType = "";
+    public string RewardType { get; set; } = "";
 
     /// <summary>True while a full-screen advertisement is on screen.</summary>
     public bool ShowingInterstitial;
@@ -40,6 +40,7 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener
     {
         DisplayListeners.Add(Pause);
         DisplayListeners.Add(BusinessmanPopupListener);
+        World.GetSystem<RewardedAds>().Service = this;
     }
 
     protected override void Start() => DisplayListeners.Add(this);

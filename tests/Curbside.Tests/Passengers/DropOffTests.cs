@@ -72,7 +72,8 @@ public class DropOffTests
         Assert.Equal((peopleBefore, deliveriesBefore), (his.People, his.Deliveries));
         Assert.Equal((peopleBefore + 1, deliveriesBefore + 1), (theirs.People, theirs.Deliveries));
         Assert.InRange(released!.Value - theirs.Paid!.Value, 0.5 - Tolerance, 0.5 + Frame + Tolerance);
-        Assert.Empty(game.Car._currentMansRiding);
+        // The riding list is emptied 2 s after the last passenger got out, which may come after the release.
+        Assert.True(game.FramesUntil(() => game.Car._currentMansRiding.Count == 0, maxFrames: 150));
     }
 
     [Fact]

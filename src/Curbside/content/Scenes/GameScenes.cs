@@ -61,6 +61,7 @@ public static class GameScenes
         car._checkPointManager = checkPoints;
 
         var runScreen = RunScreen.Build(camera);
+        runScreen.passengerCalls = GameData.Instance;
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
         BusinessmanOffer.Build(car);

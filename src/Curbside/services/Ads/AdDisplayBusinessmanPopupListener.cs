@@ -12,5 +12,9 @@ public sealed class AdDisplayBusinessmanPopupListener : IAdDisplayListener
 
     public void AdDisplayed(AdInfo info) { }
 
-    public void AdHidden(AdInfo info) => InputAllowed?.Invoke();
+    public void AdHidden(AdInfo info)
+    {
+        Curbside.Passengers.BusinessmanPopup.Instance?.AllowInput();
+        InputAllowed?.Invoke();
+    }
 }
