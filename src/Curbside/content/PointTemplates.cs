@@ -63,6 +63,9 @@ public static class PointTemplates
         {
             var red = Indicator(root, "RedIndicator", at, MeshCache.Get("point:stop", () => Marker(false)), StopColor);
             point.SetIndicator(red);
+            var banner = EngineObject.Instantiate(CheckPointBannerModel.Template, root.Transform);
+            banner.Transform.SetPositionAndRotation(at.Stop.Position, at.Stop.Rotation);
+            point._checkPointInGame = banner;
         }
 
         var standing = Child(root, "ManStandingPoint", at.Standing, at.Stop.Heading + 90f);

@@ -43,6 +43,9 @@ public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusi
     public GameObject _slowDown = null!;
     public GameObject _stop = null!;
     public GameObject? _redIndicator;
+
+    /// <summary>The check-point gate of a drop-off point (its child named "Checkpoint").</summary>
+    public CheckPointInGameView? _checkPointInGame;
     public PathFollower? _car;
 
     /// <summary>Set only in the scene data: when true this point never creates passengers.</summary>
@@ -86,12 +89,27 @@ public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusi
         }
     }
 
-    public void EnableCheckpointVisual() => SetCornerPathPoint(true);
+    /// <summary>Makes the point a stop; its check-point gate, if any, is hidden (a stop needs none).</summary>
+    public void EnableCheckpointVisual()
+    {
+        _checkPointInGame?.Initialize(passed: false, isCorner: true);
+        SetCornerPathPoint(true);
+    }
 
     public void SetIndicator(GameObject redIndicator) => _redIndicator = redIndicator;
 
     /// <summary>Switches the point on or off (level assembly, when resuming at a check point).</summary>
-    public void SetActive(bool value) => GameObject.SetActive(value);
+    public void SetActive(bool value)
+    {
+        if (!value && _checkPointInGame is { } banner && banner.Transform.Parent is not null)
+        {
+            // A passed check point of an earlier attempt: its gate stays in the street, turned.
+            banner.Transform.SetParent(null, true);
+            banner.Initialize(passed: true, isCorner: false);
+            LevelManager.Instance?.GenerateLaterHalfRoad();
+        }
+        GameObject.SetActive(value);
+    }
 
     // ---- passengers -----------------------------------------------------------------------------
 
@@ -230,6 +248,7 @@ public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusi
     public void OnReached()
     {
         _checkPointManager?.AddCheckPoint();
+        _checkPointInGame?.OnReached();
         if (_stop.ActiveSelf) return;
         PathFollower.PermitRunning(true);
         GameCanvasControl.Instance?.DetermineLevelOver();
