@@ -52,7 +52,7 @@ public static class DemoScene
     /// <summary>Shows the main camera's picture mirrored.</summary>
     public static void Mirror(World world) => world.FindWithTag("MainCamera")?.AddComponent<MirrorView>();
 
-    private static GameObject Solid(string name, Mesh mesh, Vector3 position, Color color)
+    internal static GameObject Solid(string name, Mesh mesh, Vector3 position, Color color)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
@@ -62,7 +62,7 @@ public static class DemoScene
         return go;
     }
 
-    private static void Tree(Vector3 at)
+    internal static void Tree(Vector3 at)
     {
         Solid("Trunk", Mesh.Cylinder(0.15f, 1.2f, 6), at + new Vector3(0f, 0.6f, 0f), Color.FromHex("#6B4226"));
         Solid("Crown", Mesh.Sphere(0.8f, 5, 7), at + new Vector3(0f, 1.7f, 0f), Color.FromHex("#2F7D32"));

@@ -81,21 +81,21 @@ public static class ShowcaseScene
 
     private static void Street()
     {
-        var ground = Solid("Ground", Mesh.Plane(60f, 60f), Vector3.Zero, Color.FromHex("#6E9A5A"));
+        var ground = DemoScene.Solid("Ground", Mesh.Plane(60f, 60f), Vector3.Zero, Color.FromHex("#6E9A5A"));
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(60f, 1f, 60f);
         floor.Center = new Vector3(0f, -0.5f, 0f);
-        Solid("Road", Mesh.Box(new Vector3(12f, 0.04f, 3.2f)), new Vector3(0f, 0.02f, 1f), Color.FromHex("#44474D"));
+        DemoScene.Solid("Road", Mesh.Box(new Vector3(12f, 0.04f, 3.2f)), new Vector3(0f, 0.02f, 1f), Color.FromHex("#44474D"));
 
         // Unlike sides, so the mirrored half is easy to tell: a tall tower on the left, a low shop on the right.
-        Solid("Tall building", Mesh.Box(new Vector3(2.6f, 8f, 2.6f)), new Vector3(-5f, 4f, 10f), Color.FromHex("#C8553D"));
-        Solid("Shop", Mesh.Box(new Vector3(3f, 2.4f, 3.4f)), new Vector3(5.2f, 1.2f, 9f), Color.FromHex("#F2D0A4"));
-        Solid("Shop roof", Mesh.Wedge(new Vector3(3f, 1f, 3.4f)), new Vector3(5.2f, 2.9f, 9f), Color.FromHex("#8D6346"));
-        Tree(new Vector3(-5.2f, 0f, 4.5f));
-        Tree(new Vector3(6f, 0f, 4f));
+        DemoScene.Solid("Tall building", Mesh.Box(new Vector3(2.6f, 8f, 2.6f)), new Vector3(-5f, 4f, 10f), Color.FromHex("#C8553D"));
+        DemoScene.Solid("Shop", Mesh.Box(new Vector3(3f, 2.4f, 3.4f)), new Vector3(5.2f, 1.2f, 9f), Color.FromHex("#F2D0A4"));
+        DemoScene.Solid("Shop roof", Mesh.Wedge(new Vector3(3f, 1f, 3.4f)), new Vector3(5.2f, 2.9f, 9f), Color.FromHex("#8D6346"));
+        DemoScene.Tree(new Vector3(-5.2f, 0f, 4.5f));
+        DemoScene.Tree(new Vector3(6f, 0f, 4f));
 
-        Solid("Marker post", Mesh.Cylinder(0.06f, 1.6f, 6), new Vector3(-3.4f, 0.8f, 3.2f), Color.FromHex("#2E2E33"));
-        var marker = Solid(MarkerName, Mesh.Box(new Vector3(0.9f, 0.9f, 0.12f)), new Vector3(-3.4f, 1.9f, 3.2f), MarkerColor);
+        DemoScene.Solid("Marker post", Mesh.Cylinder(0.06f, 1.6f, 6), new Vector3(-3.4f, 0.8f, 3.2f), Color.FromHex("#2E2E33"));
+        var marker = DemoScene.Solid(MarkerName, Mesh.Box(new Vector3(0.9f, 0.9f, 0.12f)), new Vector3(-3.4f, 1.9f, 3.2f), MarkerColor);
         marker.GetComponent<MeshRenderer>()!.Material = new Material("Sign") { Unlit = true };
     }
 
@@ -107,7 +107,7 @@ public static class ShowcaseScene
         var cube = Mesh.Box(new Vector3(BoxSize));
         for (int i = 0; i < TowerHeight; i++)
         {
-            var box = Solid($"Tower box {i}", cube, TowerBase + new Vector3(0f, BoxSize * (i + 0.5f), 0f), colours[i % colours.Length]);
+            var box = DemoScene.Solid($"Tower box {i}", cube, TowerBase + new Vector3(0f, BoxSize * (i + 0.5f), 0f), colours[i % colours.Length]);
             box.AddComponent<BoxCollider>().Size = new Vector3(BoxSize);
             var body = box.AddComponent<Rigidbody>();
             body.Mass = 0.5f;
@@ -189,7 +189,7 @@ public static class ShowcaseScene
         float length = path.Path.Length;
         for (int i = 0; i <= 80; i++) line.AddPosition(path.Path.GetPointAtDistance(length * i / 80f, EndOfPathInstruction.Stop));
 
-        var ball = Solid("Route ball", Mesh.Sphere(0.3f, 6, 10), Vector3.Zero, Color.FromHex("#F5F5F5"));
+        var ball = DemoScene.Solid("Route ball", Mesh.Sphere(0.3f, 6, 10), Vector3.Zero, Color.FromHex("#F5F5F5"));
         ball.Transform.Position = anchors[0];
         var rider = ball.AddComponent<PathRider>();
         rider.Path = path;
@@ -199,7 +199,7 @@ public static class ShowcaseScene
     /// <summary>A crate going up and down and round for ever on two looping tweens.</summary>
     private static void BobbingCrate(Vector3 at)
     {
-        var crate = Solid("Bobbing crate", Mesh.Box(new Vector3(0.9f)), at, Color.FromHex("#9B5DE5"));
+        var crate = DemoScene.Solid("Bobbing crate", Mesh.Box(new Vector3(0.9f)), at, Color.FromHex("#9B5DE5"));
         crate.Transform.TweenMoveY(at.Y + 1f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         crate.Transform.TweenRotate(new Vector3(0f, 360f, 0f), 3f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }
@@ -223,19 +223,4 @@ public static class ShowcaseScene
         panel.Knock.OnClick.AddListener(tower.KnockSoon);
     }
 
-    private static GameObject Solid(string name, Mesh mesh, Vector3 position, Color color)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return go;
-    }
-
-    private static void Tree(Vector3 at)
-    {
-        Solid("Trunk", Mesh.Cylinder(0.15f, 1.2f, 6), at + new Vector3(0f, 0.6f, 0f), Color.FromHex("#6B4226"));
-        Solid("Crown", Mesh.Sphere(0.8f, 5, 7), at + new Vector3(0f, 1.7f, 0f), Color.FromHex("#2F7D32"));
-    }
 }
