@@ -50,7 +50,10 @@ public static class DemoScene
     }
 
     /// <summary>Shows the main camera's picture mirrored.</summary>
-    public static void Mirror(World world) => world.FindWithTag("MainCamera")?.AddComponent<MirrorView>();
+    public static void Mirror(World world)
+    {
+        if (world.FindWithTag("MainCamera") is { } camera) camera.AddComponent<Curbside.Car.MirrorFlipCamera>().flipHorizontal = true;
+    }
 
     internal static GameObject Solid(string name, Mesh mesh, Vector3 position, Color color)
     {

@@ -53,7 +53,7 @@ public static class ShowcaseScene
         var plain = StreetCamera("Main Camera", new Rect(0f, panel + half, 1f, half), depth: 0f);
         plain.GameObject.Tag = "MainCamera";
         var mirrored = StreetCamera("Mirror Camera", new Rect(0f, panel, 1f, half), depth: 1f);
-        mirrored.GameObject.AddComponent<MirrorView>();
+        mirrored.GameObject.AddComponent<Curbside.Car.MirrorFlipCamera>().flipHorizontal = true;
 
         var go = new GameObject("Interface Camera");
         go.Transform.Position = new Vector3(0f, -47f, -8f);
