@@ -75,13 +75,8 @@ internal sealed class ShowcasePanel
         return new ShowcasePanel(card, knock, spin);
     }
 
-    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size) =>
+        DemoWidgets.Element(parent, name, position, size);
 
     private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string value, float fontSize)
     {
@@ -138,30 +133,7 @@ internal sealed class ShowcasePanel
     private static Slider SpinSlider(RectTransform panel, Vector2 position)
     {
         Label(panel, "Spin label", position + new Vector2(-155f, 58f), new Vector2(340f, 56f), "Car spin", 36f);
-        var track = Element(panel.Transform, "Spin", position, new Vector2(640f, 40f));
-        var back = track.GameObject.AddComponent<Image>();
-        back.Sprite = Sprite.RoundedRectangle(20f);
-        back.Type = ImageType.Sliced;
-        back.Color = Track;
-        var fillArea = Element(track.Transform, "Fill Area", Vector2.Zero, Vector2.Zero);
-        fillArea.Stretch();
-        var fill = Element(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero);
-        fill.SetAnchors(Vector2.Zero, Vector2.One);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Sprite = Sprite.RoundedRectangle(20f);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Go;
-        fillImage.RaycastTarget = false;
-        var handleArea = Element(track.Transform, "Handle Area", Vector2.Zero, Vector2.Zero);
-        handleArea.Stretch();
-        var handle = Element(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(76f, 76f));
-        handle.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        var knob = handle.GameObject.AddComponent<Image>();
-        knob.Sprite = Sprite.Circle(6f, Go);
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.TargetGraphic = knob;
+        var slider = DemoWidgets.RoundSlider(panel.Transform, "Spin", position, new Vector2(640f, 40f), 76f, Track, Go);
         return slider;
     }
 

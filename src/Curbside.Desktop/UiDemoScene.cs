@@ -59,13 +59,8 @@ public static class UiDemoScene
         WorldLabel();
     }
 
-    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size) =>
+        DemoWidgets.Element(parent, name, position, size);
 
     private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color)
     {
@@ -159,31 +154,7 @@ public static class UiDemoScene
     private static void Slider(RectTransform panel, Vector2 position)
     {
         Label(panel, "Music", position + new Vector2(-300f, 70f), new Vector2(300f, 60f), "Music", 40f, Ink);
-        var track = Element(panel.Transform, "Slider", position, new Vector2(720f, 36f));
-        var back = track.GameObject.AddComponent<Image>();
-        back.Sprite = Sprite.RoundedRectangle(18f);
-        back.Type = ImageType.Sliced;
-        back.Color = Track;
-        var fillArea = Element(track.Transform, "Fill Area", Vector2.Zero, Vector2.Zero);
-        fillArea.Stretch();
-        var fill = Element(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero);
-        fill.SetAnchors(Vector2.Zero, Vector2.One);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Sprite = Sprite.RoundedRectangle(18f);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Go;
-        fillImage.RaycastTarget = false;
-        var handleArea = Element(track.Transform, "Handle Area", Vector2.Zero, Vector2.Zero);
-        handleArea.Stretch();
-        var handle = Element(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(72f, 0f));
-        handle.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
-        handle.SizeDelta = new Vector2(72f, 36f);
-        var knob = handle.GameObject.AddComponent<Image>();
-        knob.Sprite = Sprite.Circle(5f, Go);
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.TargetGraphic = knob;
+        var slider = DemoWidgets.RoundSlider(panel.Transform, "Slider", position, new Vector2(720f, 36f), 72f, Track, Go);
         slider.Value = 0.4f;
     }
 
