@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Curbside.Engine;
 
-public enum SpriteShape { Rectangle, RoundedRectangle, Circle, Ring, Icon }
+public enum SpriteShape { Rectangle, RoundedRectangle, Circle, Ring, Icon, Model }
 
 public enum IconShape
 {
@@ -73,6 +73,12 @@ public sealed class Sprite
         Gradient = direction,
         GradientEndColor = end,
     };
+
+    /// <summary>The object tree a <see cref="SpriteShape.Model"/> sprite pictures; the backend renders it once, lit, in a three-quarter view.</summary>
+    public Func<GameObject>? Model { get; init; }
+
+    /// <summary>A picture of a 3D model, e.g. a car's garage card.</summary>
+    public static Sprite FromModel(string name, Func<GameObject> buildModel) => new() { Name = name, Shape = SpriteShape.Model, Model = buildModel };
 
     public static Sprite ForIcon(IconShape icon, Color? fill = null, Color? detail = null) => new()
     {
