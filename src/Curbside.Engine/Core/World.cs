@@ -47,6 +47,9 @@ public sealed class World
     /// <summary>Makes this world the one the static facades (Time, Input, Prefs, ...) read on this thread.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Puts back the world that was current before a scratch world borrowed the thread (null for none).</summary>
+    internal static void RestoreCurrent(World? previous) => _current = previous;
+
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
     public IPreferenceStore Prefs { get; set; }

@@ -77,8 +77,14 @@ public sealed class Sprite
     /// <summary>The object tree a <see cref="SpriteShape.Model"/> sprite pictures; the backend renders it once, lit, in a three-quarter view.</summary>
     public Func<GameObject>? Model { get; init; }
 
-    /// <summary>A picture of a 3D model, e.g. a car's garage card.</summary>
-    public static Sprite FromModel(string name, Func<GameObject> buildModel) => new() { Name = name, Shape = SpriteShape.Model, Model = buildModel };
+    /// <summary>A picture of a 3D model, e.g. a car's garage card; <paramref name="nativeSize"/> sets its aspect (square by default).</summary>
+    public static Sprite FromModel(string name, Func<GameObject> buildModel, Vector2? nativeSize = null) => new()
+    {
+        Name = name,
+        Shape = SpriteShape.Model,
+        Model = buildModel,
+        NativeSize = nativeSize ?? new Vector2(100f, 100f),
+    };
 
     public static Sprite ForIcon(IconShape icon, Color? fill = null, Color? detail = null) => new()
     {

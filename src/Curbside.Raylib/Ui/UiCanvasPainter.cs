@@ -142,9 +142,19 @@ internal sealed class UiCanvasPainter
             var sprite = atlas[inline.Sprite];
             if (sprite is null) continue;
             var tint = Curbside.Engine.Color.White.WithAlpha(RunColor(text, inline.Run, color).A);
+            // A model picture is textured: it goes out in a mesh of its own.
+            bool picture = sprite.Shape == SpriteShape.Model;
+            if (picture) Flush(emit);
             _images.BuildSprite(sprite, inline.Box, tint, text.IsGreyscale, _mesh);
+            if (picture) Flush(emit);
         }
         emit.Mesh(_mesh);
+    }
+
+    private void Flush(UiEmitter emit)
+    {
+        emit.Mesh(_mesh);
+        _mesh.Clear();
     }
 
     private static void DrawGlyphs(Text text, TextLayout layout, UiFontFace face, bool bold, Curbside.Engine.Color color, UiEmitter emit, FontLibrary fonts)

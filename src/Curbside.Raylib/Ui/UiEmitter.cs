@@ -1,14 +1,16 @@
 using System.Numerics;
 using Curbside.Engine;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Curbside.Raylib;
 
 /// <summary>
 /// Sends an element's triangles and glyph quads to raylib's batch: into screen pixels (y down)
 /// for screen-space canvases, or into world space inside a camera's pass for world-space ones.
+/// A mesh with a picture is drawn textured with its model sprite's rendered picture.
 /// </summary>
-internal sealed class UiEmitter
+internal sealed class UiEmitter(ModelPictureCache pictures)
 {
     private bool _world;
     private Matrix3x2 _canvasToScreen;
@@ -72,6 +74,11 @@ internal sealed class UiEmitter
     {
         var vertices = mesh.Vertices;
         if (vertices.Length == 0) return;
+        if (mesh.Picture is { } picture)
+        {
+            PictureMesh(mesh, picture);
+            return;
+        }
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.TexCoord2f(0.5f, 0.5f);
@@ -82,6 +89,30 @@ internal sealed class UiEmitter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The picture is premultiplied by alpha, so the vertex colours are too.</summary>
+    private void PictureMesh(UiMesh mesh, Sprite picture)
+    {
+        if (!pictures.TryGet(picture, out var texture)) return;
+        var grey = mesh.GreyPicture ? pictures.Grey.Get() : null;
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (grey is { } shader) RL.BeginShaderMode(shader);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        var vertices = mesh.Vertices;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            var c = v.Color;
+            SetColor(new Curbside.Engine.Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Vertex(v.Position);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (grey is not null) RL.EndShaderMode();
+        RL.EndBlendMode();
     }
 
     /// <summary>A textured quad from its lower-left to upper-right corner, with the atlas's coordinates at those corners.</summary>

@@ -1,6 +1,10 @@
 namespace Curbside.Engine;
 
-/// <summary>Builds the triangles of an image: its sprite's shape over the rectangle, coloured, then cut to the fill.</summary>
+/// <summary>
+/// Builds the triangles of an image: its sprite's shape over the rectangle, coloured, then cut to
+/// the fill. A model sprite is one rectangle mapping its rendered picture; it draws alone in its
+/// mesh, so a caller that gathers several sprites in one mesh emits before and after one.
+/// </summary>
 public sealed class ImageMeshBuilder
 {
     private readonly UiMesh _unfilled = new();
@@ -89,6 +93,10 @@ public sealed class ImageMeshBuilder
                 break;
             case SpriteShape.Icon:
                 UiIcons.Add(Shapes, mesh, sprite.Icon, r, Finish(sprite.FillColor * color, grey), Finish(sprite.DetailColor * sprite.FillColor * color, grey));
+                break;
+            case SpriteShape.Model:
+                Shapes.PictureRectangle(mesh, r, Finish(sprite.FillColor * color, grey));
+                mesh.SetPicture(sprite, grey);
                 break;
         }
     }

@@ -14,11 +14,12 @@ public readonly record struct HalfPlane(Vector2 Normal, float Offset)
 /// </summary>
 public static class UiFill
 {
-    /// <summary>Appends to <paramref name="output"/> the part of <paramref name="source"/> that a fill of <paramref name="amount"/> shows.</summary>
+    /// <summary>Appends to <paramref name="output"/> the part of <paramref name="source"/> that a fill of <paramref name="amount"/> shows; a picture comes along.</summary>
     public static void Apply(UiMesh source, UiMesh output, in Rect rect, FillMethod method, FillOrigin origin, bool clockwise, float amount)
     {
         amount = MathX.Clamp01(amount);
         if (amount <= 0f) return;
+        if (source.Picture is not null) output.SetPicture(source.Picture, source.GreyPicture);
         if (amount >= 1f)
         {
             Copy(source, output);
@@ -128,7 +129,7 @@ public static class UiFill
             if ((dc >= 0f) != (dn >= 0f))
             {
                 float t = dc / (dc - dn);
-                output[n++] = new UiVertex(Vector2.Lerp(current.Position, next.Position, t), Color.Lerp(current.Color, next.Color, t));
+                output[n++] = new UiVertex(Vector2.Lerp(current.Position, next.Position, t), Color.Lerp(current.Color, next.Color, t), Vector2.Lerp(current.Uv, next.Uv, t));
             }
         }
         return n;

@@ -2,9 +2,13 @@ using System.Numerics;
 
 namespace Curbside.Engine;
 
-public record struct UiVertex(Vector2 Position, Color Color);
+/// <summary>A corner of a triangle; <see cref="Uv"/> places it on the mesh's picture (0 to 1, origin bottom-left) and is unused without one.</summary>
+public record struct UiVertex(Vector2 Position, Color Color, Vector2 Uv = default);
 
-/// <summary>A reusable list of coloured triangles (three vertices each) in an element's own units.</summary>
+/// <summary>
+/// A reusable list of coloured triangles (three vertices each) in an element's own units. With a
+/// <see cref="Picture"/> the triangles show that model sprite's rendered picture, multiplied by their colours.
+/// </summary>
 public sealed class UiMesh
 {
     private UiVertex[] _vertices = new UiVertex[256];
@@ -14,7 +18,24 @@ public sealed class UiMesh
 
     public ReadOnlySpan<UiVertex> Vertices => _vertices.AsSpan(0, VertexCount);
 
-    public void Clear() => VertexCount = 0;
+    /// <summary>The model sprite every triangle of this mesh maps by its coordinates, or null for plain colour.</summary>
+    public Sprite? Picture { get; private set; }
+
+    /// <summary>The picture is shown in grey, like the colours of a grey-scale material.</summary>
+    public bool GreyPicture { get; private set; }
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        Picture = null;
+        GreyPicture = false;
+    }
+
+    public void SetPicture(Sprite? picture, bool grey)
+    {
+        Picture = picture;
+        GreyPicture = picture is not null && grey;
+    }
 
     public void AddTriangle(in UiVertex a, in UiVertex b, in UiVertex c)
     {

@@ -32,6 +32,17 @@ public sealed class UiShapeBuilder
         mesh.AddTriangle(a, c, d);
     }
 
+    /// <summary>A rectangle in one colour whose corners map a picture's corners.</summary>
+    public void PictureRectangle(UiMesh mesh, in Rect r, Color color)
+    {
+        var a = new UiVertex(new Vector2(r.XMin, r.YMin), color, Vector2.Zero);
+        var b = new UiVertex(new Vector2(r.XMin, r.YMax), color, Vector2.UnitY);
+        var c = new UiVertex(new Vector2(r.XMax, r.YMax), color, Vector2.One);
+        var d = new UiVertex(new Vector2(r.XMax, r.YMin), color, Vector2.UnitX);
+        mesh.AddTriangle(a, b, c);
+        mesh.AddTriangle(a, c, d);
+    }
+
     public void Triangle(UiMesh mesh, Vector2 a, Vector2 b, Vector2 c, in UiPaint paint) =>
         mesh.AddTriangle(paint.Vertex(a), paint.Vertex(b), paint.Vertex(c));
 

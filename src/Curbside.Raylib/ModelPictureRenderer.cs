@@ -1,0 +1,133 @@
+using System.Numerics;
+using Curbside.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+
+namespace Curbside.Raylib;
+
+/// <summary>
+/// Renders a model picture into a texture with alpha: the model's meshes drawn with the game's
+/// lit shader under a fixed studio light in the <see cref="ModelPictureView"/>, opaque parts first
+/// and transparent ones farthest first, over a clear background. The colours come out
+/// premultiplied by alpha, which keeps the mipmaps free of dark fringes. Runs only outside a
+/// camera's pass (the interface's screen drawing), whose drawing state it puts back.
+/// </summary>
+internal sealed unsafe class ModelPictureRenderer
+{
+    /// <summary>The picture's longer side in pixels.</summary>
+    public const int Resolution = 512;
+
+    private const int MaterialMapCount = 12;
+
+    // From above, a little in front of and left of the model: tops brightest, then fronts, then left sides.
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, -0.5f));
+    private static readonly Vector3 LightColor = new(0.65f);
+    private static readonly Vector3 Ambient = new(0.5f);
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly List<(float Depth, ModelPicturePart Part)> _transparent = new();
+    private RMaterial _material;
+
+    public RenderTexture2D Render(ModelPicture picture, Vector2 nativeSize)
+    {
+        var (width, height) = PixelSize(nativeSize);
+        var view = ModelPictureView.Frame(picture, (float)width / height);
+        if (!_shader.Loaded) Load();
+        var target = RL.LoadRenderTexture(width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(new RColor(0, 0, 0, 0));
+        Rlgl.SetMatrixProjection(RaylibBackend.ToGl(RaylibBackend.GlDepth(view.Projection)));
+        Rlgl.SetMatrixModelView(RaylibBackend.ToGl(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Colour blended by alpha, alpha accumulated: a premultiplied picture over the clear background.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        _shader.SetScene(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero);
+        DrawParts(picture, view);
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RaylibBackend.CullBack);
+        // The GPU copies served this one picture.
+        _meshes.Clear();
+
+        RL.GenTextureMipmaps(ref target.Texture);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    private void DrawParts(ModelPicture picture, in ModelPictureView view)
+    {
+        var parts = picture.Parts;
+        var forward = Vector3.Normalize(picture.Bounds.Center - view.Eye);
+        _transparent.Clear();
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (part.Transparent)
+            {
+                var centre = part.Mesh.Bounds.Transformed(part.LocalToModel).Center;
+                _transparent.Add((Vector3.Dot(centre - view.Eye, forward), part));
+                continue;
+            }
+            DrawOne(part, part.Color.WithAlpha(1f));
+        }
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].Part, _transparent[i].Part.Color);
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+    }
+
+    private void DrawOne(in ModelPicturePart part, Engine.Color color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRaylib(color);
+        _shader.SetFlags(part.Material?.Unlit ?? false, part.Material?.Greyscale ?? false);
+        // Our front faces wind clockwise on screen, GL's counter-clockwise; a mirroring transform turns that round.
+        bool mirrored = part.LocalToModel.GetDeterminant() < 0f;
+        Rlgl.SetCullFace(mirrored ? RaylibBackend.CullBack : RaylibBackend.CullFront);
+        RL.DrawMesh(_meshes.Get(part.Mesh), _material, Matrix4x4.Transpose(part.LocalToModel));
+    }
+
+    private static (int Width, int Height) PixelSize(Vector2 nativeSize)
+    {
+        if (!(nativeSize.X > 0f && nativeSize.Y > 0f)) return (Resolution, Resolution);
+        return nativeSize.X >= nativeSize.Y
+            ? (Resolution, Math.Max(1, (int)MathF.Round(Resolution * nativeSize.Y / nativeSize.X)))
+            : (Math.Max(1, (int)MathF.Round(Resolution * nativeSize.X / nativeSize.Y)), Resolution);
+    }
+
+    private void Load()
+    {
+        _shader.Load();
+        _material = new RMaterial
+        {
+            Shader = _shader.Shader,
+            Maps = (MaterialMap*)RL.MemAlloc((uint)(MaterialMapCount * sizeof(MaterialMap))),
+        };
+    }
+
+    public void Unload()
+    {
+        _meshes.Clear();
+        if (!_shader.Loaded) return;
+        _shader.Unload();
+        RL.MemFree(_material.Maps);
+        _material = default;
+    }
+}

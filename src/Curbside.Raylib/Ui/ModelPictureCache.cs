@@ -1,0 +1,100 @@
+using Curbside.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Image = Curbside.Engine.Image;
+
+namespace Curbside.Raylib;
+
+/// <summary>
+/// The rendered pictures of model sprites, one texture per sprite, each rendered once. A picture
+/// is asked for by the first draw of its sprite and rendered at the next point of the frame
+/// where no camera pass or mask is under way: before each screen canvas is painted. Screen
+/// canvases ask ahead, so their pictures show from their first frame; world-space canvases,
+/// drawn inside a camera's pass, show theirs from the next. A model that fails to build is
+/// logged once and draws nothing.
+/// </summary>
+internal sealed class ModelPictureCache
+{
+    private sealed class Entry
+    {
+        public RenderTexture2D Target;
+        public bool Ready;
+    }
+
+    private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> _pending = new();
+    private readonly ModelPictureRenderer _renderer = new();
+
+    public UiGreyShader Grey { get; } = new();
+
+    /// <summary>The picture of <paramref name="sprite"/> if it is rendered; else asks for it and answers false.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if (_entries.TryGetValue(sprite, out var entry) && entry.Ready)
+        {
+            texture = entry.Target.Texture;
+            return true;
+        }
+        if (entry is null) Request(sprite);
+        texture = default;
+        return false;
+    }
+
+    /// <summary>Asks for the pictures of the model sprites the canvas's images show, then renders every one asked for.</summary>
+    public void Prepare(Canvas canvas)
+    {
+        var nodes = canvas.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
+            if (nodes[i].Graphic is Image { Sprite: { Shape: SpriteShape.Model } sprite } && !_entries.ContainsKey(sprite)) Request(sprite);
+        RenderPending();
+    }
+
+    /// <summary>Renders the pictures asked for so far; only while no camera pass is under way.</summary>
+    public void RenderPending()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var sprite = _pending[i];
+            var picture = Build(sprite);
+            if (picture is null) continue;
+            var entry = _entries[sprite];
+            entry.Target = _renderer.Render(picture, sprite.NativeSize);
+            entry.Ready = true;
+        }
+        _pending.Clear();
+    }
+
+    private void Request(Sprite sprite)
+    {
+        _entries.Add(sprite, new Entry());
+        _pending.Add(sprite);
+    }
+
+    private static ModelPicture? Build(Sprite sprite)
+    {
+        if (sprite.Model is null)
+        {
+            Log.Error($"{sprite} has no model to picture.");
+            return null;
+        }
+        try
+        {
+            return ModelPicture.Build(sprite.Model);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The model of {sprite} could not be built for its picture: {e}");
+            return null;
+        }
+    }
+
+    public void Unload()
+    {
+        foreach (var entry in _entries.Values)
+            if (entry.Ready) RL.UnloadRenderTexture(entry.Target);
+        _entries.Clear();
+        _pending.Clear();
+        _renderer.Unload();
+        Grey.Unload();
+    }
+}
