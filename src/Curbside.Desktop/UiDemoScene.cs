@@ -1,12 +1,14 @@
 using System.Numerics;
+using Curbside.Content.Cars;
 using Curbside.Engine;
 
 namespace Curbside.Desktop;
 
 /// <summary>
 /// A screen for checking the interface by eye: a panel with a title, rich text with an inline
-/// coin and a large word, every icon, a radial timer, a progress bar, a slider, a play button
-/// singled out by a tutorial cut-out, a grey-scale locked car and a label in the world.
+/// coin and a large word, every icon, a radial timer, a progress bar, a grey-scale locked car,
+/// pictures rendered from the catalogue's car models (in colour, locked in grey, half filled), a
+/// slider, a play button singled out by a tutorial cut-out and a label in the world.
 /// </summary>
 public static class UiDemoScene
 {
@@ -52,8 +54,10 @@ public static class UiDemoScene
         LockedCar(panel, new Vector2(0f, -20f));
         Progress(panel, new Vector2(250f, -20f));
 
-        Slider(panel, new Vector2(0f, -250f));
-        var play = PlayButton(panel, new Vector2(0f, -470f));
+        CarPictures(panel, -235f);
+
+        Slider(panel, new Vector2(0f, -445f));
+        var play = PlayButton(panel, new Vector2(0f, -615f));
         TutorialHole(play);
 
         WorldLabel();
@@ -151,6 +155,52 @@ public static class UiDemoScene
         fill.FillAmount = 0.72f;
     }
 
+    /// <summary>One picture per car, made once: the pictures are rendered once per sprite.</summary>
+    private static readonly Lazy<Sprite[]> CarSprites = new(() =>
+    {
+        var cars = CarCatalogue.Info.CashUnlockCars;
+        var sprites = new Sprite[Math.Min(3, cars.Length)];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var template = cars[i].carPartControl;
+            sprites[i] = cars[i].CarSprite ?? Sprite.FromModel(template.Name, () => EngineObject.Instantiate(template).GameObject, new Vector2(160f, 100f));
+        }
+        return sprites;
+    });
+
+    /// <summary>Three cards: a car in colour, one locked in grey, one filled from the left to 60%.</summary>
+    private static void CarPictures(RectTransform panel, float y)
+    {
+        var sprites = CarSprites.Value;
+        if (sprites.Length == 0) return;
+        for (int i = 0; i < 3; i++)
+        {
+            var card = Element(panel.Transform, "Car Card", new Vector2(-290f + i * 290f, y), new Vector2(260f, 180f));
+            var back = card.GameObject.AddComponent<Image>();
+            back.Sprite = Sprite.RoundedRectangle(30f, 4f, Ink);
+            back.Color = new Color(0.55f, 0.78f, 1f);
+            var picture = Element(card.Transform, "Picture", Vector2.Zero, new Vector2(240f, 160f)).GameObject.AddComponent<Image>();
+            picture.Sprite = sprites[i % sprites.Length];
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            if (i == 1)
+            {
+                back.Material = UiMaterial.Greyscale;
+                picture.Material = UiMaterial.Greyscale;
+                var lockIcon = Element(card.Transform, "Lock", new Vector2(90f, -55f), new Vector2(60f, 60f)).GameObject.AddComponent<Image>();
+                lockIcon.Sprite = Sprite.ForIcon(IconShape.Lock);
+                lockIcon.Color = Ink;
+            }
+            else if (i == 2)
+            {
+                picture.Type = ImageType.Filled;
+                picture.FillMethod = FillMethod.Horizontal;
+                picture.FillOrigin = FillOrigin.Left;
+                picture.FillAmount = 0.6f;
+            }
+        }
+    }
+
     private static void Slider(RectTransform panel, Vector2 position)
     {
         Label(panel, "Music", position + new Vector2(-300f, 70f), new Vector2(300f, 60f), "Music", 40f, Ink);
@@ -189,22 +239,27 @@ public static class UiDemoScene
         shade.RaycastTarget = false;
     }
 
-    /// <summary>A speech bubble in the world in front of the camera, turned to face it.</summary>
+    /// <summary>A speech bubble with a car's picture in the world in front of the camera, turned to face it.</summary>
     private static void WorldLabel()
     {
         var canvas = new GameObject("Bubble Canvas") { Layer = Layers.UI }.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.Transform.Position = new Vector3(0f, -3.2f, 6f);
         canvas.Transform.LocalScale = new Vector3(0.0035f);
-        canvas.RectTransform.SizeDelta = new Vector2(360f, 140f);
+        canvas.RectTransform.SizeDelta = new Vector2(500f, 140f);
         canvas.GameObject.AddComponent<FaceCamera>();
         var bubble = RectTransform.Create("Bubble", canvas.Transform);
         bubble.Stretch();
         var image = bubble.GameObject.AddComponent<Image>();
         image.Sprite = Sprite.RoundedRectangle(50f, 6f, Ink);
         image.Type = ImageType.Sliced;
-        var text = RectTransform.Create("Text", bubble.Transform);
-        text.Stretch();
+        if (CarSprites.Value.Length > 0)
+        {
+            var picture = Element(bubble.Transform, "Picture", new Vector2(-150f, 0f), new Vector2(170f, 110f)).GameObject.AddComponent<Image>();
+            picture.Sprite = CarSprites.Value[0];
+            picture.PreserveAspect = true;
+        }
+        var text = Element(bubble.Transform, "Text", new Vector2(70f, 0f), new Vector2(320f, 140f));
         var label = text.GameObject.AddComponent<Text>();
         label.Value = "Taxi! <sprite=1>";
         label.FontSize = 64f;

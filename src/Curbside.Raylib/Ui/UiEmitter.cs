@@ -98,8 +98,9 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
         var grey = mesh.GreyPicture ? pictures.Grey.Get() : null;
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (grey is { } shader) RL.BeginShaderMode(shader);
-        Rlgl.SetTexture(texture.Id);
+        // After Begin: starting a triangle batch resets the texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         var vertices = mesh.Vertices;
         for (int i = 0; i < vertices.Length; i++)
         {

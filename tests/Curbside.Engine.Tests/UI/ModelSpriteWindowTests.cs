@@ -1,0 +1,81 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace Curbside.Engine.Tests.UI;
+
+/// <summary>Draws the picture of a red box in a real window, in colour and in grey, then reads the screen back.</summary>
+[Collection(WindowCollection.Name)]
+public class ModelSpriteWindowTests
+{
+    private static readonly Color Sky = new(0.2f, 0.4f, 0.8f);
+
+    private static Image Picture(Transform canvas, Vector2 position, Sprite sprite)
+    {
+        var rect = RectTransform.Create("picture", canvas);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = new Vector2(400f, 400f);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    [WindowFact]
+    public void APictureShowsTheModelOverAClearBackgroundIsRenderedOnceAndDrawsWithoutAllocating()
+    {
+        int builds = 0;
+        var box = Sprite.FromModel("red box", () =>
+        {
+            builds++;
+            var go = new GameObject("box");
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Box(Vector3.One);
+            renderer.Color = Color.Red;
+            return go;
+        });
+        var world = new World();
+        world.Scenes.Register(new SceneDefinition("pictures", _ =>
+        {
+            new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().BackgroundColor = Sky;
+            var canvas = new GameObject("canvas").AddComponent<Canvas>().Transform;
+            Picture(canvas, Vector2.Zero, box);
+            Picture(canvas, new Vector2(0f, -1000f), box).Material = UiMaterial.Greyscale;
+        }));
+        var backend = new RaylibBackend(new WindowOptions { Width = 540, Height = 960 });
+        string path = Path.Combine(Path.GetTempPath(), $"curbside-pictures-{Guid.NewGuid():N}.png");
+        using (var host = new GameHost(world, backend, new FixedFrameClock()))
+        {
+            host.LoadFirstScene();
+            host.Run(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(30);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(backend.SaveScreenshot(path));
+        }
+        var image = RL.LoadImage(path);
+        try
+        {
+            Color At(int x, int y)
+            {
+                var c = RL.GetImageColor(image, x, y);
+                return Color.FromBytes(c.R, c.G, c.B);
+            }
+
+            // The 400-unit squares are 200 pixels wide at this window size.
+            var centre = At(100, 100);
+            Assert.True(centre.R > 0.6f && centre.G < 0.15f && centre.B < 0.15f, $"the picture's centre is {centre}");
+            var corner = At(4, 4);
+            Assert.True(MathF.Abs(corner.R - Sky.R) + MathF.Abs(corner.G - Sky.G) + MathF.Abs(corner.B - Sky.B) < 0.06f, $"the picture's corner is {corner}");
+            var grey = At(100, 600);
+            Assert.True(MathF.Abs(grey.R - grey.G) < 0.03f && MathF.Abs(grey.G - grey.B) < 0.03f && grey.R > 0.1f, $"the grey picture's centre is {grey}");
+            Assert.Equal(1, builds);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+            File.Delete(path);
+        }
+    }
+}
