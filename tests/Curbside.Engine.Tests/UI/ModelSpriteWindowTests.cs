@@ -11,12 +11,12 @@ public class ModelSpriteWindowTests
 {
     private static readonly Color Sky = new(0.2f, 0.4f, 0.8f);
 
-    private static Image Picture(Transform canvas, Vector2 position, Sprite sprite)
+    private static Image Element(Transform parent, Vector2 position, float size, Sprite? sprite)
     {
-        var rect = RectTransform.Create("picture", canvas);
+        var rect = RectTransform.Create("e", parent);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
         rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(400f, 400f);
+        rect.SizeDelta = new Vector2(size, size);
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         return image;
@@ -40,8 +40,12 @@ public class ModelSpriteWindowTests
         {
             new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().BackgroundColor = Sky;
             var canvas = new GameObject("canvas").AddComponent<Canvas>().Transform;
-            Picture(canvas, Vector2.Zero, box);
-            Picture(canvas, new Vector2(0f, -1000f), box).Material = UiMaterial.Greyscale;
+            Element(canvas, Vector2.Zero, 400f, box);
+            Element(canvas, new Vector2(0f, -1000f), 400f, box).Material = UiMaterial.Greyscale;
+            // A picture twice the size of the mask it sits in.
+            var mask = Element(canvas, new Vector2(600f, 0f), 200f, null);
+            mask.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+            Element(mask.Transform, new Vector2(-100f, 100f), 400f, box);
         }));
         var backend = new RaylibBackend(new WindowOptions { Width = 540, Height = 960 });
         string path = Path.Combine(Path.GetTempPath(), $"curbside-pictures-{Guid.NewGuid():N}.png");
@@ -66,8 +70,15 @@ public class ModelSpriteWindowTests
             // The 400-unit squares are 200 pixels wide at this window size.
             var centre = At(100, 100);
             Assert.True(centre.R > 0.6f && centre.G < 0.15f && centre.B < 0.15f, $"the picture's centre is {centre}");
-            var corner = At(4, 4);
-            Assert.True(MathF.Abs(corner.R - Sky.R) + MathF.Abs(corner.G - Sky.G) + MathF.Abs(corner.B - Sky.B) < 0.06f, $"the picture's corner is {corner}");
+            void Background(int x, int y, string what)
+            {
+                var c = At(x, y);
+                Assert.True(MathF.Abs(c.R - Sky.R) + MathF.Abs(c.G - Sky.G) + MathF.Abs(c.B - Sky.B) < 0.06f, $"{what} is {c}");
+            }
+            Background(4, 4, "the picture's corner");
+            var masked = At(350, 50);
+            Assert.True(masked.R > 0.6f && masked.G < 0.15f, $"the masked picture's centre is {masked}");
+            Background(290, 50, "the masked picture outside its mask");
             var grey = At(100, 600);
             Assert.True(MathF.Abs(grey.R - grey.G) < 0.03f && MathF.Abs(grey.G - grey.B) < 0.03f && grey.R > 0.1f, $"the grey picture's centre is {grey}");
             Assert.Equal(1, builds);
