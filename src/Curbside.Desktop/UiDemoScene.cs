@@ -7,8 +7,8 @@ namespace Curbside.Desktop;
 /// <summary>
 /// A screen for checking the interface by eye: a panel with a title, rich text with an inline
 /// coin and a large word, every icon, a radial timer, a progress bar, a grey-scale locked car,
-/// pictures rendered from the catalogue's car models (in colour, locked in grey, half filled), a
-/// slider, a play button singled out by a tutorial cut-out and a label in the world.
+/// pictures rendered from the catalogue's car models (in colour, locked in grey, partly filled), a
+/// slider, a play button singled out by a tutorial cut-out and a label with a car's picture in the world.
 /// </summary>
 public static class UiDemoScene
 {
