@@ -6,9 +6,9 @@ namespace Curbside.Content;
 /// <summary>The car's tyre trails: a dark rubber streak about a tyre wide, lying just above the road's paint.</summary>
 public static class SkidTrails
 {
-    public const float Width = 0.32f;
+    public const float Width = 0.28f;
     public const float Height = 0.04f;
-    public static readonly Color Rubber = Color.FromHex("#16161A");
+    public static readonly Color Rubber = Color.FromHex("#2C2C31");
 
     public static Template<SkidMark> Template { get; } = new("SkidMark", Build);
 
