@@ -8,7 +8,7 @@ public static class SkidTrails
 {
     public const float Width = 0.28f;
     public const float Height = 0.04f;
-    public static readonly Color Rubber = Color.FromHex("#2C2C31");
+    public static readonly Color Rubber = Color.FromHex("#222226");
 
     public static Template<SkidMark> Template { get; } = new("SkidMark", Build);
 
