@@ -8,6 +8,7 @@ using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Passengers;
 using Curbside.Run;
+using Vantrel.Kato3d;
 
 namespace Gameplay.Player;
 
@@ -55,9 +56,14 @@ public sealed class PathFollower : Component
     public bool enableCallRidePanel;
 
     public GameObject? Ground;
+
+    /// <summary>The model's own reaction to stops, boardings, drop-offs and pulling away, if it has one.</summary>
+    public CarInteraction? carInteraction;
+
     public CheckPointManager? _checkPointManager;
     public GameObject? _smoke;
     public ParticleSystem[] _smokeEmitters = [];
+    public SkidMarks? _skidMarks;
 
     /// <summary>The braking profile towards a stop: 1 at the start, 0 at the point.</summary>
     public AnimationCurve _stopCurve = new(new CurveKey(0f, 1f, 0f, -0.5f), new CurveKey(1f, 0f, -1.5f, 0f));
@@ -89,6 +95,7 @@ public sealed class PathFollower : Component
 
     private readonly WaitForSeconds _callOutWaitForNextPath = new(0.1f);
     private readonly WaitForSeconds _callOutInterval = new(0.25f);
+    private CarPartControl? _interactionModel;
 
     protected override void Awake()
     {
@@ -148,8 +155,10 @@ public sealed class PathFollower : Component
                 if (speed >= MaxSpeed) speed = MaxSpeed;
                 distanceTravelled += step;
                 ComputePose();
+                Interaction?.OnAcceleration();
                 if (!resumeFromStop && !_fullStop) resumeFromStop = true;
                 AcceleratedByTouch = !selfCruise;
+                _skidMarks?.OnStopping(false);
             }
             else if (canvas is not null && canvas.gameStarted && !_fullStop)
             {
@@ -169,6 +178,9 @@ public sealed class PathFollower : Component
                 distanceTravelled += step;
                 _distanceToStopLeft = MathF.Max(0f, _distanceToStopLeft - step);
                 ComputePose();
+                if (speed > SkidMarksConfig.MinSkidMarksSpeed && (SkidMarksConfig.LeaveSkidMarksOnAutoStop || !_slowDown)) _skidMarks?.OnStopping(true);
+                // Down at the crawl the brakes are off again: the trails end there, not when the car next stands.
+                else if (!_slowDown && speed <= MinSpeed) _skidMarks?.OnStopping(false);
             }
         }
 
@@ -178,6 +190,7 @@ public sealed class PathFollower : Component
             rigidbody.Rotation = rot;
         }
         if (!GameOver) TurnWheels(dt);
+        if (speed == 0f) _skidMarks?.OnStopped();
         if (AcceleratedByTouch && speed > MinSpeed) AudioManager.Instance.OnCarSpeedUp();
         else AudioManager.Instance.OnCarSpeedDown();
     }
@@ -271,6 +284,7 @@ public sealed class PathFollower : Component
                     point.activateManWeaving(false);
                     point.EnableManWalking();
                 }
+                Interaction?.OnCarFullStop();
                 break;
             }
         }
@@ -278,6 +292,9 @@ public sealed class PathFollower : Component
     }
 
     public void AddPassenger(ManControl man) => _currentMansRiding.Add(man);
+
+    /// <summary>A passenger has got in.</summary>
+    public void PassengerBoardingComplete() => Interaction?.OnPassengerBoardingComplete();
 
     /// <summary>Pays a delivered passenger's fare into "Cash": a random rate times the level's passengers, doubled, tripled for a city's final delivery.</summary>
     public void GiveMoney(bool isBusinessman)
@@ -292,6 +309,7 @@ public sealed class PathFollower : Component
         Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + amount);
         if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel += amount;
         ShowCashPop(amount);
+        Interaction?.OnPassengerDropOff();
     }
 
     /// <summary>Draws the businessman's extra fare: 100 to 220 in steps of 5.</summary>
@@ -335,6 +353,18 @@ public sealed class PathFollower : Component
                 GameCanvasControl.Instance?.EnableCallForRidePanel();
             }
             yield return _callOutInterval;
+        }
+    }
+
+    /// <summary>The interaction of the model in use, looked up once per model.</summary>
+    private CarInteraction? Interaction
+    {
+        get
+        {
+            if (_interactionModel == CurrentSelectedCar) return carInteraction;
+            _interactionModel = CurrentSelectedCar;
+            carInteraction = CurrentSelectedCar?.GetComponentInChildren<CarInteraction>(true);
+            return carInteraction;
         }
     }
 

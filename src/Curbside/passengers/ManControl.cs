@@ -130,6 +130,7 @@ public sealed class ManControl : Component, ITriggerHandler, ICallingPassenger
         gotInCar = true;
         PlayDoorOpen();
         Invoke(PlayDoorClose, 0.3f);
+        Car.PassengerBoardingComplete();
     }
 
     public void WalkTowardsTheCar()

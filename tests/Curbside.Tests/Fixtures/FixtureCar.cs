@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Car;
+using Curbside.Content;
 using Curbside.Content.People;
 using Curbside.Engine;
 using Gameplay.Player;
@@ -36,9 +37,11 @@ public static class FixtureCar
         volume.Center = new Vector3(0f, 0.75f, 0f);
         volume.Size = new Vector3(2f, 1.5f, 2f * HalfLength);
         body.AddComponent<CollisionDetector>().pathFollower = follower;
+        follower._skidMarks = SkidTrails.AddTo(body);
 
         var model = FixtureParts.Child(body, "Model", Vector3.Zero);
         var parts = model.AddComponent<CarPartControl>();
+        follower._skidMarks.SetCurrentCarModel(parts);
         var frontLeft = FixtureParts.Child(model, "Front Left Pivot", new Vector3(-0.9f, 0.35f, 1.3f));
         var frontRight = FixtureParts.Child(model, "Front Right Pivot", new Vector3(0.9f, 0.35f, 1.3f));
         var wheelFrontLeft = FixtureParts.Child(frontLeft, "Wheel", Vector3.Zero);

@@ -6,7 +6,7 @@ namespace Curbside.Content.Cars;
 
 /// <summary>
 /// The one car of the game until the catalogue arrives: a yellow taxi saloon with four turning
-/// wheels, steered front pivots, brake lights and the two exit points.
+/// wheels (the front ones steered), brake lights and the two exit points.
 /// </summary>
 public static class PlaceholderCar
 {
@@ -38,23 +38,16 @@ public static class PlaceholderCar
             new MeshPart(Mesh.Cylinder(0.2f, 0.32f, 8), new Vector3(-0.16f, 0f, 0f), MathX.Euler(0f, 0f, 90f), Vector3.One, Hub));
 
         var wheels = new List<Transform>();
-        var fronts = new List<Transform>();
-        var backs = new List<Transform>();
-        foreach (var (x, z, front) in new[] { (-0.95f, 1.35f, true), (0.95f, 1.35f, true), (-0.95f, -1.35f, false), (0.95f, -1.35f, false) })
+        foreach (var (x, z) in new[] { (-0.95f, 1.35f), (0.95f, 1.35f), (-0.95f, -1.35f), (0.95f, -1.35f) })
         {
-            var pivot = new GameObject(front ? "FrontPivot" : "RearPivot");
-            pivot.Transform.SetParent(root.Transform, false);
-            pivot.Transform.LocalPosition = new Vector3(x, 0.38f, z);
             var wheel = new GameObject("Wheel");
-            wheel.Transform.SetParent(pivot.Transform, false);
+            wheel.Transform.SetParent(root.Transform, false);
+            wheel.Transform.LocalPosition = new Vector3(x, 0.38f, z);
             wheel.Transform.LocalScale = new Vector3(x < 0 ? -1f : 1f, 1f, 1f);
             wheel.AddComponent<MeshRenderer>().Mesh = wheelMesh;
             wheels.Add(wheel.Transform);
-            if (front) fronts.Add(pivot.Transform); else backs.Add(pivot.Transform);
         }
         car.RotatingWheels = wheels.ToArray();
-        car.FrontWheels = fronts.ToArray();
-        car.BackWheels = backs.ToArray();
 
         var glow = new Material("Brake light") { Unlit = true };
         car.LeftLight = BrakeLight(root, "LeftLight", -0.7f, glow);

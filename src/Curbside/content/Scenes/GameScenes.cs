@@ -86,8 +86,11 @@ public static class GameScenes
         volume.Center = new Vector3(0f, 0.8f, 0f);
         drifting.AddComponent<CollisionDetector>().pathFollower = follower;
 
-        var model = EngineObject.Instantiate(PlaceholderCar.Template, drifting.Transform);
-        follower.CurrentSelectedCar = model;
+        follower._skidMarks = SkidTrails.AddTo(drifting);
+        var setter = root.AddComponent<CarSetter>();
+        setter.pathFollower = follower;
+        setter.carInfo = CarCatalogue.Info;
+        setter._carRoot = drifting.Transform;
         return follower;
     }
 
