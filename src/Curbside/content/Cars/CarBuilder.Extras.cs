@@ -92,7 +92,7 @@ public sealed partial class CarBuilder
     /// <summary>A racing wing on two struts above the tail, with end plates.</summary>
     public CarBuilder Wing(Color? color = null, float height = 0.32f, Color? struts = null)
     {
-        var c = color ?? Accent;
+        var c = color ?? CarColors.Trim;
         float z = Shape.Rear + 0.28f, y = Shape.TailTop + height, span = FaceHalf * 2f - 0.04f;
         _mesh.Box(new Vector3(0f, y, z), new Vector3(span, 0.05f, 0.4f), c, MathX.Euler(-6f, 0f, 0f))
              .BoxPair(new Vector3(span * 0.5f, y + 0.02f, z), new Vector3(0.04f, 0.2f, 0.46f), c)

@@ -25,27 +25,15 @@ public sealed partial class CarBuilder
     {
         _name = name;
         Paint = paint;
-        Accent = paint;
     }
 
     public Color Paint { get; }
-    public Color Accent { get; private set; }
     public Color Glass { get; private set; } = CarColors.Glass;
     public BodyShape Shape { get; private set; } = BodyShape.Saloon;
     public CabinShape? Cabin { get; private set; }
 
-    /// <summary>The body mesh, for one-off shapes a recipe adds itself.</summary>
-    public CarMesh Mesh => _mesh;
-
     public float FrontAxle { get; private set; }
     public float RearAxle { get; private set; }
-
-    /// <summary>The second colour of two-tone paint, stripes and trim.</summary>
-    public CarBuilder WithAccent(Color accent)
-    {
-        Accent = accent;
-        return this;
-    }
 
     public CarBuilder WithGlass(Color glass)
     {

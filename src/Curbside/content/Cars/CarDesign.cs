@@ -19,6 +19,10 @@ public sealed class CarDesign
         Template = new Template<CarPartControl>(name, Build);
     }
 
+    /// <summary>A design built by <paramref name="recipe"/> from a fresh builder in <paramref name="paint"/>.</summary>
+    public static CarDesign Design(string name, Func<CarBuilder, CarBuilder> recipe, Color paint) =>
+        new(name, () => recipe(new CarBuilder(name, paint)).Build());
+
     public string Name { get; }
     public Template<CarPartControl> Template { get; }
 

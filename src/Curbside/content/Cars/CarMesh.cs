@@ -16,8 +16,6 @@ public sealed class CarMesh
 
     private readonly MeshBuilder _builder = new();
 
-    public bool IsEmpty => _builder.TriangleCount == 0;
-
     public Mesh ToMesh(string name) => _builder.ToMesh(name);
 
     /// <summary>A flat face a, b, c, d (in order around it), turned to face away from <paramref name="inside"/>.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Curbside.Car;
 using Curbside.Engine;
 
+using static Curbside.Content.Cars.CarDesign;
+
 namespace Curbside.Content.Cars;
 
 /// <summary>The three legends every player owns: the police interceptor, the night wing and the golden cab.</summary>
@@ -19,12 +21,9 @@ public static class LegendaryCars
     private static readonly Vector3 DoorHinge = new(0.42f, 1.13f, -0.35f);
     private static readonly Vector2 DoorReach = new(0.57f, -0.68f);
 
-    private static CarDesign Car(string name, Func<CarBuilder, CarBuilder> recipe, Color paint) =>
-        new(name, () => recipe(new CarBuilder(name, paint)).Build());
-
     public static IReadOnlyList<CarDesign> All { get; } =
     [
-        Car("Police interceptor", c => c
+        Design("Police interceptor", c => c
             .Body(BodyShape.Saloon with { Length = 4.4f }).WithCabin(CabinShape.Saloon, Hex("#F4F4F4")).Pillars(CarColors.Trim)
             .SideBand(Hex("#F4F4F4"), 0.36f, 0.88f, -0.95f, 0.85f)
             .Detail(m => m.BoxPair(new Vector3(0.97f, 0.66f, 0.45f), new Vector3(0.02f, 0.16f, 0.16f), CarColors.Gold)
@@ -33,8 +32,8 @@ public static class LegendaryCars
             .SirenBar()
             .Headlights().Grille().Bumpers().BullBar(CarColors.Trim).Mirrors(CarColors.Trim)
             .Wheels(WheelStyle.Steel with { Rim = Hex("#2A2B30") }), Night),
-        Car("Night wing", c => c
-            .WithAccent(NightTrim).WithGlass(CarColors.DarkGlass)
+        Design("Night wing", c => c
+            .WithGlass(CarColors.DarkGlass)
             .Body(BodyShape.Sports with { Length = 4.4f, HalfWidth = 0.96f, Top = 0.7f, NoseTop = 0.44f, TailTop = 0.82f, NoseRake = 0.8f, CowlZ = 0.55f, Taper = 0.32f, Bevel = 0.12f })
             .WithCabin(CabinShape.Sports with { FrontZ = 0.55f, RoofFrontZ = -0.2f, RoofRearZ = -0.8f, RearZ = -1.6f, Base = 0.7f, Roof = 1.14f, Half = 0.6f, RoofHalf = 0.36f, Bevel = 0.06f }, NightTrim)
             .Fins(NightTrim, 0.55f, 1.1f, 0.62f)
@@ -58,7 +57,7 @@ public static class LegendaryCars
                 wing.rightSmoke = CarEffects.DoorSmoke(rig.Add("RightSmoke", new Vector3(1.3f, 0.3f, -0.35f)));
                 wing.exhaustFlames = CarEffects.ExhaustFlames(rig.Add("ExhaustFlames", new Vector3(0f, 0.52f, -2.3f), MathX.Euler(0f, 180f, 0f)));
             }), Night),
-        Car("Golden cab", c => c
+        Design("Golden cab", c => c
             .Body(BodyShape.Saloon with { Length = 4.3f, Top = 0.9f, NoseTop = 0.76f, NoseRake = 0.3f, CowlZ = 0.75f })
             .WithCabin(CabinShape.Saloon with { FrontZ = 0.75f, RoofFrontZ = -0.05f, RearZ = -1.6f, Roof = 1.42f }, Hex("#1A1A1D"))
             .Pillars(Hex("#1A1A1D"))

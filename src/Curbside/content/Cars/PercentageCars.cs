@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Engine;
 
+using static Curbside.Content.Cars.CarDesign;
+
 namespace Curbside.Content.Cars;
 
 /// <summary>The cars earned by level progress: show pieces, each with a silhouette of its own.</summary>
@@ -8,15 +10,12 @@ public static class PercentageCars
 {
     private static Color Hex(string hex) => Color.FromHex(hex);
 
-    private static CarDesign Car(string name, Func<CarBuilder, CarBuilder> recipe, Color paint) =>
-        new(name, () => recipe(new CarBuilder(name, paint)).Build());
-
     private static readonly Color Flame = Hex("#FF8A1E");
     private static readonly Color FlameTip = Hex("#FFD23F");
 
     public static IReadOnlyList<CarDesign> All { get; } =
     [
-        Car("Hot rod", c => c
+        Design("Hot rod", c => c
             .Body(BodyShape.Classic with { Length = 4.0f, HalfWidth = 0.6f, Bottom = 0.34f, Top = 0.86f, NoseTop = 0.74f, TailTop = 0.8f, CowlZ = 0.1f, NoseRake = 0.15f, Taper = 0.1f })
             .WithCabin(CabinShape.Classic with { FrontZ = 0.1f, RoofFrontZ = -0.05f, RoofRearZ = -0.8f, RearZ = -1.1f, Base = 0.84f, Roof = 1.32f, Half = 0.58f, RoofHalf = 0.5f }, Hex("#15161A"))
             .Detail(m => HotRodEngine(m))
@@ -25,15 +24,15 @@ public static class PercentageCars
             .TailLamps(LampStyle.Round)
             .Wheels(WheelStyle.WhiteWall.Sized(0.32f, 0.18f) with { Rim = CarColors.Chrome }, WheelStyle.Slick.Sized(0.44f, 0.42f) with { Rim = CarColors.Chrome },
                 1.45f, -1.3f, 0.78f, arches: false), Hex("#8E1B1B")),
-        Car("Supercar", c => c
-            .WithAccent(CarColors.Trim).WithGlass(CarColors.DarkGlass)
+        Design("Supercar", c => c
+            .WithGlass(CarColors.DarkGlass)
             .Body(BodyShape.Sports with { Length = 4.4f, HalfWidth = 1.0f, Bottom = 0.22f, Top = 0.72f, NoseTop = 0.4f, NoseRake = 0.95f, CowlZ = 0.3f, Taper = 0.22f, TailTop = 0.8f })
             .WithCabin(CabinShape.Sports with { FrontZ = 0.3f, RoofFrontZ = -0.3f, RoofRearZ = -0.75f, RearZ = -1.85f, Base = 0.7f, Roof = 1.06f, Half = 0.8f, RoofHalf = 0.5f }, CarColors.Trim)
             .Detail(m => m.BoxPair(new Vector3(1.0f, 0.55f, -0.9f), new Vector3(0.03f, 0.2f, 0.6f), CarColors.Trim))
             .Headlights(LampStyle.Slim).Grille(width: 1.2f, height: 0.06f).Bumpers()
             .TailLamps(LampStyle.Slim).Wing(CarColors.Trim, 0.26f).Exhausts(2, 0.06f)
             .Wheels(WheelStyle.Sport.Sized(0.36f, 0.34f), WheelStyle.Sport.Sized(0.37f, 0.4f)), Hex("#FF7A00")),
-        Car("Bubble car", c => c
+        Design("Bubble car", c => c
             .Body(BodyShape.Compact with { Length = 2.9f, HalfWidth = 0.78f, Top = 0.74f, NoseTop = 0.7f, TailTop = 0.74f, CowlZ = 0.95f, NoseRake = 0.3f, Bevel = 0.2f, Taper = 0.16f })
             .WithCabin(CabinShape.Compact with { FrontZ = 0.95f, RoofFrontZ = 0.35f, RoofRearZ = -0.55f, RearZ = -1.2f, Base = 0.72f, Roof = 1.5f, Half = 0.76f, RoofHalf = 0.46f, Bevel = 0.22f })
             .SideBand(Hex("#F7F4EC"), 0.46f, 0.54f)
@@ -41,7 +40,7 @@ public static class PercentageCars
             .Headlights(LampStyle.Round).Bumpers(CarColors.Chrome, 0.08f)
             .TailLamps(LampStyle.Round)
             .Wheels(WheelStyle.WhiteWall.Sized(0.28f, 0.2f), 0.95f, -0.95f), Hex("#E63946")),
-        Car("Monster truck", c => c
+        Design("Monster truck", c => c
             .Body(BodyShape.PickUp with { Bottom = 0.95f, Top = 1.55f, NoseTop = 1.52f, TailTop = 1.55f, HalfWidth = 0.92f })
             .WithCabin(CabinShape.PickUp with { Base = 1.53f, Roof = 2.2f, Half = 0.88f, RoofHalf = 0.74f })
             .Bed(wall: 0.22f).LightBar(5)
@@ -54,7 +53,7 @@ public static class PercentageCars
             .Detail(m => Flames(m, 1.15f, 1.7f, 0.93f))
             .Headlights(LampStyle.Round).Grille(CarColors.Chrome, 0.8f, 0.22f).Bumpers(CarColors.Chrome).MudFlaps()
             .Wheels(WheelStyle.OffRoad.Sized(0.62f, 0.52f), 1.35f, -1.35f, 0.92f, arches: false), Hex("#11A3A3")),
-        Car("Grand tourer", c => c
+        Design("Grand tourer", c => c
             .Body(BodyShape.Coupe with { Length = 4.5f, Top = 0.84f, NoseTop = 0.74f, TailTop = 0.84f, NoseRake = 0.35f, CowlZ = 0.35f })
             .WithCabin(CabinShape.Coupe with { FrontZ = 0.35f, RoofFrontZ = -0.4f, RoofRearZ = -1.0f, RearZ = -1.75f, Base = 0.82f, Roof = 1.28f })
             .Detail(m => m.BoxPair(new Vector3(0.3f, 0.81f, 1.1f), new Vector3(0.22f, 0.012f, 0.5f), CarColors.Trim)
@@ -63,7 +62,7 @@ public static class PercentageCars
             .Headlights(LampStyle.TwinRound).Grille(CarColors.Chrome, 0.5f, 0.16f).Bumpers(CarColors.Chrome, 0.1f).Mirrors(CarColors.Chrome)
             .TailLamps(LampStyle.TwinRound).Exhausts(2, 0.055f)
             .Wheels(new WheelStyle(WheelLook.Alloy, 0.37f, 0.3f, CarColors.Chrome), 1.45f, -1.35f), Hex("#1B3E8C")),
-        Car("Surf wagon", c => c
+        Design("Surf wagon", c => c
             .Body(BodyShape.Estate with { Bevel = 0.05f }).WithCabin(CabinShape.Estate with { Bevel = 0.05f, Roof = 1.52f, RoofHalf = 0.76f }, Hex("#EDE3CF"))
             .Pillars(Hex("#8A5A32")).Pillars(Hex("#8A5A32"), -1.25f)
             .SideBand(Hex("#9A6634"), 0.42f, 0.84f, -1.95f, 1.0f)
@@ -71,7 +70,7 @@ public static class PercentageCars
             .RoofRack(CarColors.Chrome).Surfboards(Hex("#2EC4B6"), Hex("#FF9F1C"))
             .Headlights(LampStyle.Round).Grille(CarColors.Chrome, 0.8f, 0.14f).Bumpers(CarColors.Chrome, 0.1f)
             .Wheels(WheelStyle.WhiteWall), Hex("#EDE3CF")),
-        Car("Ice cream van", c => c
+        Design("Ice cream van", c => c
             .Body(BodyShape.Van with { Bevel = 0.12f }).WithCabin(CabinShape.Van with { Bevel = 0.14f }).Pillars(Hex("#FFF7EE"))
             .SideBand(Hex("#FFF7EE"), 0.62f, 0.74f)
             .Detail(m => IceCream(m, new Vector3(0f, 2.15f, -0.8f)))
@@ -84,13 +83,13 @@ public static class PercentageCars
             .Headlights(LampStyle.Round).Grille().Bumpers(Hex("#FFF7EE")).Mirrors(CarColors.Trim)
             .TailLamps(LampStyle.Tall)
             .Wheels(WheelStyle.WhiteWall.Sized(0.38f, 0.28f), 1.45f, -1.45f), Hex("#F7B6C8")),
-        Car("Pizza car", c => c
+        Design("Pizza car", c => c
             .Body(BodyShape.Compact).WithCabin(CabinShape.Compact, Hex("#F7F4EC"))
             .SideBand(Hex("#2E9E4F"), 0.5f, 0.6f)
             .Detail(m => Pizza(m, new Vector3(0f, 1.55f, -0.5f)))
             .Headlights(LampStyle.Round).Bumpers().Mirrors(Hex("#F7F4EC"))
             .Wheels(WheelStyle.Alloy.Sized(0.32f, 0.26f)), Hex("#D63A2F")),
-        Car("Cruiser", c => c
+        Design("Cruiser", c => c
             .Body(BodyShape.Saloon with { Length = 4.5f, HalfWidth = 0.96f, Top = 0.86f, NoseTop = 0.82f, TailTop = 0.86f, CowlZ = 0.75f, Bevel = 0.06f, TailRake = 0.1f })
             .WithCabin(CabinShape.Saloon with { FrontZ = 0.75f, RoofFrontZ = 0.25f, RoofRearZ = -0.8f, RearZ = -1.25f, Base = 0.84f, Roof = 1.36f, RoofHalf = 0.74f }, Hex("#FBF6EE"))
             .Fins(Hex("#F2A7C3"), 0.32f, 1.0f)

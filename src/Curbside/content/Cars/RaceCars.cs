@@ -2,6 +2,8 @@ using System.Numerics;
 using Curbside.Car;
 using Curbside.Engine;
 
+using static Curbside.Content.Cars.CarDesign;
+
 namespace Curbside.Content.Cars;
 
 /// <summary>The race-mode prizes: a single-seater, a GT racer and a rally car, in racing colours.</summary>
@@ -12,9 +14,6 @@ public static class RaceCars
     private static readonly Color RacingRed = Hex("#D81E2C");
     private static readonly Color RacingWhite = Hex("#F4F4F4");
 
-    private static CarDesign Car(string name, Func<CarBuilder, CarBuilder> recipe, Color paint) =>
-        new(name, () => recipe(new CarBuilder(name, paint)).Build());
-
     /// <summary>The single-seater's measures: a slim tub between exposed wheels, wings at both ends.</summary>
     private static readonly BodyShape Formula = new()
     {
@@ -24,8 +23,7 @@ public static class RaceCars
 
     public static IReadOnlyList<CarDesign> All { get; } =
     [
-        Car("Single-seater", c => c
-            .WithAccent(RacingWhite)
+        Design("Single-seater", c => c
             .Shaped(Formula)
             .Detail(m => Formula1(m))
             .Wheels(WheelStyle.Slick.Sized(0.33f, 0.34f), WheelStyle.Slick.Sized(0.36f, 0.44f), 1.38f, -1.32f, 0.76f, arches: false)
@@ -36,8 +34,8 @@ public static class RaceCars
                 f1.smokeLeft = CarEffects.TyreSmoke(rig.Add("SmokeLeft", new Vector3(-0.76f, 0.12f, -1.6f), CarEffects.Backwards));
                 f1.smokeRight = CarEffects.TyreSmoke(rig.Add("SmokeRight", new Vector3(0.76f, 0.12f, -1.6f), CarEffects.Backwards));
             }), RacingRed),
-        Car("GT racer", c => c
-            .WithAccent(RacingRed).WithGlass(CarColors.DarkGlass)
+        Design("GT racer", c => c
+            .WithGlass(CarColors.DarkGlass)
             .Body(BodyShape.Sports with { Bottom = 0.2f, Top = 0.76f, NoseTop = 0.56f, TailTop = 0.82f, CowlZ = 0.45f })
             .WithCabin(CabinShape.Sports with { FrontZ = 0.45f, Base = 0.74f }, RacingRed)
             .TwinStripes(RacingRed, 0.16f, 0.08f).Roundels(RacingWhite, CarColors.Chequer)
@@ -47,8 +45,7 @@ public static class RaceCars
             .Headlights(LampStyle.Slim, Hex("#FFF2A8")).Bumpers()
             .TailLamps(LampStyle.Slim).Wing(CarColors.Trim, 0.36f, RacingRed).Exhausts(2, 0.07f)
             .Wheels(WheelStyle.Sport.Sized(0.36f, 0.36f) with { Rim = RacingRed }, WheelStyle.Sport.Sized(0.37f, 0.42f) with { Rim = RacingRed }), RacingWhite),
-        Car("Rally car", c => c
-            .WithAccent(Hex("#FFD23F"))
+        Design("Rally car", c => c
             .Body(BodyShape.Hatch with { Bottom = 0.34f }).WithCabin(CabinShape.Hatch, Hex("#FFD23F")).Pillars()
             .SideBand(Hex("#FFD23F"), 0.5f, 0.66f).Roundels(RacingWhite, CarColors.Chequer)
             .Detail(m =>

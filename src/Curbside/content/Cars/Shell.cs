@@ -56,8 +56,8 @@ public sealed class Shell
         FrontCap = RearCap = colors.Side;
     }
 
-    public Color FrontCap { get; set; }
-    public Color RearCap { get; set; }
+    public Color FrontCap { get; private set; }
+    public Color RearCap { get; private set; }
 
     /// <summary>The colours of the stretches added from now on.</summary>
     public Shell Paint(ShellColors colors)
