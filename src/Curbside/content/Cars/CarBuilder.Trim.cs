@@ -80,7 +80,7 @@ public sealed partial class CarBuilder
     public CarBuilder Mirrors(Color? color = null)
     {
         if (Cabin is not { } cab) return this;
-        _mesh.BoxPair(new Vector3(cab.Half + 0.1f, cab.Base + 0.1f, cab.FrontZ - 0.2f), new Vector3(0.14f, 0.1f, 0.07f), color ?? Paint);
+        _mesh.BoxPair(new Vector3(cab.Half + 0.04f, cab.Base + 0.07f, cab.FrontZ - 0.25f), new Vector3(0.16f, 0.09f, 0.06f), color ?? Paint);
         return this;
     }
 
