@@ -31,10 +31,12 @@ public class CarCatalogueTests
             int rear = 0, front = 0;
             foreach (var wheel in car.RotatingWheels)
             {
-                Assert.True(wheel.Parent == model.Transform, $"{name}: {wheel.GameObject.Name} is not on the model");
-                if (wheel.LocalPosition.Z < 0f) rear++; else front++;
+                // A front wheel hangs in its steering pivot, which stands where the wheel was.
+                var mount = wheel.Parent is { } pivot && pivot.GameObject.Name == "FrontWheel" ? pivot : wheel;
+                Assert.True(mount.Parent == model.Transform, $"{name}: {wheel.GameObject.Name} is not on the model");
+                if (mount.LocalPosition.Z < 0f) rear++; else front++;
                 var tyre = wheel.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
-                Assert.True(MathF.Abs(wheel.LocalPosition.Y - tyre.Extents.Y) < 0.03f, $"{name}: {wheel.GameObject.Name} does not touch the road");
+                Assert.True(MathF.Abs(mount.LocalPosition.Y - tyre.Extents.Y) < 0.03f, $"{name}: {wheel.GameObject.Name} does not touch the road");
             }
             Assert.True(rear >= 2 && front >= 2, $"{name}: {front} front and {rear} rear wheels");
 
