@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Car;
 using Curbside.Content.People;
+using Curbside.Content.Scenes;
 using Curbside.Engine;
 using Gameplay.Player;
 
@@ -8,8 +9,10 @@ namespace Curbside.Tests.Fixtures;
 
 /// <summary>
 /// A car shaped like the real one: the root carries the path follower and a kinematic rigid body
-/// and is tagged "Car"; child 0 is the body with the trigger volume and the collision detector;
-/// child 0 of the body is the model with its wheels, front pivots, brake lights and exit points.
+/// and is tagged "Car"; child 0 is the game's drifting body (dynamic, on its joint, with the
+/// trigger volume, the collision detector and the drift); child 0 of the body is the model with
+/// its wheels, front pivots, brake lights and exit points, child 1 the solid hull. The crash
+/// ground waits beside it, switched off.
 /// A drop-off that finds it empty lets out the game's passenger; fares float up over it.
 /// </summary>
 public static class FixtureCar
@@ -30,13 +33,7 @@ public static class FixtureCar
         follower._defaultMan = Passenger.Template;
         follower.MoneyPopUptext = CashPopUp.Template;
 
-        var body = FixtureParts.Child(root, "Body", Vector3.Zero);
-        var volume = body.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 0.75f, 0f);
-        volume.Size = new Vector3(2f, 1.5f, 2f * HalfLength);
-        body.AddComponent<CollisionDetector>().pathFollower = follower;
-
+        var body = CarRig.Body(follower, new Vector3(0f, 0.75f, 0f), new Vector3(2f, 1.5f, 2f * HalfLength)).GameObject;
         var model = FixtureParts.Child(body, "Model", Vector3.Zero);
         var parts = model.AddComponent<CarPartControl>();
         var frontLeft = FixtureParts.Child(model, "Front Left Pivot", new Vector3(-0.9f, 0.35f, 1.3f));
@@ -54,6 +51,8 @@ public static class FixtureCar
         parts.RightLight.SetActive(false);
         parts.CarOutPointleft = FixtureParts.Child(model, "Out Left", new Vector3(-1.5f, 0f, 0f)).Transform;
         parts.CarOutPointRight = FixtureParts.Child(model, "Out Right", new Vector3(1.5f, 0f, 0f)).Transform;
+        CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.1f, 2f * HalfLength - 0.2f));
+        CarRig.Ground(follower);
         return follower;
     }
 }

@@ -78,16 +78,11 @@ public static class GameScenes
         follower._defaultMan = Passenger.Template;
         follower.MoneyPopUptext = CashPopUp.Template;
 
-        var drifting = new GameObject("Body");
-        drifting.Transform.SetParent(root.Transform, false);
-        var volume = drifting.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(2f, 1.6f, 4.4f);
-        volume.Center = new Vector3(0f, 0.8f, 0f);
-        drifting.AddComponent<CollisionDetector>().pathFollower = follower;
-
-        var model = EngineObject.Instantiate(PlaceholderCar.Template, drifting.Transform);
+        var drifting = CarRig.Body(follower, new Vector3(0f, 0.8f, 0f), new Vector3(2f, 1.6f, 4.4f));
+        var model = EngineObject.Instantiate(PlaceholderCar.Template, drifting);
         follower.CurrentSelectedCar = model;
+        CarRig.Hull(follower, new Vector3(0f, 0.9f, 0f), new Vector3(1.9f, 1.3f, 4.2f));
+        CarRig.Ground(follower);
         return follower;
     }
 
