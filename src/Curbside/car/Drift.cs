@@ -6,9 +6,10 @@ using Curbside.Engine;
 namespace Gameplay.Player;
 
 /// <summary>
-/// The visible car body, hanging on a joint below the path-following car object so that it swings
-/// out in bends and lags on braking. The joint's rotation spring softens with speed, which lets
-/// the body drift further the faster the car goes; before a stop the body is turned straight.
+/// The visible car body, hanging on a joint below the path-following car object so that its tail
+/// swings out in bends and on braking into them. The joint's rotation spring softens with speed,
+/// which lets the body drift further the faster the car goes; before a stop the body is turned
+/// straight, after a crash it is frozen, and the second chance puts it back.
 /// </summary>
 public sealed class Drift : Component
 {
@@ -65,7 +66,7 @@ public sealed class Drift : Component
     /// <summary>Holds the body and turns it back to straight at the centring rate, then lets it hang free again.</summary>
     public IEnumerator NormalizePosition()
     {
-        var e = NormalizeRotation(Transform.LocalRotation);
+        var e = AnglesToStraight(Transform.LocalRotation);
         _rigidbody.IsKinematic = true;
         _rigidbody.Velocity = Vector3.Zero;
         while (e.Length() > CenterThreshold)
@@ -73,25 +74,49 @@ public sealed class Drift : Component
             e = MathX.MoveTowards(e, Vector3.Zero, _centerSpeed * Time.FixedDeltaTime);
             TurnAboutAnchor(MathX.Euler(e));
             yield return WaitForFixedUpdate.Instance;
-            e = NormalizeRotation(Transform.LocalRotation);
+            e = AnglesToStraight(Transform.LocalRotation);
         }
         _rigidbody.IsKinematic = false;
         _rigidbody.Velocity = Vector3.Zero;
     }
 
-    /// <summary>Driving (68, hanging free on the joint) or frozen where it is (126, after a crash).</summary>
+    /// <summary>
+    /// The body's angles each taken the short way round, so that a nose dipped a hair below level
+    /// (x just under 360) comes back up instead of turning over.
+    /// </summary>
+    private static Vector3 AnglesToStraight(Quaternion rotation)
+    {
+        var e = NormalizeRotation(rotation);
+        return new Vector3(MathX.SignedAngle(e.X), MathX.SignedAngle(e.Y), MathX.SignedAngle(e.Z));
+    }
+
+    /// <summary>
+    /// Driving (68, hanging on the joint, reset to its place first) or frozen where it is (126,
+    /// after a crash), when the joint lets go of the car so that nothing holds the thrown car back.
+    /// </summary>
     public void Activate(bool state)
     {
         _rigidbody.Constraints = state ? InGameRigidbodyConstraints : RigidbodyConstraints.FreezeAll;
         if (state) StartCoroutine(ResetBody());
+        else _joint.Enabled = false;
     }
 
-    /// <summary>Puts the body back upright at its place, held for one frame before it hangs free.</summary>
+    /// <summary>
+    /// Puts the body back upright at its place and holds it there until the physics has caught up
+    /// with the car and the body; a joint not yet holding the body takes it up only then, so it
+    /// holds it at the anchor. Then the body hangs free again at the end of the frame.
+    /// </summary>
     private IEnumerator ResetBody()
     {
         _rigidbody.IsKinematic = true;
         _rigidbody.UseGravity = false;
         Transform.SetLocalPositionAndRotation(_startBodyPosition, Quaternion.Identity);
+        yield return WaitForFixedUpdate.Instance;
+        if (!_joint.Enabled)
+        {
+            _joint.Enabled = true;
+            yield return WaitForFixedUpdate.Instance;
+        }
         yield return WaitForEndOfFrame.Instance;
         _rigidbody.IsKinematic = false;
         _rigidbody.UseGravity = true;

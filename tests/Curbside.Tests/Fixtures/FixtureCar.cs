@@ -51,7 +51,7 @@ public static class FixtureCar
         parts.RightLight.SetActive(false);
         parts.CarOutPointleft = FixtureParts.Child(model, "Out Left", new Vector3(-1.5f, 0f, 0f)).Transform;
         parts.CarOutPointRight = FixtureParts.Child(model, "Out Right", new Vector3(1.5f, 0f, 0f)).Transform;
-        CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.1f, 2f * HalfLength - 0.2f));
+        CarRig.Hull(follower, new Vector3(0f, 0.75f, 0f), new Vector3(1.9f, 1.4f, 2f * HalfLength - 0.2f));
         CarRig.Ground(follower);
         return follower;
     }

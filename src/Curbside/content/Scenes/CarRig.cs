@@ -18,7 +18,7 @@ public static class CarRig
     public static readonly Vector3 Anchor = new(0f, 0f, 1.35f);
 
     /// <summary>Light enough that the softened spring lets the tail out by some twenty degrees in a tight bend at top speed.</summary>
-    public const float BodyMass = 1f;
+    public const float BodyMass = 0.22f;
 
     /// <summary>
     /// The body as the car's child 0: a dynamic rigid body on a joint to the car, with the trigger
@@ -38,6 +38,7 @@ public static class CarRig
         var joint = body.AddComponent<ConfigurableJoint>();
         joint.ConnectedBody = car.GetComponent<Rigidbody>();
         joint.Anchor = Anchor;
+        joint.Enabled = false; // the drift switches it on once the car stands on its path
 
         var volume = body.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -48,9 +49,19 @@ public static class CarRig
         return body.Transform;
     }
 
-    /// <summary>The solid box that hits and lands, after the model so the model stays the body's child 0.</summary>
+    /// <summary>How fast a thrown car's flight and tumble die down, so it rolls over once or twice and comes to rest in view.</summary>
+    public const float CrashDrag = 1f;
+    public const float CrashAngularDrag = 2f;
+
+    /// <summary>
+    /// The solid box that hits and, thrown with the car object after a crash, lands; added after
+    /// the model so the model stays the body's child 0.
+    /// </summary>
     public static void Hull(PathFollower car, Vector3 center, Vector3 size)
     {
+        var thrown = car.GetComponent<Rigidbody>()!;
+        thrown.Drag = CrashDrag;
+        thrown.AngularDrag = CrashAngularDrag;
         var hull = new GameObject("Hull");
         hull.Transform.SetParent(car.Transform.GetChild(0), false);
         var box = hull.AddComponent<BoxCollider>();

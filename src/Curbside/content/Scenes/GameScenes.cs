@@ -81,7 +81,7 @@ public static class GameScenes
         var drifting = CarRig.Body(follower, new Vector3(0f, 0.8f, 0f), new Vector3(2f, 1.6f, 4.4f));
         var model = EngineObject.Instantiate(PlaceholderCar.Template, drifting);
         follower.CurrentSelectedCar = model;
-        CarRig.Hull(follower, new Vector3(0f, 0.9f, 0f), new Vector3(1.9f, 1.3f, 4.2f));
+        CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.5f, 4.2f));
         CarRig.Ground(follower);
         return follower;
     }
