@@ -17,7 +17,7 @@ namespace Gameplay.Player;
 /// distance, one path after another. Holding the finger accelerates, releasing brakes down to
 /// <see cref="MinSpeed"/>; stops make it brake along a curve and halt exactly at the point.
 /// </summary>
-public sealed class PathFollower : Component
+public sealed class PathFollower : Component, ICollisionHandler
 {
     public PathCreator? pathCreator;
     public float MaxSpeed = 35f;
@@ -101,7 +101,6 @@ public sealed class PathFollower : Component
         resumeFromStop = false;
         _fullStop = false;
         rigidbody = GetComponent<Rigidbody>()!;
-        _drift ??= GetComponentInChildren<Drift>(true);
         PlaySmoke(true);
     }
 
@@ -294,6 +293,9 @@ public sealed class PathFollower : Component
         }
         go.GetComponent<ICollectable>()?.Collect();
     }
+
+    /// <summary>Once crashed, the hull rides on the car object itself, and later hits reach the car here.</summary>
+    public void OnCollisionEnter(Collision collision) => HandleCollisionEnter(collision);
 
     /// <summary>
     /// The body ran into something solid. Crossing cars, trains and pedestrians are knocked over
