@@ -17,7 +17,7 @@ public static class CarRig
     /// </summary>
     public static readonly Vector3 Anchor = new(0f, 0f, 1.35f);
 
-    /// <summary>Light enough that the softened spring lets the tail out by some twenty degrees in a tight bend at top speed.</summary>
+    /// <summary>Light enough that the softened spring lets the tail out by some thirty degrees in a junction turn at top speed, and under fifty in the tightest.</summary>
     public const float BodyMass = 0.22f;
 
     /// <summary>
