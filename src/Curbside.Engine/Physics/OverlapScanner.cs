@@ -14,6 +14,9 @@ internal sealed class OverlapScanner(JWorld jitter, Dictionary<ulong, Collider> 
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ArbiterKey> _stale = new();
 
+    // Bits 4 to 7 of a contact's usage mask: the slots the solver used in the last step.
+    private const uint SolvedMask = ContactData.MaskContactAll << 4;
+
     /// <summary>Every trigger pair has a collider on a rigid body, so the bodies' colliders are the ones to test.</summary>
     public void ScanTriggers(List<Rigidbody> bodies)
     {
@@ -51,7 +54,8 @@ internal sealed class OverlapScanner(JWorld jitter, Dictionary<ulong, Collider> 
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
-            if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // A fast hit is solved and broken within one step: its slots keep only their solver bits.
+            if ((data.UsageMask & (ContactData.MaskContactAll | SolvedMask)) == 0) continue;
             if (!shapes.TryGetValue(data.Key.Key1, out var first) || !shapes.TryGetValue(data.Key.Key2, out var second)) continue;
             if (!filter.CanCollide(first, second))
             {
@@ -80,7 +84,7 @@ internal sealed class OverlapScanner(JWorld jitter, Dictionary<ulong, Collider> 
     {
         var position1 = data.Body1.Data.Position.ToNumerics();
         var position2 = data.Body2.Data.Position.ToNumerics();
-        uint mask = data.UsageMask;
+        uint mask = data.UsageMask | (data.UsageMask & SolvedMask) >> 4;
         if ((mask & ContactData.MaskContact0) != 0) Add(pair, data.Contact0, position1, position2, firstIsA);
         if ((mask & ContactData.MaskContact1) != 0) Add(pair, data.Contact1, position1, position2, firstIsA);
         if ((mask & ContactData.MaskContact2) != 0) Add(pair, data.Contact2, position1, position2, firstIsA);

@@ -5,6 +5,7 @@ using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Collectables;
 using Curbside.Engine;
+using Curbside.Hazards;
 using Curbside.Level;
 using Curbside.Passengers;
 using Curbside.Run;
@@ -17,7 +18,7 @@ namespace Gameplay.Player;
 /// distance, one path after another. Holding the finger accelerates, releasing brakes down to
 /// <see cref="MinSpeed"/>; stops make it brake along a curve and halt exactly at the point.
 /// </summary>
-public sealed class PathFollower : Component
+public sealed class PathFollower : Component, ICollisionHandler
 {
     public PathCreator? pathCreator;
     public float MaxSpeed = 35f;
@@ -64,6 +65,10 @@ public sealed class PathFollower : Component
     public GameObject? _smoke;
     public ParticleSystem[] _smokeEmitters = [];
     public SkidMarks? _skidMarks;
+    public Drift? _drift;
+
+    /// <summary>The body's solid collider: it rides with the model, out of the body on a crash, so the thrown car lands on <see cref="Ground"/>.</summary>
+    public Transform? _hull;
 
     /// <summary>The braking profile towards a stop: 1 at the start, 0 at the point.</summary>
     public AnimationCurve _stopCurve = new(new CurveKey(0f, 1f, 0f, -0.5f), new CurveKey(1f, 0f, -1.5f, 0f));
@@ -204,10 +209,12 @@ public sealed class PathFollower : Component
         _slowDown = false;
     }
 
-    /// <summary>Puts the car back on its path at its travelled distance.</summary>
+    /// <summary>Puts the car back on its path at its travelled distance, standing, with the model back in the hanging body.</summary>
     public void Resurrect()
     {
         GameOver = false;
+        rigidbody.Velocity = Vector3.Zero;
+        rigidbody.AngularVelocity = Vector3.Zero;
         rigidbody.UseGravity = false;
         rigidbody.IsKinematic = true;
         Ground?.SetActive(false);
@@ -215,13 +222,22 @@ public sealed class PathFollower : Component
         Transform.SetPositionAndRotation(EvaluatedPosition, rot);
         rigidbody.Position = EvaluatedPosition;
         rigidbody.Rotation = rot;
-        if (CurrentSelectedCar is not null && Transform.ChildCount > 0)
+        var body = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        if (body is not null)
         {
-            var body = Transform.GetChild(0);
-            CurrentSelectedCar.Transform.SetParent(body, false);
-            CurrentSelectedCar.Transform.LocalRotation = Quaternion.Identity;
-            CurrentSelectedCar.Transform.LocalPosition = _initialPosition;
+            if (CurrentSelectedCar is { } model)
+            {
+                model.Transform.SetParent(body, false);
+                model.Transform.SetAsFirstSibling();
+                model.Transform.SetLocalPositionAndRotation(_initialPosition, Quaternion.Identity);
+            }
+            if (_hull is not null)
+            {
+                _hull.SetParent(body, false);
+                _hull.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            }
         }
+        _drift?.Activate(true);
         PlaySmoke(true);
     }
 
@@ -269,6 +285,7 @@ public sealed class PathFollower : Component
                 _distanceToStopLeft = d;
                 _speedBeforeStop = speed;
                 _slowDown = true;
+                _drift?.Center();
                 break;
             }
             case "Stop":
@@ -289,6 +306,72 @@ public sealed class PathFollower : Component
             }
         }
         go.GetComponent<ICollectable>()?.Collect();
+    }
+
+    /// <summary>Once crashed, the hull rides on the car object itself, and later hits reach the car here.</summary>
+    public void OnCollisionEnter(Collision collision) => HandleCollisionEnter(collision);
+
+    /// <summary>
+    /// The body ran into something solid. Crossing cars, trains and pedestrians are knocked over
+    /// and end the run: the car is thrown by the hit (a pedestrian does not move it), the model
+    /// leaves the body and tumbles with the car object onto <see cref="Ground"/>.
+    /// </summary>
+    public void HandleCollisionEnter(Collision collision)
+    {
+        var other = collision.Collider.GameObject;
+        bool enemyCar = other.Tag == "EnemyCar";
+        bool train = other.Tag == "EnemyTrain";
+        bool man = other.Tag == "Man";
+        var carPos = Transform.Position;
+        var contact = collision.ContactCount > 0 ? collision.GetContact(0).Point : carPos;
+        var dir = new Vector3(carPos.X, contact.Y + 0.5f, carPos.Z) - contact;
+
+        if (enemyCar)
+        {
+            other.GetComponentInParent<IHitable>()?.GotHit(dir);
+            rigidbody.IsKinematic = false;
+        }
+        else if (man || train)
+        {
+            other.GetComponentInParent<IHitable>()?.GotHit(speed * (collision.Transform.Position - carPos) / 10f);
+            rigidbody.IsKinematic = false;
+        }
+        if (GameOver) return;
+
+        var n = dir.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(dir);
+        float mass = rigidbody.Mass;
+        if (enemyCar)
+        {
+            rigidbody.AddForce(n * MathF.Max(5f, speed / 6.5f) * mass, ForceMode.Impulse);
+            rigidbody.AddTorque(n * 100f * mass, ForceMode.Impulse);
+            GameOver = true;
+        }
+        else if (train)
+        {
+            rigidbody.AddForce(n * 7f * mass, ForceMode.Impulse);
+            rigidbody.AddTorque(n * 100f * mass, ForceMode.Impulse);
+            GameOver = true;
+        }
+        else if (man)
+        {
+            GameOver = true;
+        }
+
+        if (Ground is not null)
+        {
+            Ground.Transform.Position = carPos;
+            Ground.SetActive(true);
+        }
+        if (!GameOver) return;
+
+        CurrentSelectedCar?.Transform.SetParent(Transform, true);
+        _hull?.SetParent(Transform, true);
+        _drift?.Activate(false);
+        speed = 0f;
+        rigidbody.UseGravity = true;
+        GameCanvasControl.Instance?.ActivateInstructionText();
+        AudioManager.Instance.PlayCarCrashSound(0.5f);
+        PlaySmoke(false);
     }
 
     public void AddPassenger(ManControl man) => _currentMansRiding.Add(man);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Car;
 using Curbside.Content;
 using Curbside.Content.People;
+using Curbside.Content.Scenes;
 using Curbside.Engine;
 using Gameplay.Player;
 
@@ -9,8 +10,10 @@ namespace Curbside.Tests.Fixtures;
 
 /// <summary>
 /// A car shaped like the real one: the root carries the path follower and a kinematic rigid body
-/// and is tagged "Car"; child 0 is the body with the trigger volume and the collision detector;
-/// child 0 of the body is the model with its wheels, front pivots, brake lights and exit points.
+/// and is tagged "Car"; child 0 is the game's drifting body (dynamic, on its joint, with the
+/// trigger volume, the collision detector and the drift); child 0 of the body is the model with
+/// its wheels, front pivots, brake lights and exit points, child 1 the solid hull. The crash
+/// ground waits beside it, switched off.
 /// A drop-off that finds it empty lets out the game's passenger; fares float up over it.
 /// </summary>
 public static class FixtureCar
@@ -31,14 +34,8 @@ public static class FixtureCar
         follower._defaultMan = Passenger.Template;
         follower.MoneyPopUptext = CashPopUp.Template;
 
-        var body = FixtureParts.Child(root, "Body", Vector3.Zero);
-        var volume = body.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 0.75f, 0f);
-        volume.Size = new Vector3(2f, 1.5f, 2f * HalfLength);
-        body.AddComponent<CollisionDetector>().pathFollower = follower;
+        var body = CarRig.Body(follower, new Vector3(0f, 0.75f, 0f), new Vector3(2f, 1.5f, 2f * HalfLength)).GameObject;
         follower._skidMarks = SkidTrails.AddTo(body);
-
         var model = FixtureParts.Child(body, "Model", Vector3.Zero);
         var parts = model.AddComponent<CarPartControl>();
         follower._skidMarks.SetCurrentCarModel(parts);
@@ -57,6 +54,8 @@ public static class FixtureCar
         parts.RightLight.SetActive(false);
         parts.CarOutPointleft = FixtureParts.Child(model, "Out Left", new Vector3(-1.5f, 0f, 0f)).Transform;
         parts.CarOutPointRight = FixtureParts.Child(model, "Out Right", new Vector3(1.5f, 0f, 0f)).Transform;
+        CarRig.Hull(follower, new Vector3(0f, 0.75f, 0f), new Vector3(1.9f, 1.4f, 2f * HalfLength - 0.2f));
+        CarRig.Ground(follower);
         return follower;
     }
 }

@@ -78,19 +78,14 @@ public static class GameScenes
         follower._defaultMan = Passenger.Template;
         follower.MoneyPopUptext = CashPopUp.Template;
 
-        var drifting = new GameObject("Body");
-        drifting.Transform.SetParent(root.Transform, false);
-        var volume = drifting.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(2f, 1.6f, 4.4f);
-        volume.Center = new Vector3(0f, 0.8f, 0f);
-        drifting.AddComponent<CollisionDetector>().pathFollower = follower;
-
-        follower._skidMarks = SkidTrails.AddTo(drifting);
+        var drifting = CarRig.Body(follower, new Vector3(0f, 0.8f, 0f), new Vector3(2f, 1.6f, 4.4f));
+        follower._skidMarks = SkidTrails.AddTo(drifting.GameObject);
         var setter = root.AddComponent<CarSetter>();
         setter.pathFollower = follower;
         setter.carInfo = CarCatalogue.Info;
-        setter._carRoot = drifting.Transform;
+        setter._carRoot = drifting;
+        CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.5f, 4.2f));
+        CarRig.Ground(follower);
         return follower;
     }
 
