@@ -68,14 +68,19 @@ public sealed partial class SegmentBuilder
         return this;
     }
 
-    /// <summary>A level crossing: a railway across the road with barriers, signals and a train's track.</summary>
-    public SegmentBuilder RailCrossing(float reach = 85f)
+    /// <summary>
+    /// A level crossing: a railway across the road with barriers, signals and a train's track. The
+    /// rails reach <paramref name="reach"/> either way; trains are sent from <paramref name="approach"/>
+    /// away on the left, so that they reach the road while the lamps still blink, and leave the
+    /// track at the far end of the rails, their last carriage well clear of the road.
+    /// </summary>
+    public SegmentBuilder RailCrossing(float reach = 150f, float approach = 55f)
     {
         EnsureRoadOpen();
         var at = _trunk.Cursor.Offset(0f, 6f);
         int first = _spawners.Count;
         var lamps = Features.Railway(_sink, at, _trunk.Profile, reach, ExitMask.All);
-        var track = new List<Vector3> { at.Offset(-reach, 0f, 0.15f).Position, at.Offset(reach, 0f, 0.15f).Position };
+        var track = new List<Vector3> { at.Offset(-approach, 0f, 0.15f).Position, at.Offset(reach, 0f, 0.15f).Position };
         _spawners.Add(new SpawnerSlot(SpawnerKind.Train, "TrainSpawner", ExitMask.All, track, lamps));
         _clearance.AddBox(ExitMask.All, Blocks.Node | Blocks.Solid | Blocks.Asphalt, at.Position, 2f * reach, 9f, at.Heading);
         Straight(12f);

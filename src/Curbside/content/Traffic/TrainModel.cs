@@ -25,16 +25,6 @@ public sealed class TrainModel(string name, params RailVehicle[] vehicles)
     public string Name { get; } = name;
     public IReadOnlyList<RailVehicle> Vehicles { get; } = vehicles;
 
-    public float Length
-    {
-        get
-        {
-            float length = -Gap;
-            foreach (var v in Vehicles) length += v.Length + Gap;
-            return length;
-        }
-    }
-
     public Template<TrainControl> Template() => new(Name, Build);
 
     private GameObject Build()
