@@ -40,6 +40,7 @@ public sealed partial class SegmentBuilder
             way.Lay(RoutePiece.Line(reach));
             way.Close();
         }
+        int first = _spawners.Count;
         if (traffic)
         {
             var east = centre.Offset(-Builders.Junction.Reach - reach, 0f).Turned(90f);
@@ -48,6 +49,7 @@ public sealed partial class SegmentBuilder
             AddCarStream(west.Offset(Lane), 2f * (Builders.Junction.Reach + reach));
         }
         _trunk.Skip(RoutePiece.Line(2f * Builders.Junction.Reach));
+        Gate(first);
         return this;
     }
 
@@ -66,16 +68,24 @@ public sealed partial class SegmentBuilder
         return this;
     }
 
-    /// <summary>A level crossing: a railway across the road with barriers, signals and a train's track.</summary>
-    public SegmentBuilder RailCrossing(float reach = 85f)
+    /// <summary>
+    /// A level crossing: a railway across the road with barriers, signals and a train's track. The
+    /// rails reach <paramref name="reach"/> either way; trains are sent from <paramref name="approach"/>
+    /// away on the left, so that they reach the road while the lamps still blink, and leave the
+    /// track at the far end of the rails, their last carriage well clear of the road.
+    /// </summary>
+    public SegmentBuilder RailCrossing(float reach = 150f, float approach = 55f)
     {
         EnsureRoadOpen();
         var at = _trunk.Cursor.Offset(0f, 6f);
+        int first = _spawners.Count;
         var lamps = Features.Railway(_sink, at, _trunk.Profile, reach, ExitMask.All);
-        var track = new List<Vector3> { at.Offset(-reach, 0f, 0.15f).Position, at.Offset(reach, 0f, 0.15f).Position };
+        var track = new List<Vector3> { at.Offset(-approach, 0f, 0.15f).Position, at.Offset(reach, 0f, 0.15f).Position };
         _spawners.Add(new SpawnerSlot(SpawnerKind.Train, "TrainSpawner", ExitMask.All, track, lamps));
         _clearance.AddBox(ExitMask.All, Blocks.Node | Blocks.Solid | Blocks.Asphalt, at.Position, 2f * reach, 9f, at.Heading);
-        return Straight(12f);
+        Straight(12f);
+        Gate(first);
+        return this;
     }
 
     /// <summary>A river across the road, crossed on a bridge <paramref name="width"/> long.</summary>
@@ -122,8 +132,11 @@ public sealed partial class SegmentBuilder
         strip.Build(_sink, route.Sample());
         Features.Pillars(_sink, at, _trunk.Profile, reach, height - 1.1f, ExitMask.All);
         _clearance.AddBox(ExitMask.All, Blocks.Solid | Blocks.Node | Blocks.Asphalt, at.Position, 2f * reach, 2f * RoadProfile.TwoLane.OuterRight, at.Heading);
+        int first = _spawners.Count;
         AddCarStream(new RoadPose(at.Offset(-reach, 0f, height).Position, at.Heading + 90f).Offset(Lane), 2f * reach);
-        return Straight(16f);
+        Straight(16f);
+        Gate(first);
+        return this;
     }
 
     /// <summary>The road climbs over a street crossing below and comes down again.</summary>
@@ -143,8 +156,11 @@ public sealed partial class SegmentBuilder
         under.Close();
         Features.Pillars(_sink, centre.Offset(0f, 0f, height), _trunk.Profile, 0f, height - 1.1f, ExitMask.All, across: true, span: span);
         _clearance.AddBox(ExitMask.All, Blocks.Node, centre.Position, 2f * _trunk.Profile.OuterRight, span, centre.Heading);
+        int first = _spawners.Count;
         AddCarStream(route.Start.Offset(Lane), 2f * reach);
-        return Ramp(ramp, -height);
+        Ramp(ramp, -height);
+        Gate(first);
+        return this;
     }
 
     /// <summary>The road runs into a paved square <paramref name="size"/> across, with a fountain and benches, and ends there.</summary>

@@ -132,6 +132,18 @@ public sealed partial class SegmentBuilder
         _spawners.Add(new SpawnerSlot(SpawnerKind.Car, $"CarSpawner_{++_carStreams}", ExitMask.All, route.BezierPoints(), []));
     }
 
+    /// <summary>A gate across the road here, behind the traffic and trains added since slot <paramref name="firstSpawner"/>.</summary>
+    private void Gate(int firstSpawner)
+    {
+        var covered = new List<int>();
+        for (int i = firstSpawner; i < _spawners.Count; i++)
+            if (_spawners[i].Kind != SpawnerKind.Man) covered.Add(i);
+        if (covered.Count == 0) return;
+        var profile = _trunk.Profile;
+        var across = _trunk.Cursor.Offset((profile.OuterRight - profile.OuterLeft) * 0.5f, GateSetBack);
+        _gates.Add(new GateSlot(across, profile.OuterLeft + profile.OuterRight, covered.ToArray()));
+    }
+
     private static Arms ArmsOf(Exits exits) =>
         (exits.HasFlag(Exits.Left) ? Arms.West : Arms.None) | (exits.HasFlag(Exits.Right) ? Arms.East : Arms.None) | (exits.HasFlag(Exits.Straight) ? Arms.North : Arms.None);
 

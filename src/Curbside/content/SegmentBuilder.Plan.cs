@@ -79,6 +79,7 @@ public sealed partial class SegmentBuilder
             Buildings = buildings,
             Props = props,
             Spawners = _spawners,
+            Gates = _gates,
         };
     }
 

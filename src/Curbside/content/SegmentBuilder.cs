@@ -27,6 +27,7 @@ public sealed partial class SegmentBuilder
     private const float TurnBack = 12f;
     private const float Stub = 5f;
     private const float LeadIn = 45f;
+    private const float GateSetBack = 2f;
 
     /// <summary>How steeply the camera looks down at the car from behind (a low, far camera, to be safe): buildings must not hide the car from it.</summary>
     public const float CameraBack = 20f, CameraUp = 14f;
@@ -41,6 +42,7 @@ public sealed partial class SegmentBuilder
     private readonly List<(int PathIndex, float FromEnd)> _exitPoints = new();
     private readonly List<PropSpot> _props = new();
     private readonly List<SpawnerSlot> _spawners = new();
+    private readonly List<GateSlot> _gates = new();
     private readonly List<PlanRect> _holes = new();
     private readonly Way _trunk;
     private bool _first, _deco, _noded;

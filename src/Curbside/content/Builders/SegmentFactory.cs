@@ -1,19 +1,29 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Content.Traffic;
+using Curbside.Hazards;
 using Curbside.Passengers;
+using Gameplay.Player;
 
 namespace Curbside.Content.Builders;
 
 /// <summary>
 /// Builds one segment instance from its plan, dressed as the context's city: the containers that
 /// the exits and scenery variations switch, the static meshes, markers, driving paths with their
-/// route lines, points, building slots and groups, the street's buildings and furniture, and the
-/// hazard spawner slots.
+/// route lines, points, building slots and groups, the street's buildings and furniture, the
+/// hazard spawners with their vehicles and the gates behind them.
 /// </summary>
 public static class SegmentFactory
 {
     private const float RouteLineWidth = 0.85f;
+
+    /// <summary>How high a train's wheels stand over its track's line: the rails' top.</summary>
+    private const float TrainRide = 0.11f;
+
+    private const float GateHeight = 4f;
+    private const float GateDepth = 1f;
+    private const float StreetGroundWidth = 40f;
 
     public static GameObject Create(SegmentPlan plan, SegmentContext context)
     {
@@ -32,7 +42,7 @@ public static class SegmentFactory
         Points(plan, containers, segment, paths);
         Slots(plan, root, segment, look);
         Streets(plan, context, look, containers);
-        Spawners(plan, containers);
+        Gates(plan, containers, Spawners(plan, containers));
 
         segment.leftEnd = containers.ListFor(ExitMask.Left);
         segment.RightEnd = containers.ListFor(ExitMask.Right);
@@ -160,25 +170,40 @@ public static class SegmentFactory
         _ => PropMeshes.Flowers(look.Accent),
     };
 
-    private static void Spawners(SegmentPlan plan, Containers containers)
+    private static GameObject[] Spawners(SegmentPlan plan, Containers containers)
     {
-        foreach (var slot in plan.Spawners)
+        var spawners = new GameObject[plan.Spawners.Count];
+        for (int s = 0; s < spawners.Length; s++)
         {
+            var slot = plan.Spawners[s];
             var go = Child(containers.Of(slot.Mask), slot.Name, slot.Path[0], 0f);
+            spawners[s] = go;
             string pathName = slot.Kind switch { SpawnerKind.Train => "Track", SpawnerKind.Man => "Walkway", _ => "Path" };
             var pathObject = Child(go, pathName, Vector3.Zero, 0f);
             pathObject.Transform.Position = Vector3.Zero;
             var creator = pathObject.AddComponent<PathCreator>();
             if (slot.Path.Count % 3 == 1 && slot.Path.Count > 2) creator.SetControlPoints(slot.Path);
             else creator.SetAnchors(slot.Path);
+            var start = slot.Path[0];
             var end = slot.Path[^1];
             switch (slot.Kind)
             {
                 case SpawnerKind.Car:
-                    Destroyer(go, "CarDestroyer", end);
+                {
+                    var traffic = go.AddComponent<CarSpawner>();
+                    traffic.EnemyCarsList = TrafficCars.Roster;
+                    traffic.path = creator;
+                    traffic.CarDestoryer = Destroyer(go, "CarDestroyer", end);
+                    traffic.Ground = StreetGround(go, start, end);
                     break;
+                }
                 case SpawnerKind.Train:
-                    Destroyer(go, "TrainDestroyer", end);
+                {
+                    var crossing = go.AddComponent<TrainSpawner>();
+                    crossing.Trains = Trains.NewSet();
+                    crossing.path = creator;
+                    crossing.elevation = new Vector3(0f, TrainRide, 0f);
+                    crossing.trainDestoryer = Destroyer(go, "TrainDestroyer", end);
                     for (int i = 0; i < slot.Lamps.Length; i++)
                     {
                         var lamp = Child(go, i == 0 ? "TrainSignalLightLeft" : "TrainSignalLightRight", slot.Lamps[i], 0f);
@@ -186,12 +211,39 @@ public static class SegmentFactory
                         r.Mesh = MeshCache.Get("signal:lamp", SignalLamp);
                         r.Color = new Color(1f, 0.15f, 0.1f);
                         lamp.SetActive(false);
+                        if (i == 0) crossing.TrainSignalLightLeft = lamp;
+                        else crossing.TrainSignalLightRight = lamp;
                     }
                     break;
+                }
                 default:
                     Child(go, "MenDestroyer", end, 0f);
                     break;
             }
+        }
+        return spawners;
+    }
+
+    /// <summary>
+    /// The gates along the road: trigger volumes across it, each listing the spawners behind it;
+    /// the first is open, each hands on to the next.
+    /// </summary>
+    private static void Gates(SegmentPlan plan, Containers containers, GameObject[] spawners)
+    {
+        GameObject? next = null;
+        for (int g = plan.Gates.Count - 1; g >= 0; g--)
+        {
+            var slot = plan.Gates[g];
+            var go = Child(containers.Of(ExitMask.All), $"SpawnerDisabler_{g + 1}", slot.Pose.Position, slot.Pose.Heading);
+            var box = go.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(slot.Width, GateHeight, GateDepth);
+            box.Center = new Vector3(0f, GateHeight * 0.5f, 0f);
+            var gate = go.AddComponent<SpawnerDisabler>();
+            gate._spawners = Array.ConvertAll(slot.Spawners, i => spawners[i]);
+            gate._nextDisabler = next;
+            if (g > 0) go.SetActive(false);
+            next = go;
         }
     }
 
@@ -202,13 +254,26 @@ public static class SegmentFactory
         return m;
     }
 
-    private static void Destroyer(GameObject spawner, string name, Vector3 at)
+    private static GameObject Destroyer(GameObject spawner, string name, Vector3 at)
     {
         var go = Child(spawner, name, at, 0f);
         go.Tag = "CarDestroyer";
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 4f, 4f);
+        return go;
+    }
+
+    /// <summary>Solid ground along a street, top at the street's level, for knocked cars to land on; off until a hit.</summary>
+    private static GameObject StreetGround(GameObject spawner, Vector3 start, Vector3 end)
+    {
+        var along = end - start;
+        var go = Child(spawner, "StreetGround", (start + end) * 0.5f, RoadPose.HeadingOf(along));
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(StreetGroundWidth, 1f, along.Length() + StreetGroundWidth);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+        go.SetActive(false);
+        return go;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 position, float heading)

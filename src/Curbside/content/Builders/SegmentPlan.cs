@@ -44,6 +44,13 @@ public enum SpawnerKind { Car, Train, Man }
 /// <summary>A place for a hazard spawner: its name, the path its stream follows and, for a level crossing, its signal lamps.</summary>
 public sealed record SpawnerSlot(SpawnerKind Kind, string Name, int Mask, List<Vector3> Path, Vector3[] Lamps);
 
+/// <summary>
+/// A spawner gate across the road at <see cref="Pose"/>, <see cref="Width"/> wide, behind the
+/// hazards it covers (indices into the plan's spawner slots). The first gate of a segment is
+/// open; each gate driven through opens the next.
+/// </summary>
+public sealed record GateSlot(RoadPose Pose, float Width, int[] Spawners);
+
 /// <summary>An axis-aligned rectangle on the ground plan (x and z).</summary>
 public readonly record struct PlanRect(float MinX, float MinZ, float MaxX, float MaxZ)
 {
@@ -64,7 +71,7 @@ public readonly record struct PlanRect(float MinX, float MinZ, float MaxX, float
 /// <summary>
 /// Everything a segment recipe decided, independent of the city: static meshes per exit mask and
 /// surface, markers, paths, points, building slots, the spots of the street's buildings and
-/// furniture, and the hazard spawner slots. Made once per template and instanced many times.
+/// furniture, the hazard spawner slots and their gates. Made once per template and instanced many times.
 /// </summary>
 public sealed class SegmentPlan
 {
@@ -92,4 +99,5 @@ public sealed class SegmentPlan
     public required IReadOnlyList<BuildingSpot> Buildings { get; init; }
     public required IReadOnlyList<PropSpot> Props { get; init; }
     public required IReadOnlyList<SpawnerSlot> Spawners { get; init; }
+    public required IReadOnlyList<GateSlot> Gates { get; init; }
 }
