@@ -1,14 +1,17 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Level;
 using Curbside.Passengers;
 
 namespace Curbside.Run;
 
 /// <summary>
-/// Plays the game by itself like a patient player: holds the finger down to drive (the car halts
-/// at stops by itself and waits while passengers board and leave), turns down the businessman,
-/// and on the level-end screen declines the offers and presses next or retry. It lifts the finger after every scene load, so
-/// the next run starts with a fresh touch.
+/// Plays the game by itself like a patient player: taps until the run starts, holds the finger
+/// down to drive (the car halts at stops by itself and waits while passengers board and leave),
+/// lifts it before a crossing when a vehicle would be met there and puts it down again once the
+/// way is clear, turns down the businessman, and on the level-end screen declines the offers
+/// (the second chance too) and presses next or retry. It lifts the finger after every scene
+/// load, so the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
 {
@@ -22,6 +25,8 @@ public sealed class AutoPlayer(World world) : IInputSource
     public int Crashes { get; private set; }
 
     private bool _crashCounted;
+    private bool _down;
+    private readonly RoadWatch _watch = new();
 
     public void Poll(InputState state)
     {
@@ -31,7 +36,7 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             _seenLoads = world.Scenes.LoadCount;
             _crashCounted = false;
-            state.SetPointer(false, centre);
+            Finger(state, false, centre);
             return;
         }
 
@@ -52,12 +57,26 @@ public sealed class AutoPlayer(World world) : IInputSource
         var end = GameOverCanvasControl.Instance;
         if (end is { IsShown: true })
         {
-            state.SetPointer(false, centre);
+            Finger(state, false, centre);
             if (world.Time.RealtimeSinceStartup >= _nextPressAt && PressNextButton(end))
                 _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
             return;
         }
-        state.SetPointer(true, centre);
+
+        // Touches are ignored while a new city is announced, so keep tapping until the run starts.
+        if (canvas is { gameStarted: false })
+        {
+            Finger(state, !_down, centre);
+            return;
+        }
+        var car = LevelManager.Instance?.Car;
+        Finger(state, car is null || _watch.SafeToGo(world, car), centre);
+    }
+
+    private void Finger(InputState state, bool down, Vector2 at)
+    {
+        _down = down;
+        state.SetPointer(down, at);
     }
 
     /// <summary>Declines a live offer, else goes on to the next level or retries.</summary>

@@ -32,7 +32,8 @@ internal sealed class RunFixture : IDisposable
     public GameCanvasControl Run = null!;
     public HouseAdRewarded Ad = null!;
 
-    public RunFixture(int level = 1, Action? prepare = null)
+    /// <param name="input">Who touches the screen; the test's <see cref="Finger"/> when not given.</param>
+    public RunFixture(int level = 1, Action? prepare = null, Func<World, IInputSource>? input = null)
     {
         World = new World(new MemoryPreferenceStore(), 7) { RethrowExceptions = true };
         World.MakeCurrent();
@@ -40,7 +41,7 @@ internal sealed class RunFixture : IDisposable
         prepare?.Invoke();
         World.Scenes.Register(new SceneDefinition("boot", static _ => { }));
         World.Scenes.Register(new SceneDefinition("game", Build));
-        Host = new GameHost(World, new NullBackend(), new FixedFrameClock(FrameSeconds), Finger);
+        Host = new GameHost(World, new NullBackend(), new FixedFrameClock(FrameSeconds), input?.Invoke(World) ?? Finger);
         Host.LoadFirstScene(GameLoader.GameSceneIndex);
     }
 
