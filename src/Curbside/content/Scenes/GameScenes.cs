@@ -62,6 +62,7 @@ public static class GameScenes
 
         var runScreen = RunScreen.Build(camera);
         runScreen.passengerCalls = GameData.Instance;
+        runScreen.gameOverCanvasControl.carInfo = CarCatalogue.Info;
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
         BusinessmanOffer.Build(car);
