@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RMaterial = Raylib_cs.Material;
 
 namespace Curbside.Raylib;
 
@@ -13,7 +12,6 @@ namespace Curbside.Raylib;
 /// </summary>
 internal sealed unsafe class MeshDrawer : IWorldDrawer
 {
-    private const int MaterialMapCount = 12;
     private const int ReleaseEveryFrames = 300;
 
     private readonly struct Transparent(float depth, MeshRenderer renderer)
@@ -25,10 +23,9 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
     private static readonly RenderSettings DefaultSettings = new();
     private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
-    private readonly LitShader _shader = new();
+    private readonly LitMaterial _lit = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly List<Transparent> _transparent = new();
-    private RMaterial _material;
     private int _cullFace;
 
     public int Order => 0;
@@ -37,7 +34,7 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
     {
         var registry = world.FindSystem<RenderRegistry>();
         if (registry is null || registry.Renderers.Count == 0) return;
-        if (!_shader.Loaded) Load();
+        if (!_lit.Loaded) _lit.Load();
         if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
 
         SetScene(world.FindSystem<RenderSettings>() ?? DefaultSettings, registry.MainLight, view);
@@ -84,12 +81,10 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
         var material = renderer.Material;
         var color = material is null ? renderer.Color : renderer.Color * material.Color;
         if (opaque) color = color.WithAlpha(1f);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRaylib(color);
-        _shader.SetFlags(material?.Unlit ?? false, material?.Greyscale ?? false);
         // A mirroring transform turns the winding on screen around, as a mirrored camera does.
         bool mirrored = model.GetDeterminant() < 0f;
         SetCull(mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull);
-        RL.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+        _lit.Draw(_meshes.Get(mesh), color, material, model);
     }
 
     private void SetScene(RenderSettings settings, Light? light, in CameraView view)
@@ -97,7 +92,7 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var fogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f);
-        _shader.SetScene(direction, lightColor, Rgb(settings.AmbientColor), view.Position, fogRange, Rgb(settings.FogColor));
+        _lit.Shader.SetScene(direction, lightColor, Rgb(settings.AmbientColor), view.Position, fogRange, Rgb(settings.FogColor));
     }
 
     private void SetCull(int face)
@@ -109,23 +104,10 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
-    private void Load()
-    {
-        _shader.Load();
-        _material = new RMaterial
-        {
-            Shader = _shader.Shader,
-            Maps = (MaterialMap*)RL.MemAlloc((uint)(MaterialMapCount * sizeof(MaterialMap))),
-        };
-    }
-
     /// <summary>Releases the GPU copies and the shader; the next draw loads them again.</summary>
     public void Unload()
     {
         _meshes.Clear();
-        if (!_shader.Loaded) return;
-        _shader.Unload();
-        RL.MemFree(_material.Maps);
-        _material = default;
+        _lit.Unload();
     }
 }

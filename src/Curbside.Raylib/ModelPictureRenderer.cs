@@ -3,7 +3,6 @@ using Curbside.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
-using RMaterial = Raylib_cs.Material;
 
 namespace Curbside.Raylib;
 
@@ -19,23 +18,21 @@ internal sealed unsafe class ModelPictureRenderer
     /// <summary>The picture's longer side in pixels.</summary>
     public const int Resolution = 512;
 
-    private const int MaterialMapCount = 12;
 
     // From above, a little in front of and left of the model: tops brightest, then fronts, then left sides.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, -0.5f));
     private static readonly Vector3 LightColor = new(0.65f);
     private static readonly Vector3 Ambient = new(0.5f);
 
-    private readonly LitShader _shader = new();
+    private readonly LitMaterial _lit = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly List<(float Depth, ModelPicturePart Part)> _transparent = new();
-    private RMaterial _material;
 
     public RenderTexture2D Render(ModelPicture picture, Vector2 nativeSize)
     {
         var (width, height) = PixelSize(nativeSize);
         var view = ModelPictureView.Frame(picture, (float)width / height);
-        if (!_shader.Loaded) Load();
+        if (!_lit.Loaded) _lit.Load();
         var target = RL.LoadRenderTexture(width, height);
 
         Rlgl.DrawRenderBatchActive();
@@ -51,7 +48,7 @@ internal sealed unsafe class ModelPictureRenderer
         // Colour blended by alpha, alpha accumulated: a premultiplied picture over the clear background.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
-        _shader.SetScene(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero);
+        _lit.Shader.SetScene(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero);
         DrawParts(picture, view);
         RL.EndBlendMode();
         RL.EndTextureMode();
@@ -96,12 +93,10 @@ internal sealed unsafe class ModelPictureRenderer
 
     private void DrawOne(in ModelPicturePart part, Engine.Color color)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRaylib(color);
-        _shader.SetFlags(part.Material?.Unlit ?? false, part.Material?.Greyscale ?? false);
         // Our front faces wind clockwise on screen, GL's counter-clockwise; a mirroring transform turns that round.
         bool mirrored = part.LocalToModel.GetDeterminant() < 0f;
         Rlgl.SetCullFace(mirrored ? RaylibBackend.CullBack : RaylibBackend.CullFront);
-        RL.DrawMesh(_meshes.Get(part.Mesh), _material, Matrix4x4.Transpose(part.LocalToModel));
+        _lit.Draw(_meshes.Get(part.Mesh), color, part.Material, part.LocalToModel);
     }
 
     private static (int Width, int Height) PixelSize(Vector2 nativeSize)
@@ -112,22 +107,9 @@ internal sealed unsafe class ModelPictureRenderer
             : (Math.Max(1, (int)MathF.Round(Resolution * nativeSize.X / nativeSize.Y)), Resolution);
     }
 
-    private void Load()
-    {
-        _shader.Load();
-        _material = new RMaterial
-        {
-            Shader = _shader.Shader,
-            Maps = (MaterialMap*)RL.MemAlloc((uint)(MaterialMapCount * sizeof(MaterialMap))),
-        };
-    }
-
     public void Unload()
     {
         _meshes.Clear();
-        if (!_shader.Loaded) return;
-        _shader.Unload();
-        RL.MemFree(_material.Maps);
-        _material = default;
+        _lit.Unload();
     }
 }

@@ -14,22 +14,6 @@ internal sealed unsafe class FontLibrary
     /// <summary>Atlas glyph height in pixels; the distance field scales well above and below it.</summary>
     private const int BaseSize = 48;
 
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // The atlas alpha is 0.5 on the outline and changes by about 0.25 per atlas pixel; the
     // edge is smoothed over about one screen pixel, measured by the field's screen derivative.
     private const string FragmentShader = """
@@ -72,7 +56,7 @@ internal sealed unsafe class FontLibrary
             var fallback = new UiFontFace(RL.GetFontDefault(), sdf: false, owned: false, new TrueTypeMetrics(1000, 800, -200));
             return new FontLibrary(fallback, bold ?? fallback, null);
         }
-        Shader? shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
+        Shader? shader = RL.LoadShaderFromMemory(UiVertexShader.Source, FragmentShader);
         if (!RL.IsShaderValid(shader.Value))
         {
             Log.Warning("The text shader did not compile; text is drawn without edge smoothing.");

@@ -7,22 +7,6 @@ namespace Curbside.Raylib;
 /// <summary>Draws a textured interface quad as its luminance grey: a model picture under a grey-scale material.</summary>
 internal sealed class UiGreyShader
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -45,7 +29,7 @@ internal sealed class UiGreyShader
         if (!_tried)
         {
             _tried = true;
-            _shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+            _shader = RL.LoadShaderFromMemory(UiVertexShader.Source, FragmentSource);
             if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             {
                 Log.Warning("The grey picture shader did not compile; grey-scale model pictures are drawn in colour.");
