@@ -244,6 +244,7 @@ public sealed class PhysicsWorld : WorldSystem
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
         rb.Configure(body);
+        body.SetActivationState(true); // a kept body was put to sleep when parked
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
         _bodies.Add(rb);
@@ -407,6 +408,7 @@ public sealed class PhysicsWorld : WorldSystem
         else
         {
             _statics.Remove(c);
+            Park(c.Owner!);
         }
         c.Body = null;
         c.Owner = null;
@@ -419,8 +421,16 @@ public sealed class PhysicsWorld : WorldSystem
         return body;
     }
 
-    /// <summary>A body off duty stays in the simulation without shapes, static and asleep, so nothing touches or moves it.</summary>
-    private static void Park(JBody body) => body.MotionType = MotionType.Static;
+    /// <summary>
+    /// A body off duty stays in the simulation without shapes, static and asleep, so nothing
+    /// touches or moves it. Sent to sleep at once, not after the library's idle time, it does not
+    /// join a later crowd of sleepers whose bookkeeping would outgrow the library's lists.
+    /// </summary>
+    private static void Park(JBody body)
+    {
+        body.MotionType = MotionType.Static;
+        body.SetActivationState(false);
+    }
 
     private void ReplaceShape(Collider c)
     {

@@ -120,6 +120,23 @@ public class SwitchingOffTests
         Assert.True(second.Transform.Position.X > 10.5f, $"the box was pushed to {second.Transform.Position.X}");
     }
 
+    [Fact]
+    public void GroundSwitchedBackOnHoldsUpABodyFallingOntoIt()
+    {
+        using var t = PhysicsScene.Host();
+        var ground = PhysicsScene.Ground();
+        t.Frames(100);
+        ground.GameObject.SetActive(false);
+        t.Frames(100);
+        ground.GameObject.SetActive(true);
+        var box = PhysicsScene.Box("box", new Vector3(0f, 2f, 0f), Vector3.One);
+        PhysicsScene.Body(box);
+        var log = box.GameObject.AddComponent<ContactLog>();
+        t.Frames(200);
+        Assert.Equal(["collision enter ground"], log.Events);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     public enum Change { Size, Center, Scale }
 
     [Theory]
