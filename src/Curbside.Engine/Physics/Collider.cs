@@ -18,7 +18,12 @@ public abstract class Collider : Component
     internal PhysicsWorld? System;
     internal Rigidbody? Body;
     internal JBody? Owner;
+
+    // The shape, on its owner while the collider is registered and kept off it while disabled, and
+    // the collider's own static body, made the first time it stands alone; both are used again on
+    // the collider's return and freed when it is destroyed.
     internal ColliderShape? Shape;
+    internal JBody? StaticBody;
     internal Matrix4x4 PlacedMatrix;
     internal Transform? PlacedParent;
     internal Transform? PlacedRoot;
@@ -69,8 +74,17 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => System?.Unregister(this);
 
-    /// <summary>Rebuilds the physics shape after a change of size, centre or trigger flag.</summary>
-    protected void GeometryChanged() => System?.Rebuild(this);
+    protected internal override void OnDestroy()
+    {
+        if (Shape is not null || StaticBody is not null) World.GetSystem<PhysicsWorld>().Discard(this);
+    }
+
+    /// <summary>Rebuilds the physics shape after a change of size, centre or trigger flag; a disabled collider builds it on its return.</summary>
+    protected void GeometryChanged()
+    {
+        if (System is not null) System.Rebuild(this);
+        else Shape = null;
+    }
 
     protected Vector3 WorldCenter => Transform.TransformPoint(_center);
 

@@ -58,6 +58,9 @@ public sealed class PhysicsWorld : WorldSystem
     public int BodyCount => _bodies.Count;
     public int StaticColliderCount => _statics.Count;
 
+    /// <summary>Bodies held by the simulation, including those kept for components switched off.</summary>
+    internal int SimulatedBodyCount => _jitter.RigidBodies.Count;
+
     /// <summary>Collider pairs currently touching or overlapping.</summary>
     public int ContactPairCount => _contacts.PairCount;
 
@@ -158,10 +161,7 @@ public sealed class PhysicsWorld : WorldSystem
                 continue;
             }
             Placement(c, frame, out var translation, out var rotation, out var scale);
-            if (Vector3.DistanceSquared(translation, c.PlacedTranslation) > PlacementTolerance * PlacementTolerance
-                || MathF.Abs(Quaternion.Dot(rotation, c.PlacedRotation)) < 1f - RotationTolerance
-                || scale != c.PlacedScale)
-                ReplaceShape(c);
+            if (!PlacedAt(c, translation, rotation, scale)) ReplaceShape(c);
         }
     }
 
@@ -239,10 +239,12 @@ public sealed class PhysicsWorld : WorldSystem
         if (rb.System == this) return;
         rb.System = this;
         var t = rb.Transform;
-        var body = _jitter.CreateRigidBody();
+        var body = rb.ParkedBody ?? _jitter.CreateRigidBody();
+        rb.ParkedBody = null;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
         rb.Configure(body);
+        body.SetActivationState(true); // a kept body was put to sleep when parked
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
         _bodies.Add(rb);
@@ -260,6 +262,11 @@ public sealed class PhysicsWorld : WorldSystem
         rb.UpdateMass();
     }
 
+    /// <summary>
+    /// Takes the body out of the simulation, keeping its physics body for its return. Colliders
+    /// whose objects are switching off with it leave with it; the others pass to the next body up
+    /// or stand alone.
+    /// </summary>
     internal void Unregister(Rigidbody rb)
     {
         if (rb.System != this) return;
@@ -270,9 +277,23 @@ public sealed class PhysicsWorld : WorldSystem
         rb.System = null;
         var body = rb.Body!;
         rb.Release();
-        _jitter.Remove(body);
-        for (int i = 0; i < _found.Count; i++) Attach(_found[i], FindBody(_found[i].Transform));
+        Park(body);
+        rb.ParkedBody = body;
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var c = _found[i];
+            if (SwitchingOff(c)) Forget(c);
+            else Attach(c, FindBody(c.Transform));
+        }
         _found.Clear();
+    }
+
+    /// <summary>Frees the physics body a destroyed component kept.</summary>
+    internal void Discard(Rigidbody rb)
+    {
+        if (rb.ParkedBody is not { } body) return;
+        _jitter.Remove(body);
+        rb.ParkedBody = null;
     }
 
     internal void Register(Collider c)
@@ -286,6 +307,21 @@ public sealed class PhysicsWorld : WorldSystem
     {
         if (c.System != this) return;
         Detach(c);
+        Forget(c);
+    }
+
+    /// <summary>Frees the shape and the static body a destroyed collider kept.</summary>
+    internal void Discard(Collider c)
+    {
+        c.Shape = null;
+        if (c.StaticBody is not { } body) return;
+        _jitter.Remove(body);
+        c.StaticBody = null;
+    }
+
+    /// <summary>Ends the registration of a collider already detached; its touching pairs exit at the next dispatch.</summary>
+    private void Forget(Collider c)
+    {
         c.System = null;
         _contacts.RemoveCollider(c);
     }
@@ -321,6 +357,14 @@ public sealed class PhysicsWorld : WorldSystem
         return null;
     }
 
+    /// <summary>Whether the collider's object or one of its parents is being switched off, so that its own disable follows.</summary>
+    private static bool SwitchingOff(Collider c)
+    {
+        for (var x = c.Transform; x is not null; x = x.Parent)
+            if (!x.GameObject.ActiveInHierarchy) return true;
+        return false;
+    }
+
     private static bool BelongsTo(Collider c, Rigidbody rb)
     {
         var bodyTransform = rb.Transform;
@@ -332,33 +376,29 @@ public sealed class PhysicsWorld : WorldSystem
         return true;
     }
 
+    /// <summary>Puts the collider's shape on the body's physics body, or on its own static one.</summary>
     private void Attach(Collider c, Rigidbody? rb)
     {
         c.Body = rb;
-        JBody owner;
         if (rb is not null)
         {
-            owner = rb.Body!;
+            c.Owner = rb.Body!;
             rb.Colliders.Add(c);
+            AddShape(c);
+            rb.UpdateMass();
         }
         else
         {
-            owner = _jitter.CreateRigidBody();
+            c.Owner = c.StaticBody ??= CreateStaticBody();
             _statics.Add(c);
-        }
-        c.Owner = owner;
-        AddShape(c);
-        if (rb is not null) rb.UpdateMass();
-        else
-        {
-            owner.MotionType = MotionType.Static;
             PlaceStatic(c);
+            AddShape(c);
         }
     }
 
+    /// <summary>Takes the collider's shape off its owner; the shape and a static body stay with the collider for its return.</summary>
     private void Detach(Collider c)
     {
-        var owner = c.Owner!;
         RemoveShape(c);
         if (c.Body is { } rb)
         {
@@ -367,42 +407,76 @@ public sealed class PhysicsWorld : WorldSystem
         }
         else
         {
-            _jitter.Remove(owner);
             _statics.Remove(c);
+            Park(c.Owner!);
         }
         c.Body = null;
         c.Owner = null;
     }
 
+    private JBody CreateStaticBody()
+    {
+        var body = _jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    /// <summary>
+    /// A body off duty stays in the simulation without shapes, static and asleep, so nothing
+    /// touches or moves it. Sent to sleep at once, not after the library's idle time, it does not
+    /// join a later crowd of sleepers whose bookkeeping would outgrow the library's lists.
+    /// </summary>
+    private static void Park(JBody body)
+    {
+        body.MotionType = MotionType.Static;
+        body.SetActivationState(false);
+    }
+
     private void ReplaceShape(Collider c)
     {
         RemoveShape(c);
-        AddShape(c);
-        if (c.Body is { } rb) rb.UpdateMass();
-        else PlaceStatic(c);
+        c.Shape = null;
+        if (c.Body is { } rb)
+        {
+            AddShape(c);
+            rb.UpdateMass();
+        }
+        else
+        {
+            PlaceStatic(c);
+            AddShape(c);
+        }
     }
 
+    /// <summary>Adds the collider's shape to its owner, building it anew unless the kept one still fits the collider's placement and scale.</summary>
     private void AddShape(Collider c)
     {
         var frame = c.Body?.Transform ?? c.Transform;
         Placement(c, frame, out var translation, out var rotation, out var scale);
-        c.PlacedTranslation = translation;
-        c.PlacedRotation = rotation;
-        c.PlacedScale = scale;
-        var linear = JMatrix.CreateFromQuaternion((rotation * c.ShapeRotation).ToJitter());
-        var shape = new ColliderShape(c, c.CreateShape(scale), translation.ToJitter(), linear);
-        c.Shape = shape;
-        c.Owner!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        _shapes[shape.ShapeId] = c;
+        if (c.Shape is null || !PlacedAt(c, translation, rotation, scale))
+        {
+            c.PlacedTranslation = translation;
+            c.PlacedRotation = rotation;
+            c.PlacedScale = scale;
+            var linear = JMatrix.CreateFromQuaternion((rotation * c.ShapeRotation).ToJitter());
+            c.Shape = new ColliderShape(c, c.CreateShape(scale), translation.ToJitter(), linear);
+        }
+        c.Owner!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        _shapes[c.Shape.ShapeId] = c;
     }
 
     private void RemoveShape(Collider c)
     {
-        if (c.Shape is not { } shape) return;
+        if (c.Shape is not { RigidBody: not null } shape) return;
         _shapes.Remove(shape.ShapeId);
         c.Owner!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = null;
     }
+
+    /// <summary>Whether the collider's shape was built for this placement in its owner's frame and this scale.</summary>
+    private static bool PlacedAt(Collider c, Vector3 translation, Quaternion rotation, Vector3 scale) =>
+        Vector3.DistanceSquared(translation, c.PlacedTranslation) <= PlacementTolerance * PlacementTolerance
+        && MathF.Abs(Quaternion.Dot(rotation, c.PlacedRotation)) >= 1f - RotationTolerance
+        && scale == c.PlacedScale;
 
     private static void PlaceStatic(Collider c)
     {

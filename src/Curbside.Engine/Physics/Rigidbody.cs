@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     // Registration with the physics world; set and cleared by PhysicsWorld only.
     internal PhysicsWorld? System;
     internal JBody? Body;
+    // The physics body kept while the component is off, used again when it comes back.
+    internal JBody? ParkedBody;
     internal readonly List<Collider> Colliders = new();
     internal int Depth;
 
@@ -225,7 +227,12 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => System?.Unregister(this);
 
-    /// <summary>Sets up a fresh physics body with this component's settings.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (ParkedBody is not null) World.GetSystem<PhysicsWorld>().Discard(this);
+    }
+
+    /// <summary>Sets up a physics body, new or kept from before, with this component's settings.</summary>
     internal void Configure(JBody body)
     {
         Body = body;

@@ -47,13 +47,13 @@ public class AssembledHazardsTests
             }
         }
 
-        // Sending a vehicle or parking it at the end switches it on or off, and the physics
-        // world makes its bodies anew then; every other frame must allocate nothing.
+        // Sending a vehicle or parking it at the end switches it on or off; the physics world
+        // keeps its bodies for that, so no frame allocates, those included.
         var vehicles = near.GetComponentsInChildren<EnemyCarControl>(true).Select(c => c.GameObject)
             .Concat(trains.SpawnedTrains.Select(t => t.GameObject)).ToArray();
         var wasOn = new bool[vehicles.Length];
-        int quiet = 0, comings = 0;
-        long allocatedInQuietFrames = 0;
+        var allocatingFrames = new List<string>();
+        int comings = 0;
         for (int frame = 0; frame < 60 * 15; frame++)
         {
             for (int i = 0; i < vehicles.Length; i++) wasOn[i] = vehicles[i].ActiveSelf;
@@ -62,12 +62,11 @@ public class AssembledHazardsTests
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool changed = false;
             for (int i = 0; i < vehicles.Length; i++) changed |= wasOn[i] != vehicles[i].ActiveSelf;
-            if (changed) { comings++; continue; }
-            quiet++;
-            allocatedInQuietFrames += allocated;
+            if (changed) comings++;
+            if (allocated != 0) allocatingFrames.Add($"frame {frame}{(changed ? " (a vehicle came or went)" : "")}: {allocated} B");
         }
-        Assert.True(trains.spawnTrainIndex >= 2 && comings > 5 && quiet > 800, $"too little happened to measure: {comings} comings and goings");
-        Assert.Equal(0, allocatedInQuietFrames);
+        Assert.True(trains.spawnTrainIndex >= 2 && comings > 5, $"too little happened to measure: {comings} comings and goings");
+        Assert.Empty(allocatingFrames);
     }
 
     [Fact]
