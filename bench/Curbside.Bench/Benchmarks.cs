@@ -10,5 +10,7 @@ public static class Benchmarks
         new ShowcaseHeadlessBenchmark(),
         new ShowcaseWindowBenchmark(),
         new LevelAssemblyBenchmark(),
+        new CrossingBenchmark(window: false),
+        new CrossingBenchmark(window: true),
     ];
 }

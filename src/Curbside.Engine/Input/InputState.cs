@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
+    private bool _pointerHeldLastFrame;
 
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -26,11 +27,14 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame.</summary>
     public float Scroll { get; set; }
 
-    /// <summary>Sets this frame's pointer button state, deriving presses and releases from the last frame.</summary>
+    /// <summary>
+    /// Sets this frame's pointer button state, deriving presses and releases from the last frame.
+    /// A later call in the same frame (an input source after the window's poll) replaces an earlier one.
+    /// </summary>
     public void SetPointer(bool held, Vector2 position)
     {
-        PointerPressed = held && !PointerHeld;
-        PointerReleased = !held && PointerHeld;
+        PointerPressed = held && !_pointerHeldLastFrame;
+        PointerReleased = !held && _pointerHeldLastFrame;
         PointerHeld = held;
         PointerPosition = position;
     }
@@ -47,6 +51,7 @@ public sealed class InputState
     {
         _pressed.Clear();
         _released.Clear();
+        _pointerHeldLastFrame = PointerHeld;
         PointerPressed = false;
         PointerReleased = false;
         Scroll = 0f;

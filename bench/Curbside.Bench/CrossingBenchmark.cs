@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Curbside.Boot;
+using Curbside.Content.Scenes;
+using Curbside.Engine;
+using Curbside.Raylib;
+using Curbside.Run;
+
+namespace Curbside.Bench;
+
+/// <summary>
+/// The real game scenes on <see cref="CrossingLevel"/>, from the boot scene on as the game starts,
+/// the autoplayer driving (it waits at the crossings while the traffic and the trains go by), in
+/// a 540×960 window with the frame rate uncapped and no vsync, or headless for the simulation
+/// alone. After the warm-up (the run starts, the first crossings' traffic is streaming) each
+/// frame is timed on its own; reported are the mean, 99th percentile and worst frame, allocation
+/// and gen-0 collections, how many cars and trains were running on average, and the scene loads
+/// and crashes in the measured frames (a crash's retry reloads the scene, which shows in the
+/// worst frame). Frames are 1/60 s of game time each and the world is seeded, so both variants
+/// simulate the same drive.
+/// </summary>
+public sealed class CrossingBenchmark(bool window) : IBenchmark
+{
+    public const int Level = 27;
+    public const int Seed = 7;
+    public const int WarmUpFrames = 300;
+    public const int MeasuredFrames = 2_000;
+
+    public string Name => window ? "crossing-window" : "crossing-headless";
+
+    public string Description => window
+        ? "the game on a level of crossings in a 540×960 window, uncapped, autoplayed; ms/frame, allocation, vehicles running"
+        : "the game on a level of crossings headless (simulation only), autoplayed; ms/frame, allocation, vehicles running";
+
+    public string Run()
+    {
+        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return $"{Name}: skipped, no display (DISPLAY and WAYLAND_DISPLAY are not set; run under xvfb-run -a)";
+
+        var options = new WindowOptions { TargetFps = 0, VSync = false, Title = "Curbside bench: crossings" };
+        var world = new World(new MemoryPreferenceStore(), seed: Seed);
+        world.Prefs.SetInt(Constants.CurrentLevel, Level);
+        foreach (var scene in GameScenes.Create(CrossingLevel.Create())) world.Scenes.Register(scene);
+        var player = new AutoPlayer(world);
+        IBackend backend = window ? new RaylibBackend(options) : new NullBackend();
+        using var host = new GameHost(world, backend, new FixedFrameClock(), player);
+        host.LoadFirstScene();
+        var census = new VehicleCensus(world);
+        for (int i = 0; i < WarmUpFrames; i++) host.Step();
+        // The census looks the spawners up on its first count, before the measured frames.
+        census.Count(out _, out _);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var times = new FrameTimes(MeasuredFrames);
+        long carFrames = 0, trainFrames = 0;
+        int mostCars = 0, mostTrains = 0;
+        int loads = world.Scenes.LoadCount;
+        int crashes = player.Crashes;
+        int collections = GC.CollectionCount(0);
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Stopwatch.GetTimestamp() - start);
+            census.Count(out int cars, out int trains);
+            carFrames += cars;
+            trainFrames += trains;
+            mostCars = Math.Max(mostCars, cars);
+            mostTrains = Math.Max(mostTrains, trains);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        collections = GC.CollectionCount(0) - collections;
+        loads = world.Scenes.LoadCount - loads;
+        crashes = player.Crashes - crashes;
+
+        double mean = times.MeanMs;
+        string where = window ? $"{options.Width}×{options.Height}, no frame cap, no vsync" : "headless";
+        return $"{Name} ({where}, level {Level}: {CrossingLevel.CrossStreets} cross streets, {CrossingLevel.RailCrossings} level crossings; "
+            + $"{MeasuredFrames} frames after {WarmUpFrames}): {mean:F3} ms/frame ({1000.0 / mean:F0} frames/s), "
+            + $"99th percentile {times.Percentile(0.99):F3} ms, worst {times.WorstMs:F3} ms, "
+            + $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated, {collections} gen-0 collections; "
+            + $"running on average {(double)carFrames / MeasuredFrames:F1} cars (most {mostCars}) and {(double)trainFrames / MeasuredFrames:F1} trains (most {mostTrains}); "
+            + $"{loads} scene loads, {crashes} crashes";
+    }
+}
