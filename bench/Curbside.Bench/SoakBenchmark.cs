@@ -12,7 +12,7 @@ namespace Curbside.Bench;
 /// <summary>
 /// A long evening of play: the autoplayer drives <see cref="Levels"/> levels headless in one
 /// world, and after every block of <see cref="Block"/> levels the live heap is measured after a
-/// full collection and printed with the shared mesh count. The result line gives the heap's growth
+/// full collection and printed with the count of shared meshes kept. The result line gives the heap's growth
 /// from level <see cref="SettledLevel"/> (when every city has been seen) to the last level; a
 /// game that keeps nothing from the levels behind it stays flat there.
 /// </summary>
@@ -42,7 +42,7 @@ public sealed class SoakBenchmark(int levels) : IBenchmark
 
         long settled = 0, last = 0, first = LiveHeap();
         int frames = 0, sinceLevel = 0, seen = 0;
-        Console.WriteLine($"{Name}: level 0: live heap {Mb(first)}, {MeshCache.Count} shared meshes");
+        Console.WriteLine($"{Name}: level 0: live heap {Mb(first)}, {MeshCache.Count + BuildingMeshes.Count} shared meshes");
         while (progress.LevelsCompleted < levels)
         {
             host.Step();
@@ -58,11 +58,11 @@ public sealed class SoakBenchmark(int levels) : IBenchmark
             if (seen % Block != 0 && seen != SettledLevel) continue;
             last = LiveHeap();
             if (seen == SettledLevel) settled = last;
-            Console.WriteLine($"{Name}: level {seen}: live heap {Mb(last)}, {MeshCache.Count} shared meshes, {clock.Elapsed.TotalSeconds:F0} s");
+            Console.WriteLine($"{Name}: level {seen}: live heap {Mb(last)}, {MeshCache.Count + BuildingMeshes.Count} shared meshes, {clock.Elapsed.TotalSeconds:F0} s");
         }
         string growth = levels >= SettledLevel ? $"growth from level {SettledLevel} to {levels}: {Mb(last - settled)}" : "too short to settle";
         return $"{Name} ({levels} levels, seed {Seed}, {frames} frames, {player.Crashes} crashes, {clock.Elapsed.TotalSeconds:F0} s): "
-            + $"live heap {Mb(first)} at the start, {Mb(settled)} at level {SettledLevel}, {Mb(last)} at level {levels}; {growth}; {MeshCache.Count} shared meshes";
+            + $"live heap {Mb(first)} at the start, {Mb(settled)} at level {SettledLevel}, {Mb(last)} at level {levels}; {growth}; {MeshCache.Count + BuildingMeshes.Count} shared meshes";
     }
 
     private static long LiveHeap()

@@ -1,7 +1,11 @@
 namespace Curbside.Engine;
 
 /// <summary>A file refused before it is read: not a regular file, or larger than the reader accepts.</summary>
-public sealed class FileRefusedException(string message) : IOException(message);
+public sealed class FileRefusedException(string path, string reason) : IOException($"{path} {reason}")
+{
+    /// <summary>Why, as the end of a sentence about the file: "is a folder, not a file".</summary>
+    public string Reason { get; } = reason;
+}
 
 /// <summary>Reads whole files that come from outside (saves, level lists) without hanging on a pipe or filling the memory.</summary>
 public static class BoundedFile
@@ -19,8 +23,8 @@ public static class BoundedFile
         switch (FileKinds.Of(path))
         {
             case FileKind.Missing: throw new FileNotFoundException($"{path} does not exist", path);
-            case FileKind.Directory: throw new FileRefusedException($"{path} is a folder, not a file");
-            case FileKind.Other: throw new FileRefusedException($"{path} is not a regular file (a pipe, a socket or a device)");
+            case FileKind.Directory: throw new FileRefusedException(path, "is a folder, not a file");
+            case FileKind.Other: throw new FileRefusedException(path, "is not a regular file (a pipe, a socket or a device)");
         }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
         // The length is checked again while reading: a file may grow, and some report no length.
@@ -37,5 +41,5 @@ public static class BoundedFile
     }
 
     private static FileRefusedException TooLarge(string path, long limit) =>
-        new($"{path} is larger than {limit / (1024 * 1024)} MB");
+        new(path, $"is larger than {limit / (1024 * 1024)} MB");
 }

@@ -77,12 +77,55 @@ public readonly record struct BuildingSpec(float Width, float Depth, int Floors,
 /// <summary>
 /// Low-poly buildings: a body with rows of windows on its front and sides, a cornice and a roof.
 /// A building stands with its front on the local origin facing +z and reaches back to −depth.
-/// Meshes are shared by every building of the same spec and style.
+/// Meshes are shared by every building of the same spec and style, and kept for the cities of
+/// the last <see cref="CitiesKept"/> styles asked for: a city the player has driven on from gives
+/// its meshes back, so an evening of play through every city holds no more than a city or two.
 /// </summary>
 public static class BuildingMeshes
 {
-    public static Mesh Get(BuildingStyle style, BuildingSpec spec) =>
-        MeshCache.Get($"building:{style.Name}:{spec}", () => Build(style, spec));
+    public const int CitiesKept = 2;
+
+    private static readonly object Gate = new();
+    // Most recently used style first.
+    private static readonly List<(string Style, Dictionary<BuildingSpec, Mesh> Meshes)> Kept = new();
+
+    /// <summary>How many building meshes are kept now.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (Gate)
+            {
+                int count = 0;
+                foreach (var (_, meshes) in Kept) count += meshes.Count;
+                return count;
+            }
+        }
+    }
+
+    public static Mesh Get(BuildingStyle style, BuildingSpec spec)
+    {
+        lock (Gate)
+        {
+            var meshes = MeshesOf(style.Name);
+            if (!meshes.TryGetValue(spec, out var mesh))
+            {
+                mesh = Build(style, spec).ToMesh($"building:{style.Name}:{spec}");
+                meshes.Add(spec, mesh);
+            }
+            return mesh;
+        }
+    }
+
+    private static Dictionary<BuildingSpec, Mesh> MeshesOf(string style)
+    {
+        int at = Kept.FindIndex(k => k.Style == style);
+        var entry = at >= 0 ? Kept[at] : (style, new Dictionary<BuildingSpec, Mesh>());
+        if (at > 0) Kept.RemoveAt(at);
+        if (at != 0) Kept.Insert(0, entry);
+        if (Kept.Count > CitiesKept) Kept.RemoveAt(Kept.Count - 1);
+        return entry.Item2;
+    }
 
     public static MeshData Build(BuildingStyle style, BuildingSpec spec)
     {
