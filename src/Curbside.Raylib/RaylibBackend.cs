@@ -70,7 +70,11 @@ public sealed class RaylibBackend : IBackend
 
     public void Poll(InputState input, ScreenInfo screen)
     {
-        if (_world is not null) ApplyFrameRate(_world);
+        if (_world is not null)
+        {
+            ApplyFrameRate(_world);
+            _world.Application.HasFocus = RL.IsWindowFocused();
+        }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         int width = RL.GetRenderWidth();
         int height = RL.GetRenderHeight();

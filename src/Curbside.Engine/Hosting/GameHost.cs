@@ -130,6 +130,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         World.MakeCurrent();
+        World.Application.RaiseQuitting();
         if (World.Prefs.IsDirty) World.Prefs.Save();
         _backend.Dispose();
     }
