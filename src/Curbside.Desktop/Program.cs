@@ -39,6 +39,7 @@ public static class Program
         }
 
         var options = command.Options;
+        if (options.Stats) return Stats(options, output, errors);
         LevelData levels;
         try
         {
@@ -53,9 +54,10 @@ public static class Program
         scenes ??= SceneCatalog.Create(levels);
 
         FileLogSink? logFile = null;
+        string? dataDir = null;
         try
         {
-            string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
+            dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
             Directory.CreateDirectory(dataDir);
             logFile = new FileLogSink(Path.Combine(dataDir, DataFolder.LogFileName));
             Log.AddSink(logFile);
@@ -65,6 +67,7 @@ public static class Program
         catch (Exception e)
         {
             logFile?.Write(LogLevel.Error, $"Unexpected failure: {e}");
+            if (dataDir is not null && CrashReport.Write(dataDir, Version, e) is { } report) logFile?.Write(LogLevel.Error, $"Crash report written to {report}");
             errors.WriteLine($"curbside: {OneLine(e.Message)}");
             return ExitFailure;
         }
@@ -75,6 +78,22 @@ public static class Program
                 Log.RemoveSink(logFile);
                 logFile.Dispose();
             }
+        }
+    }
+
+    /// <summary>Prints the analytics log's summary per level.</summary>
+    private static int Stats(GameOptions options, TextWriter output, TextWriter errors)
+    {
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
+        try
+        {
+            output.Write(Curbside.Services.Analytics.AnalyticsStats.Read(dataDir).Format());
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"curbside: the analytics log in {dataDir} cannot be read: {OneLine(e.Message)}");
+            return ExitFailure;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Engine;
+using Curbside.Menus;
 using Curbside.Run;
 using Curbside.Services.Ads;
 using Curbside.Services.Kit;
@@ -12,8 +13,8 @@ namespace Curbside.Services;
 /// The game's side of rewarded advertisements. A screen that offers a reward reports the offer,
 /// sets <see cref="RewardType"/> and calls <see cref="ShowRewardedVideo"/>; when the advert
 /// closes, <see cref="GiveReward"/> pays the reward to the screen that asked, if it was earned.
-/// Screens of their own issue (the garage, the car offer, the best prize) register their
-/// reward with <see cref="SetRewardReceiver"/>. It also hears the display events: while an
+/// A screen not known here by name (the best prize) registers its reward with
+/// <see cref="SetRewardReceiver"/>. It also hears the display events: while an
 /// advert covers the screen the run screen holds its banner animation back.
 /// </summary>
 public sealed class AdController : Singleton<AdController>, IAdDisplayListener, IRewardedAds
@@ -75,7 +76,11 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener, 
                 PickUpBusinessman();
                 break;
             case Constants.GiveMoney100Garage:
+                GarageControl.Instance?.Give100COins();
+                break;
             case Constants.GiverPercentageCar:
+                PercentageCarClaimPanelControl.Instance?.GiveTheCharacter();
+                break;
             case Constants.Give3Keys:
                 GiveToReceiver(key);
                 break;

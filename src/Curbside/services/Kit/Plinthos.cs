@@ -71,7 +71,11 @@ public sealed class Plinthos : Component
         _consentManagement = new LocalConsentManagement();
     }
 
-    protected override void Start() => StartCoroutine(StartUp());
+    protected override void Start()
+    {
+        AdRevenueTracker.Initialize();
+        StartCoroutine(StartUp());
+    }
 
     private IEnumerator StartUp()
     {
