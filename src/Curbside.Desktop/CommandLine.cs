@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Curbside.Desktop;
 
-public enum CommandKind { Run, Help, Version, Error }
+public enum CommandKind { Run, Help, Version, WriteIcons, Error }
 
 /// <summary>The outcome of reading the command line: a run with its options, a request for help or the version, or an error.</summary>
 public sealed record Command(CommandKind Kind, GameOptions Options, string Error = "");
@@ -76,6 +76,9 @@ public static class CommandLine
                     if (!TryParseInt(value, out int levels) || levels < 1) return Fail($"--levels needs a positive whole number, not '{value}'");
                     options = options with { Levels = levels };
                     break;
+                case "--write-icons":
+                    if (string.IsNullOrEmpty(value)) return Fail("--write-icons needs a folder");
+                    return new Command(CommandKind.WriteIcons, options with { IconsDir = value });
                 case "--level-data":
                     if (string.IsNullOrEmpty(value)) return Fail("--level-data needs a file name");
                     options = options with { LevelData = value };
@@ -108,6 +111,7 @@ public static class CommandLine
         text.AppendLine("  --validate-levels  build and check every level of the list in use, then exit");
         text.AppendLine("  --autoplay         the game plays itself");
         text.AppendLine("  --levels N         stop after N completed levels and print a summary");
+        text.AppendLine("  --write-icons DIR  write the game's icon as PNG files (16 to 256 pixels) into DIR and exit");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");
         return text.ToString();

@@ -35,4 +35,7 @@ public sealed record GameOptions
 
     /// <summary>Stop after this many completed levels and print a summary of the run.</summary>
     public int? Levels { get; init; }
+
+    /// <summary>Write the icon files into this folder and exit.</summary>
+    public string? IconsDir { get; init; }
 }

@@ -66,6 +66,7 @@ public static class GameScenes
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
         BusinessmanOffer.Build(car);
+        WindowOverlays.Build();
     }
 
     private static PathFollower BuildCar()
