@@ -30,6 +30,7 @@ internal sealed class Keys : IInputSource
     }
 }
 
+[Collection(GameSceneCollection.Name)]
 public class WindowHabitsTests
 {
     private sealed class Scene : IDisposable
