@@ -30,6 +30,12 @@ public sealed class RaylibBackend : IBackend
 
     public bool CloseRequested => _open && RL.WindowShouldClose();
 
+    /// <summary>The OpenGL renderer's name once the window is open (null where it could not be read).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window's picture is multisampled.</summary>
+    public bool Multisampled { get; private set; }
+
     public void AddWorldDrawer(IWorldDrawer drawer)
     {
         _worldDrawers.Add(drawer);
@@ -47,10 +53,15 @@ public sealed class RaylibBackend : IBackend
         _world = world;
         if (_open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(_options.VSync ? flags | ConfigFlags.VSyncHint : flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        OpenWindow(_options.Multisampling != Multisampling.Off);
+        Renderer = GlRenderer.Name();
+        if (_options.Multisampling == Multisampling.Auto && GlRenderer.IsSoftware(Renderer))
+        {
+            // A software rasteriser pays for every sample; the window opens again without them.
+            RL.CloseWindow();
+            OpenWindow(multisampled: false);
+        }
+        Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.Icon is { } icon) SetIcon(icon);
         ApplyFrameRate(world);
@@ -58,6 +69,17 @@ public sealed class RaylibBackend : IBackend
         if (_defaultsAdded) return;
         RaylibDrawers.AddDefaults(this);
         _defaultsAdded = true;
+    }
+
+    private void OpenWindow(bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        Multisampled = multisampled;
     }
 
     /// <summary>The icon handed to the window, as the window library took it; null before the window opens or without one.</summary>
@@ -126,6 +148,10 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.Down, RL.IsKeyDown(KeyboardKey.Down));
         input.SetKey(Key.Backspace, RL.IsKeyDown(KeyboardKey.Backspace));
         input.SetKey(Key.Tab, RL.IsKeyDown(KeyboardKey.Tab));
+        bool pad = RL.IsGamepadAvailable(0);
+        input.SetKey(Key.GamepadLeftShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1));
+        input.SetKey(Key.GamepadRightShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightTrigger1));
+        input.SetKey(Key.GamepadBack, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
     }
 
     /// <summary>True when a question mark was typed this frame, whatever the keyboard layout.</summary>

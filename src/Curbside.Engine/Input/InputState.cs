@@ -7,6 +7,9 @@ public enum Key
 {
     None, Space, Escape, Enter, F1, F11, F12, Left, Right, Up, Down, Backspace, Tab,
 
+    /// <summary>A gamepad's shoulder buttons and its back (east face) button.</summary>
+    GamepadLeftShoulder, GamepadRightShoulder, GamepadBack,
+
     /// <summary>The question mark, as typed (shift and the slash key on most layouts).</summary>
     Question,
 }
@@ -83,6 +86,9 @@ public static class Input
     public static bool PointerPressed => S.PointerPressed;
     public static bool PointerReleased => S.PointerReleased;
     public static Vector2 PointerPosition => S.PointerPosition;
+
+    /// <summary>Scroll wheel movement this frame: positive away from the player.</summary>
+    public static float Scroll => S.Scroll;
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
