@@ -4,7 +4,7 @@ using Curbside.Raylib;
 
 namespace Curbside.Desktop;
 
-public enum CommandKind { Run, Help, Version, Error }
+public enum CommandKind { Run, Help, Version, WriteIcons, Error }
 
 /// <summary>The outcome of reading the command line: a run with its options, a request for help or the version, or an error.</summary>
 public sealed record Command(CommandKind Kind, GameOptions Options, string Error = "");
@@ -81,6 +81,9 @@ public static class CommandLine
                     if (!TryParseInt(value, out int levels) || levels < 1) return Fail($"--levels needs a positive whole number, not '{value}'");
                     options = options with { Levels = levels };
                     break;
+                case "--write-icons":
+                    if (string.IsNullOrEmpty(value)) return Fail("--write-icons needs a folder");
+                    return new Command(CommandKind.WriteIcons, options with { IconsDir = value });
                 case "--level-data":
                     if (string.IsNullOrEmpty(value)) return Fail("--level-data needs a file name");
                     options = options with { LevelData = value };
@@ -122,6 +125,7 @@ public static class CommandLine
         text.AppendLine("                     time from the data folder's analytics.jsonl, then exit");
         text.AppendLine("  --msaa on|off      4× multisampling on or off (default: the saved setting, else on");
         text.AppendLine("                     unless OpenGL draws in software)");
+        text.AppendLine("  --write-icons DIR  write the game's icon as PNG files (16 to 256 pixels) into DIR and exit");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");
         return text.ToString();

@@ -46,4 +46,7 @@ public sealed record GameOptions
 
     /// <summary>Summarise the analytics log per level and exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Write the icon files into this folder and exit.</summary>
+    public string? IconsDir { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Curbside.Content.Branding;
 using Curbside.Engine;
 using Curbside.Raylib;
 using Curbside.Run;
@@ -12,6 +13,7 @@ namespace Curbside.Desktop;
 /// </summary>
 public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyList<SceneDefinition> scenes)
 {
+    private const int WindowIconSize = 64;
     private volatile bool _stopRequested;
 
     public int Run()
@@ -20,6 +22,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless");
 
         var world = new World(new JsonFilePreferenceStore(dataDir), options.Seed);
+        world.Application.PicturesFolder = PicturesFolder.Resolve(Environment.GetEnvironmentVariable);
         if (options.Level is { } level) world.Prefs.SetInt(Curbside.Boot.Constants.CurrentLevel, level);
         UseLocalServices(world);
         foreach (var scene in scenes) world.Scenes.Register(scene);
@@ -27,7 +30,11 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
 
         IBackend backend = options.Headless
             ? new NullBackend()
-            : new RaylibBackend(new WindowOptions { Multisampling = DisplaySettings.Multisampling(options, world.Prefs) });
+            : new RaylibBackend(new WindowOptions
+            {
+                Multisampling = DisplaySettings.Multisampling(options, world.Prefs),
+                Icon = GameIcon.Render(WindowIconSize),
+            });
         IFrameClock clock = options.Headless ? new FixedFrameClock(1.0 / 60.0) : new RealFrameClock();
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));

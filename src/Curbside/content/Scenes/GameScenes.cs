@@ -71,6 +71,7 @@ public static class GameScenes
         HouseAdvert.Install(AdController.Instance);
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
+        WindowOverlays.Build();
     }
 
     private static PathFollower BuildCar()
