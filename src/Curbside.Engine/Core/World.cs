@@ -101,11 +101,15 @@ public sealed class World
 
     // ---- exceptions ----------------------------------------------------------------------------
 
+    /// <summary>Raised for every exception a component threw (after its log line, if it is logged); the desktop keeps crash reports.</summary>
+    public event Action<Exception, string>? ExceptionReported;
+
     internal void ReportException(Exception e, string where)
     {
         ExceptionCount++;
+        if (!RethrowExceptions) Log.Error($"Exception in {where}: {e}");
+        ExceptionReported?.Invoke(e, where);
         if (RethrowExceptions) throw new ComponentException($"Exception in {where}", e);
-        Log.Error($"Exception in {where}: {e}");
     }
 
     // ---- scene graph ---------------------------------------------------------------------------
