@@ -12,5 +12,7 @@ public static class Benchmarks
         new LevelAssemblyBenchmark(),
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
+        new CrossingVsFloorBenchmark(),
+        new SoakBenchmark(),
     ];
 }

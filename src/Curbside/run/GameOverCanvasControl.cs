@@ -5,6 +5,8 @@ using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Services;
+using Curbside.Services.Ads;
+using Curbside.Services.Analytics;
 using Gameplay.Player;
 
 namespace Curbside.Run;
@@ -200,6 +202,7 @@ public sealed class GameOverCanvasControl : Component
 
     private void ShowFailed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         ShowFailedStatus();
         float delay = 0.1f;
         if (cashEarnedInThisLevel > 0)
@@ -327,7 +330,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnContinuePressed()
     {
         var ads = AdController.Instance;
-        if (!_continueOfferLive || !ads.isRewardedAvailable()) return;
+        if (!_continueOfferLive) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, ContinuePlacement, AdType.Reward);
+        if (!available) return;
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -351,6 +357,9 @@ public sealed class GameOverCanvasControl : Component
         LevelManager.Instance?.Car?.Resurrect();
         ResetGameOverPanel();
         TimerManager.Instance.IncreaseTime();
+        var events = AppMetricaEvents.Instance;
+        events.OnPlayerStart();
+        events.TriedToContinue();
     }
 
     private static void SwitchOff(List<Component> spawners)
@@ -359,8 +368,10 @@ public sealed class GameOverCanvasControl : Component
             if (EngineObject.IsAlive(spawner)) spawner.GameObject.SetActive(false);
     }
 
+    /// <summary>The second chance declined, run out or skipped: the level is lost (reported once, whichever way).</summary>
     public void OnNoThanksButtonPressed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -389,7 +400,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnCollect2XButtonPressed()
     {
         var ads = AdController.Instance;
-        if (_collectPressed || Earn2XCollected || !ads.isRewardedAvailable()) return;
+        if (_collectPressed || Earn2XCollected) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, Collect2XPlacement, AdType.Reward);
+        if (!available) return;
         _collectPressed = true;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         ads.RewardType = Constants.Collect2X;
@@ -400,7 +414,7 @@ public sealed class GameOverCanvasControl : Component
     public void Give3XCash()
     {
         Earn2XCollected = true;
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashOffer.Amount(cashEarnedInThisLevel));
+        Prefs.AddInt(Constants.Cash, CashOffer.Amount(cashEarnedInThisLevel));
         SpawnCoin(Collect2XButton, CashImage);
         AudioManager.Instance.PlayRewardedButtonSound(0.5f);
     }
@@ -483,8 +497,7 @@ public sealed class GameOverCanvasControl : Component
             return;
         }
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
-        int played = Prefs.GetInt(Constants.GamesPlayed) + 1;
-        Prefs.SetInt(Constants.GamesPlayed, played);
+        int played = Prefs.AddInt(Constants.GamesPlayed, 1);
         if (ReviewIsDue(played)) GameData.Instance.ShowReview = true;
         if (!gameplayCountIncresed)
         {
