@@ -101,6 +101,10 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.Down, RL.IsKeyDown(KeyboardKey.Down));
         input.SetKey(Key.Backspace, RL.IsKeyDown(KeyboardKey.Backspace));
         input.SetKey(Key.Tab, RL.IsKeyDown(KeyboardKey.Tab));
+        bool pad = RL.IsGamepadAvailable(0);
+        input.SetKey(Key.GamepadLeftShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1));
+        input.SetKey(Key.GamepadRightShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightTrigger1));
+        input.SetKey(Key.GamepadBack, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
     }
 
     private static void ToggleFullScreen()

@@ -6,6 +6,9 @@ namespace Curbside.Engine;
 public enum Key
 {
     None, Space, Escape, Enter, F11, F12, Left, Right, Up, Down, Backspace, Tab,
+
+    /// <summary>A gamepad's shoulder buttons and its back (east face) button.</summary>
+    GamepadLeftShoulder, GamepadRightShoulder, GamepadBack,
 }
 
 /// <summary>
@@ -77,6 +80,9 @@ public static class Input
     public static bool PointerPressed => S.PointerPressed;
     public static bool PointerReleased => S.PointerReleased;
     public static Vector2 PointerPosition => S.PointerPosition;
+
+    /// <summary>Scroll wheel movement this frame: positive away from the player.</summary>
+    public static float Scroll => S.Scroll;
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
