@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Curbside.Raylib;
 
 namespace Curbside.Desktop;
 
@@ -80,6 +81,10 @@ public static class CommandLine
                     if (string.IsNullOrEmpty(value)) return Fail("--level-data needs a file name");
                     options = options with { LevelData = value };
                     break;
+                case "--msaa":
+                    if (value is not ("on" or "off")) return Fail($"--msaa needs on or off, not '{value}'");
+                    options = options with { Msaa = value == "on" ? Multisampling.On : Multisampling.Off };
+                    break;
                 case "--scene":
                     if (string.IsNullOrEmpty(value)) return Fail("--scene needs a scene name");
                     if (!sceneNames.Contains(value)) return Fail($"no scene named '{value}' (scenes: {string.Join(", ", sceneNames)})");
@@ -108,6 +113,8 @@ public static class CommandLine
         text.AppendLine("  --validate-levels  build and check every level of the list in use, then exit");
         text.AppendLine("  --autoplay         the game plays itself");
         text.AppendLine("  --levels N         stop after N completed levels and print a summary");
+        text.AppendLine("  --msaa on|off      4× multisampling on or off (default: the saved setting, else on");
+        text.AppendLine("                     unless OpenGL draws in software)");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");
         return text.ToString();

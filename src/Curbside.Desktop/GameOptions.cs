@@ -1,3 +1,5 @@
+using Curbside.Raylib;
+
 namespace Curbside.Desktop;
 
 /// <summary>How one run of the game was asked to start, from the command line.</summary>
@@ -32,6 +34,9 @@ public sealed record GameOptions
 
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Multisampling asked for on the command line; null to follow the saved setting.</summary>
+    public Multisampling? Msaa { get; init; }
 
     /// <summary>Stop after this many completed levels and print a summary of the run.</summary>
     public int? Levels { get; init; }

@@ -24,7 +24,9 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         foreach (var scene in scenes) world.Scenes.Register(scene);
         int start = options.Scene is null ? 0 : world.Scenes.IndexOf(options.Scene);
 
-        IBackend backend = options.Headless ? new NullBackend() : new RaylibBackend();
+        IBackend backend = options.Headless
+            ? new NullBackend()
+            : new RaylibBackend(new WindowOptions { Multisampling = DisplaySettings.Multisampling(options, world.Prefs) });
         IFrameClock clock = options.Headless ? new FixedFrameClock(1.0 / 60.0) : new RealFrameClock();
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));

@@ -30,6 +30,12 @@ public sealed class RaylibBackend : IBackend
 
     public bool CloseRequested => _open && RL.WindowShouldClose();
 
+    /// <summary>The OpenGL renderer's name once the window is open (null where it could not be read).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window's picture is multisampled.</summary>
+    public bool Multisampled { get; private set; }
+
     public void AddWorldDrawer(IWorldDrawer drawer)
     {
         _worldDrawers.Add(drawer);
@@ -47,16 +53,32 @@ public sealed class RaylibBackend : IBackend
         _world = world;
         if (_open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(_options.VSync ? flags | ConfigFlags.VSyncHint : flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        OpenWindow(_options.Multisampling != Multisampling.Off);
+        Renderer = GlRenderer.Name();
+        if (_options.Multisampling == Multisampling.Auto && GlRenderer.IsSoftware(Renderer))
+        {
+            // A software rasteriser pays for every sample; the window opens again without them.
+            RL.CloseWindow();
+            OpenWindow(multisampled: false);
+        }
+        Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
         RaylibDrawers.AddDefaults(this);
         _defaultsAdded = true;
+    }
+
+    private void OpenWindow(bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        Multisampled = multisampled;
     }
 
     /// <summary>The game's wished frame rate, unless the window was opened uncapped (benchmarks).</summary>

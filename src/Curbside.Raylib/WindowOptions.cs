@@ -11,4 +11,7 @@ public sealed record WindowOptions
 
     /// <summary>Waits for the screen's refresh before showing a frame (where the driver allows).</summary>
     public bool VSync { get; init; } = true;
+
+    /// <summary>4× multisampling always, never, or where the GPU draws it (off on a software rasteriser).</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 }
