@@ -8,6 +8,7 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Car;
 
+[Collection(AllocationCollection.Name)]
 public class PathFollowerTests
 {
     private const float Tolerance = 1e-3f;

@@ -10,6 +10,7 @@ using static Curbside.Tests.Fixtures.FixturePassengers;
 
 namespace Curbside.Tests.Passengers;
 
+[Collection(AllocationCollection.Name)]
 public class PassengerRideTests
 {
     [Theory]
