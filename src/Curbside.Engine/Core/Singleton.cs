@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Curbside.Engine;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Curbside.Engine;
 /// world's <see cref="SceneRegistry"/>. <see cref="Instance"/> finds or creates it; a later copy
 /// (arriving with a reloaded scene) destroys its own object.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component where T : Singleton<T>
 {
     public static T Instance => Registry.Get<T>();
 

@@ -16,7 +16,6 @@ public sealed class GameLoader : Component
         DontDestroyOnLoad(GameObject);
         int level = Prefs.GetInt(Constants.CurrentLevel);
         Prefs.SetInt(Constants.CurrentLevel, level < 2 ? 1 : level);
-        FirstLaunch.Apply();
     }
 
     protected override void Start() => LoadScene();

@@ -4,6 +4,8 @@ using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Run;
 using Curbside.Services;
+using Curbside.Services.Analytics;
+using Curbside.Services.Ads;
 
 namespace Curbside.Menus;
 
@@ -23,9 +25,6 @@ public sealed class RewardedVideoButtonControl : Component, IPointerDownHandler,
     public Image OverlayImage = null!;
     public SubGarageControl? SelectedSubPanel;
     public Button Button = null!;
-
-    /// <summary>Raised on every press with whether an advert was ready (the analytics report of the offer).</summary>
-    public static event Action<bool, string>? OfferReported;
 
     public RectTransform RectTransform => RectTransform.Ensure(GameObject);
 
@@ -91,7 +90,7 @@ public sealed class RewardedVideoButtonControl : Component, IPointerDownHandler,
     {
         if (stopClickActivity) return;
         var ads = AdController.Instance;
-        OfferReported?.Invoke(ads.isRewardedAvailable(), Placement);
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(ads.isRewardedAvailable(), Placement, AdType.Reward);
         if (!hasRewardedVideo) return;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         hasRewardedVideo = false;

@@ -6,6 +6,8 @@ using Curbside.Engine;
 using Curbside.Menus.Tutorial;
 using Curbside.Run;
 using Curbside.Services;
+using Curbside.Services.Analytics;
+using Curbside.Services.Ads;
 
 namespace Curbside.Menus;
 
@@ -45,9 +47,6 @@ public sealed class PercentageCarClaimPanelControl : Component
 
     private bool _free;
     private float _standScale = 1f;
-
-    /// <summary>Raised on a press of get-it with whether an advert was ready (the analytics report of the offer).</summary>
-    public static event Action<bool, string>? OfferReported;
 
     protected override void Awake()
     {
@@ -146,7 +145,7 @@ public sealed class PercentageCarClaimPanelControl : Component
             return;
         }
         var ads = AdController.Instance;
-        OfferReported?.Invoke(ads.isRewardedAvailable(), Placement);
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(ads.isRewardedAvailable(), Placement, AdType.Reward);
         if (!ads.isRewardedAvailable()) return;
         ads.RewardType = Constants.GiverPercentageCar;
         ads.ShowRewardedVideo(Placement);
@@ -167,7 +166,7 @@ public sealed class PercentageCarClaimPanelControl : Component
         Prefs.Save();
         foreach (var go in vanishObjcts) go.SetActive(false);
         charHolder.TweenScale(charHolder.LocalScale.X * 1.25f, 0.5f).OnComplete(Celebrate);
-        SkinUnlocks.Report(key, "percentage");
+        AppMetricaEvents.Instance.SkinUnlock(key, "percentage");
     }
 
     private void Celebrate()
