@@ -69,7 +69,7 @@ public sealed class World
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
 
-    /// <summary>When set, an exception thrown by a component is rethrown after logging (tests).</summary>
+    /// <summary>When set, an exception thrown by a component is rethrown for the caller to report (tests, the level validator) instead of logged.</summary>
     public bool RethrowExceptions { get; set; }
 
     /// <summary>Exceptions thrown by components and caught by the world so far.</summary>
@@ -110,13 +110,13 @@ public sealed class World
 
     // ---- exceptions ----------------------------------------------------------------------------
 
-    /// <summary>Raised for every exception a component threw (after its log line); the desktop keeps crash reports.</summary>
+    /// <summary>Raised for every exception a component threw (after its log line, if it is logged); the desktop keeps crash reports.</summary>
     public event Action<Exception, string>? ExceptionReported;
 
     internal void ReportException(Exception e, string where)
     {
         ExceptionCount++;
-        Log.Error($"Exception in {where}: {e}");
+        if (!RethrowExceptions) Log.Error($"Exception in {where}: {e}");
         ExceptionReported?.Invoke(e, where);
         if (RethrowExceptions) throw new ComponentException($"Exception in {where}", e);
     }

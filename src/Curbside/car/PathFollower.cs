@@ -405,8 +405,8 @@ public sealed class PathFollower : Component, ICollisionHandler
         if (isBusinessman) fare += BusinessmanCashToGive;
         bool cityFinale = canvas is not null && canvas.lastLevelofThisCity && canvas.NumberOfPeople == canvas.TotalNumberOfPeopleThisLevel;
         int amount = fare * (cityFinale ? 3 : 2);
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + amount);
-        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel += amount;
+        Prefs.AddInt(Constants.Cash, amount);
+        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, amount);
         ShowCashPop(amount);
         Interaction?.OnPassengerDropOff();
     }

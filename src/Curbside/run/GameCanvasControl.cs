@@ -361,7 +361,7 @@ public sealed class GameCanvasControl : Component
         AudioManager.Instance.PlayFinishSound(0.5f);
         TimerManager.Instance.IncreaseTime();
         SDKManager.Instance.levelCompleteEvent(Prefs.GetInt(Constants.CurrentLevel));
-        Prefs.SetInt(Constants.CurrentLevel, Prefs.GetInt(Constants.CurrentLevel) + 1);
+        Prefs.AddInt(Constants.CurrentLevel, 1);
         Prefs.Save();
         if (Follow is { } follow) follow.stopFollowing = true;
         gameOver = false;
@@ -375,7 +375,7 @@ public sealed class GameCanvasControl : Component
         }
         else
         {
-            Prefs.SetInt(PrefKeys.LastDropoffBuildingIndex, Prefs.GetInt(PrefKeys.LastDropoffBuildingIndex) + 1);
+            Prefs.AddInt(PrefKeys.LastDropoffBuildingIndex, 1);
             Invoke(PermitSelfCruising, 1.5f);
             Invoke(InitializeGameOverPanel, 2f);
         }

@@ -407,7 +407,7 @@ public sealed class GameOverCanvasControl : Component
     public void Give3XCash()
     {
         Earn2XCollected = true;
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashOffer.Amount(cashEarnedInThisLevel));
+        Prefs.AddInt(Constants.Cash, CashOffer.Amount(cashEarnedInThisLevel));
         SpawnCoin(Collect2XButton, CashImage);
         AudioManager.Instance.PlayRewardedButtonSound(0.5f);
     }
@@ -490,8 +490,7 @@ public sealed class GameOverCanvasControl : Component
             return;
         }
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
-        int played = Prefs.GetInt(Constants.GamesPlayed) + 1;
-        Prefs.SetInt(Constants.GamesPlayed, played);
+        int played = Prefs.AddInt(Constants.GamesPlayed, 1);
         if (ReviewIsDue(played)) GameData.Instance.ShowReview = true;
         if (!gameplayCountIncresed)
         {
