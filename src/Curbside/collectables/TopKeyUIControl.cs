@@ -12,10 +12,7 @@ namespace Curbside.Collectables;
 /// </summary>
 public sealed class TopKeyUIControl : Component
 {
-
-    private static TopKeyUIControl? _instance;
-
-    public static TopKeyUIControl? Instance => SceneInstance.Get(ref _instance);
+    public static TopKeyUIControl? Instance => Registry.Find<TopKeyUIControl>();
 
     private const float PopGrow = 0.15f, PopHold = 0.2f, PopSettle = 0.2f;
 
@@ -29,12 +26,7 @@ public sealed class TopKeyUIControl : Component
     private int _popping = -1;
     private float _popTime;
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnEnable()
     {

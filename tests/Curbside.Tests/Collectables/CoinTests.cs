@@ -8,7 +8,6 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Collectables;
 
-[Collection(GameSceneCollection.Name)]
 public class CoinTests
 {
     private const int Level = 4;

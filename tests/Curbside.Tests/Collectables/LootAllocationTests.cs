@@ -6,7 +6,6 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Collectables;
 
-[Collection(GameSceneCollection.Name)]
 public class LootAllocationTests
 {
     private const int Level = 4;
