@@ -24,9 +24,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         foreach (var scene in scenes) world.Scenes.Register(scene);
         int start = options.Scene is null ? 0 : world.Scenes.IndexOf(options.Scene);
 
-        IBackend backend = options.Headless
-            ? new NullBackend()
-            : new RaylibBackend(new WindowOptions { Multisampling = DisplaySettings.Multisampling(options, world.Prefs) });
+        IBackend backend = options.Headless ? new NullBackend() : new RaylibBackend(DisplaySettings.Window(options, world.Prefs));
         IFrameClock clock = options.Headless ? new FixedFrameClock(1.0 / 60.0) : new RealFrameClock();
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
@@ -45,6 +43,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
                && (options.Levels is not { } levels || progress.LevelsCompleted < levels))
         {
             host.Step();
+            if (frames == 0 && backend is RaylibBackend window) DisplaySettings.Remember(window, world.Prefs);
             frames++;
         }
         Log.Info($"Stopped after {frames} frames.");
