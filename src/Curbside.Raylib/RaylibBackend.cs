@@ -66,6 +66,7 @@ public sealed class RaylibBackend : IBackend
         }
         Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
+        if (_options.Icon is { } icon) SetIcon(icon);
         ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
@@ -84,6 +85,26 @@ public sealed class RaylibBackend : IBackend
         Multisampled = multisampled;
     }
 
+    /// <summary>The icon handed to the window, as the window library took it; null before the window opens or without one.</summary>
+    public PixelImage? WindowIcon { get; private set; }
+
+    private unsafe void SetIcon(PixelImage icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            // The window library copies the pixels before this returns.
+            RL.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+        WindowIcon = icon;
+    }
+
     /// <summary>The game's wished frame rate, unless the window was opened uncapped (benchmarks).</summary>
     private void ApplyFrameRate(World world)
     {
@@ -95,7 +116,11 @@ public sealed class RaylibBackend : IBackend
 
     public void Poll(InputState input, ScreenInfo screen)
     {
-        if (_world is not null) ApplyFrameRate(_world);
+        if (_world is not null)
+        {
+            ApplyFrameRate(_world);
+            _world.Application.HasFocus = RL.IsWindowFocused();
+        }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         int width = RL.GetRenderWidth();
         int height = RL.GetRenderHeight();
@@ -103,6 +128,8 @@ public sealed class RaylibBackend : IBackend
         screen.Height = height;
         var dpiScale = RL.GetWindowScaleDPI();
         screen.Dpi = 96f * dpiScale.X;
+        screen.Focused = RL.IsWindowFocused();
+        screen.Minimized = RL.IsWindowMinimized();
 
         Vector2 position;
         bool touch = RL.GetTouchPointCount() > 0;
@@ -118,6 +145,8 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.Space, RL.IsKeyDown(KeyboardKey.Space));
         input.SetKey(Key.Escape, RL.IsKeyDown(KeyboardKey.Escape));
         input.SetKey(Key.Enter, RL.IsKeyDown(KeyboardKey.Enter));
+        input.SetKey(Key.F1, RL.IsKeyDown(KeyboardKey.F1));
+        input.SetKey(Key.Question, QuestionTyped());
         input.SetKey(Key.F11, RL.IsKeyDown(KeyboardKey.F11));
         input.SetKey(Key.F12, RL.IsKeyDown(KeyboardKey.F12));
         input.SetKey(Key.Left, RL.IsKeyDown(KeyboardKey.Left));
@@ -130,6 +159,14 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.GamepadLeftShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1));
         input.SetKey(Key.GamepadRightShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightTrigger1));
         input.SetKey(Key.GamepadBack, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+    }
+
+    /// <summary>True when a question mark was typed this frame, whatever the keyboard layout.</summary>
+    private static bool QuestionTyped()
+    {
+        bool typed = false;
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) typed |= c == '?';
+        return typed;
     }
 
     private static void ToggleFullScreen()

@@ -6,6 +6,9 @@ public sealed record WindowOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Curbside";
 
+    /// <summary>The window's icon, or none for the desktop's default.</summary>
+    public Curbside.Engine.PixelImage? Icon { get; init; }
+
     /// <summary>Frames per second the loop is held to; 0 for as fast as it goes.</summary>
     public int TargetFps { get; init; } = 60;
 

@@ -5,6 +5,8 @@ using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Services;
+using Curbside.Services.Ads;
+using Curbside.Services.Analytics;
 using Gameplay.Player;
 
 namespace Curbside.Run;
@@ -30,9 +32,7 @@ public sealed class GameOverCanvasControl : Component
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    private static GameOverCanvasControl? _instance;
-
-    public static GameOverCanvasControl? Instance => SceneInstance.Get(ref _instance);
+    public static GameOverCanvasControl? Instance => Registry.Find<GameOverCanvasControl>();
 
     public int cashEarnedInThisLevel;
 
@@ -96,12 +96,7 @@ public sealed class GameOverCanvasControl : Component
 
     private Text NoThanksLabel => NoThanksButton.Transform.GetChild(0).GetComponent<Text>()!;
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnDisable()
     {
@@ -200,6 +195,7 @@ public sealed class GameOverCanvasControl : Component
 
     private void ShowFailed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         ShowFailedStatus();
         float delay = 0.1f;
         if (cashEarnedInThisLevel > 0)
@@ -327,7 +323,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnContinuePressed()
     {
         var ads = AdController.Instance;
-        if (!_continueOfferLive || !ads.isRewardedAvailable()) return;
+        if (!_continueOfferLive) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, ContinuePlacement, AdType.Reward);
+        if (!available) return;
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -351,6 +350,9 @@ public sealed class GameOverCanvasControl : Component
         LevelManager.Instance?.Car?.Resurrect();
         ResetGameOverPanel();
         TimerManager.Instance.IncreaseTime();
+        var events = AppMetricaEvents.Instance;
+        events.OnPlayerStart();
+        events.TriedToContinue();
     }
 
     private static void SwitchOff(List<Component> spawners)
@@ -359,8 +361,10 @@ public sealed class GameOverCanvasControl : Component
             if (EngineObject.IsAlive(spawner)) spawner.GameObject.SetActive(false);
     }
 
+    /// <summary>The second chance declined, run out or skipped: the level is lost (reported once, whichever way).</summary>
     public void OnNoThanksButtonPressed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -389,7 +393,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnCollect2XButtonPressed()
     {
         var ads = AdController.Instance;
-        if (_collectPressed || Earn2XCollected || !ads.isRewardedAvailable()) return;
+        if (_collectPressed || Earn2XCollected) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, Collect2XPlacement, AdType.Reward);
+        if (!available) return;
         _collectPressed = true;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         ads.RewardType = Constants.Collect2X;
@@ -400,7 +407,7 @@ public sealed class GameOverCanvasControl : Component
     public void Give3XCash()
     {
         Earn2XCollected = true;
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashOffer.Amount(cashEarnedInThisLevel));
+        Prefs.AddInt(Constants.Cash, CashOffer.Amount(cashEarnedInThisLevel));
         SpawnCoin(Collect2XButton, CashImage);
         AudioManager.Instance.PlayRewardedButtonSound(0.5f);
     }
@@ -483,8 +490,7 @@ public sealed class GameOverCanvasControl : Component
             return;
         }
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
-        int played = Prefs.GetInt(Constants.GamesPlayed) + 1;
-        Prefs.SetInt(Constants.GamesPlayed, played);
+        int played = Prefs.AddInt(Constants.GamesPlayed, 1);
         if (ReviewIsDue(played)) GameData.Instance.ShowReview = true;
         if (!gameplayCountIncresed)
         {
