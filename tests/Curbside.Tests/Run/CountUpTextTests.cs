@@ -3,6 +3,7 @@ using Curbside.Run;
 
 namespace Curbside.Tests.Run;
 
+[Collection(GameSceneCollection.Name)]
 public class CountUpTextTests
 {
     private sealed class Holder : Component;

@@ -4,6 +4,7 @@ using Curbside.Run;
 
 namespace Curbside.Tests.Run;
 
+[Collection(GameSceneCollection.Name)]
 public class LevelEndScreenTests
 {
     /// <summary>A started run of <paramref name="passengers"/>, with the advert loaded.</summary>

@@ -4,6 +4,7 @@ using Curbside.Run;
 
 namespace Curbside.Tests.Run;
 
+[Collection(GameSceneCollection.Name)]
 public class RunScreenTests
 {
     private sealed class Caller(bool male) : ICallingPassenger
