@@ -81,6 +81,24 @@ public class ProgramTests
         protected override void Start() => Prefs.SetInt("Runs", Prefs.GetInt("Runs") + 1);
     }
 
+    public static TheoryData<string> ListedScenes() => new(SceneCatalog.Names);
+
+    [Theory]
+    [MemberData(nameof(ListedScenes))]
+    public void EverySceneTheHelpListsStartsFromAFreshDataFolder(string scene)
+    {
+        using var root = new TempFolder();
+
+        var (code, _, errors) = Run(SceneCatalog.Create(Curbside.Content.LevelCatalog.LoadShipped()),
+            "--headless", "--frames", "30", "--scene", scene, "--data-dir", root.Path);
+
+        Assert.Equal(0, code);
+        Assert.Empty(errors);
+        string log = File.ReadAllText(Path.Combine(root.Path, "curbside.log"));
+        Assert.DoesNotContain(" Error ", log);
+        Assert.DoesNotContain(" Warning ", log);
+    }
+
     [Fact]
     public void PreferencesLiveInTheDataFolderAndSurviveRuns()
     {
