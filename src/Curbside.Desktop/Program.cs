@@ -1,5 +1,6 @@
 using System.Reflection;
 using Curbside.Content;
+using Curbside.Content.Branding;
 using Curbside.Content.Scenes;
 using Curbside.Engine;
 using Curbside.Level;
@@ -30,8 +31,10 @@ public static class Program
                 output.Write(CommandLine.Usage(sceneNames));
                 return ExitOk;
             case CommandKind.Version:
-                output.WriteLine($"curbside {Version}");
+                output.WriteLine($"curbside {Version}{(Commit is { } commit ? $" (commit {commit})" : "")}");
                 return ExitOk;
+            case CommandKind.WriteIcons:
+                return WriteIcons(command.Options.IconsDir!, output, errors);
             case CommandKind.Error:
                 errors.WriteLine($"curbside: {command.Error}");
                 errors.Write(CommandLine.Usage(sceneNames));
@@ -39,6 +42,7 @@ public static class Program
         }
 
         var options = command.Options;
+        if (options.Stats) return Stats(options, output, errors);
         LevelData levels;
         try
         {
@@ -53,9 +57,10 @@ public static class Program
         scenes ??= SceneCatalog.Create(levels);
 
         FileLogSink? logFile = null;
+        string? dataDir = null;
         try
         {
-            string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
+            dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
             Directory.CreateDirectory(dataDir);
             logFile = new FileLogSink(Path.Combine(dataDir, DataFolder.LogFileName));
             Log.AddSink(logFile);
@@ -65,6 +70,7 @@ public static class Program
         catch (Exception e)
         {
             logFile?.Write(LogLevel.Error, $"Unexpected failure: {e}");
+            if (dataDir is not null && CrashReport.Write(dataDir, Version, e) is { } report) logFile?.Write(LogLevel.Error, $"Crash report written to {report}");
             errors.WriteLine($"curbside: {OneLine(e.Message)}");
             return ExitFailure;
         }
@@ -75,6 +81,22 @@ public static class Program
                 Log.RemoveSink(logFile);
                 logFile.Dispose();
             }
+        }
+    }
+
+    /// <summary>Prints the analytics log's summary per level.</summary>
+    private static int Stats(GameOptions options, TextWriter output, TextWriter errors)
+    {
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
+        try
+        {
+            output.Write(Curbside.Services.Analytics.AnalyticsStats.Read(dataDir).Format());
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"curbside: the analytics log in {dataDir} cannot be read: {OneLine(e.Message)}");
+            return ExitFailure;
         }
     }
 
@@ -89,13 +111,49 @@ public static class Program
         return faults.Count == 0 ? ExitOk : ExitFailure;
     }
 
+    /// <summary>Writes <c>curbside-SIZE.png</c> for each desktop icon size.</summary>
+    private static int WriteIcons(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (int size in GameIcon.DesktopSizes)
+            {
+                string path = Path.Combine(folder, $"curbside-{size}.png");
+                PngWriter.Write(GameIcon.Render(size), path);
+                output.WriteLine(path);
+            }
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"curbside: cannot write the icons into {folder}: {OneLine(e.Message)}");
+            return ExitFailure;
+        }
+    }
+
+    private static string InformationalVersion =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The release number, without build metadata.</summary>
     public static string Version
     {
         get
         {
-            string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+            string version = InformationalVersion;
             int plus = version.IndexOf('+');
             return plus < 0 ? version : version[..plus];
+        }
+    }
+
+    /// <summary>The commit the executable was built from, when the build recorded one.</summary>
+    public static string? Commit
+    {
+        get
+        {
+            string version = InformationalVersion;
+            int plus = version.IndexOf('+');
+            return plus < 0 || plus == version.Length - 1 ? null : version[(plus + 1)..];
         }
     }
 

@@ -1,10 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Curbside.Engine;
 
 /// <summary>
 /// A scene component with one live instance that survives scene loads. <see cref="Instance"/>
 /// finds or creates it; a later copy (arriving with a reloaded scene) destroys its own object.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component where T : Singleton<T>
 {
     private static T? _instance;
 

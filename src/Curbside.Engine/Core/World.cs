@@ -101,10 +101,14 @@ public sealed class World
 
     // ---- exceptions ----------------------------------------------------------------------------
 
+    /// <summary>Raised for every exception a component threw (after its log line); the desktop keeps crash reports.</summary>
+    public event Action<Exception, string>? ExceptionReported;
+
     internal void ReportException(Exception e, string where)
     {
         ExceptionCount++;
         Log.Error($"Exception in {where}: {e}");
+        ExceptionReported?.Invoke(e, where);
         if (RethrowExceptions) throw new ComponentException($"Exception in {where}", e);
     }
 

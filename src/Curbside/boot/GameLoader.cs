@@ -25,7 +25,6 @@ public sealed class GameLoader : Component
         Tweens.Init();
         int level = Prefs.GetInt(Constants.CurrentLevel);
         Prefs.SetInt(Constants.CurrentLevel, level < 2 ? 1 : level);
-        FirstLaunch.Apply();
     }
 
     protected override void Start() => LoadScene();

@@ -370,6 +370,7 @@ public sealed class PathFollower : Component, ICollisionHandler
         speed = 0f;
         rigidbody.UseGravity = true;
         GameCanvasControl.Instance?.ActivateInstructionText();
+        Curbside.Services.Analytics.AppMetricaEvents.Instance.OnPlayerFinished();
         AudioManager.Instance.PlayCarCrashSound(0.5f);
         PlaySmoke(false);
     }

@@ -71,7 +71,9 @@ public sealed class BusinessmanPopup : Component
     {
         if (!_canInput) return;
         var ads = RewardedAds.Current;
-        if (!ads.isRewardedAvailable()) return;
+        bool available = ads.isRewardedAvailable();
+        Curbside.Services.Analytics.AppMetricaEvents.Instance.VideoAdsAvailableReport(available, Placement, Curbside.Services.Ads.AdType.Reward);
+        if (!available) return;
         _canInput = false;
         ads.RewardType = Constants.PickUpBusinessman;
         ads.ShowRewardedVideo(Placement);

@@ -5,6 +5,8 @@ using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Services;
+using Curbside.Services.Ads;
+using Curbside.Services.Analytics;
 using Gameplay.Player;
 
 namespace Curbside.Run;
@@ -200,6 +202,7 @@ public sealed class GameOverCanvasControl : Component
 
     private void ShowFailed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         ShowFailedStatus();
         float delay = 0.1f;
         if (cashEarnedInThisLevel > 0)
@@ -329,7 +332,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnContinuePressed()
     {
         var ads = AdController.Instance;
-        if (!_continueOfferLive || !ads.isRewardedAvailable()) return;
+        if (!_continueOfferLive) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, ContinuePlacement, AdType.Reward);
+        if (!available) return;
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -353,6 +359,9 @@ public sealed class GameOverCanvasControl : Component
         LevelManager.Instance?.Car?.Resurrect();
         ResetGameOverPanel();
         TimerManager.Instance.IncreaseTime();
+        var events = AppMetricaEvents.Instance;
+        events.OnPlayerStart();
+        events.TriedToContinue();
     }
 
     private static void SwitchOff(List<Component> spawners)
@@ -361,8 +370,10 @@ public sealed class GameOverCanvasControl : Component
             if (EngineObject.IsAlive(spawner)) spawner.GameObject.SetActive(false);
     }
 
+    /// <summary>The second chance declined, run out or skipped: the level is lost (reported once, whichever way).</summary>
     public void OnNoThanksButtonPressed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -391,7 +402,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnCollect2XButtonPressed()
     {
         var ads = AdController.Instance;
-        if (_collectPressed || Earn2XCollected || !ads.isRewardedAvailable()) return;
+        if (_collectPressed || Earn2XCollected) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, Collect2XPlacement, AdType.Reward);
+        if (!available) return;
         _collectPressed = true;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         ads.RewardType = Constants.Collect2X;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Content.People;
+using Curbside.Content.Screens;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
@@ -11,11 +12,15 @@ namespace Curbside.Tests.Fixtures;
 /// <summary>The two scenes of the game built over the fixture segments: the boot scene and the game scene.</summary>
 public static class FixtureScene
 {
-    public static void BuildBoot(World world) => new GameObject("Game Loader").AddComponent<GameLoader>();
+    public static void BuildBoot(World world)
+    {
+        _ = Curbside.Services.Kit.SDKManager.Instance;
+        new GameObject("Game Loader").AddComponent<GameLoader>();
+    }
 
     /// <summary>
     /// The game scene: the main camera (tagged "MainCamera", mirrored, following the car), the run
-    /// screen, the check points, the car, the level builder over <paramref name="segments"/> and
+    /// screen (its key row the only part on it), the check points, the car, the level builder over <paramref name="segments"/> and
     /// the businessman's offer.
     /// </summary>
     public static void BuildGame(World world, SegmentCatalogue segments)
@@ -26,7 +31,10 @@ public static class FixtureScene
         cameraObject.AddComponent<MirrorFlipCamera>();
         var follow = cameraObject.AddComponent<CameraFollow>();
 
-        new GameObject("Game Canvas").AddComponent<GameCanvasControl>();
+        var canvas = new GameObject("Game Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GameCanvasControl>();
+        KeyRow.BuildTop(canvas.Transform, new Vector2(0f, -215f));
         var checkPoints = new GameObject("Check Points").AddComponent<CheckPointManager>();
 
         var car = FixtureCar.Build();

@@ -4,13 +4,15 @@ using Curbside.Content.Scenes;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
+using Curbside.Services.Consent;
 using Gameplay.Player;
 
 namespace Curbside.Tests.Fixtures;
 
 /// <summary>
 /// The game as it ships, headless: its own boot and game scenes over the shipped levels, started
-/// from the boot scene on a fresh install's saved state (with the level given), frames of 1/60 s.
+/// from the boot scene on a fresh install's saved state (with the level given and the consent
+/// question already answered), frames of 1/60 s.
 /// </summary>
 public sealed class RealGame : IDisposable
 {
@@ -20,6 +22,7 @@ public sealed class RealGame : IDisposable
         World.MakeCurrent();
         foreach (var scene in GameScenes.Create(LevelCatalog.LoadShipped())) World.Scenes.Register(scene);
         if (level > 1) World.Prefs.SetInt(Constants.CurrentLevel, level);
+        World.Prefs.SetInt(LocalConsentManagement.DecidedKey, 1);
         Host = new GameHost(World, backend ?? new NullBackend(), new FixedFrameClock(1.0 / 60.0), input);
         Host.LoadFirstScene(0);
     }

@@ -57,8 +57,8 @@ public class ShippedGameTests
     {
         using var game = new RealGame();
         game.Frames(2);
-        var ad = (HouseAdRewarded)AdController.Instance.Rewarded!;
-        Assert.True(game.FramesUntil(() => ad.isRewardedAvailable, 120), "no advert became ready");
+        var ad = HouseAdvert.Install(AdController.Instance);
+        Assert.True(game.FramesUntil(() => AdController.Instance.isRewardedAvailable(), 600), "no advert became ready");
         var point = game.Level.SpawnedSegements[0].pickUpPointActivities[0];
         var businessman = AddBusinessman(point);
         var popup = BusinessmanPopup.Instance!;

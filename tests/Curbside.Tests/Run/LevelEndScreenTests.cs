@@ -13,7 +13,7 @@ public class LevelEndScreenTests
         var run = new RunFixture(level, prepare);
         run.StartLevel(passengers);
         run.Tap();
-        Assert.True(run.Until(() => run.Ad.isRewardedAvailable, 2));
+        Assert.True(run.Until(() => run.Ad.IsReady, 2));
         return run;
     }
 

@@ -6,6 +6,8 @@ using Curbside.Engine;
 using Curbside.Run;
 using Curbside.Services;
 using Curbside.Services.Ads;
+using Curbside.Services.Consent;
+using Curbside.Services.Kit;
 
 namespace Curbside.Tests.Run;
 
@@ -20,7 +22,8 @@ internal sealed class Finger : IInputSource
 
 /// <summary>
 /// A headless game scene holding only the run screen, the level-end screen and the house
-/// advert (no level, no car), stepped frame by frame at 60 frames per second.
+/// advert (no level, no car), with the services kit up (consent given earlier, "no"),
+/// stepped frame by frame at 60 frames per second.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
@@ -30,7 +33,7 @@ internal sealed class RunFixture : IDisposable
     public readonly GameHost Host;
     public readonly Finger Finger = new();
     public GameCanvasControl Run = null!;
-    public HouseAdRewarded Ad = null!;
+    public HouseAdPlayer Ad = null!;
 
     /// <param name="input">Who touches the screen; the test's <see cref="Finger"/> when not given.</param>
     public RunFixture(int level = 1, Action? prepare = null, Func<World, IInputSource>? input = null)
@@ -38,12 +41,16 @@ internal sealed class RunFixture : IDisposable
         World = new World(new MemoryPreferenceStore(), 7) { RethrowExceptions = true };
         World.MakeCurrent();
         World.Prefs.SetInt(Constants.CurrentLevel, level);
+        World.Prefs.SetInt(LocalConsentManagement.DecidedKey, 1);
         prepare?.Invoke();
         World.Scenes.Register(new SceneDefinition("boot", static _ => { }));
         World.Scenes.Register(new SceneDefinition("game", Build));
         Host = new GameHost(World, new NullBackend(), new FixedFrameClock(FrameSeconds), input?.Invoke(World) ?? Finger);
         Host.LoadFirstScene(GameLoader.GameSceneIndex);
+        if (!Until(() => Plinthos.instance?.IsReady == true, 10)) throw new InvalidOperationException("The services did not come up.");
     }
+
+    public Plinthos Kit => Plinthos.instance!;
 
     public GameOverCanvasControl End => Run.gameOverCanvasControl;
 
@@ -51,6 +58,7 @@ internal sealed class RunFixture : IDisposable
 
     private void Build(World world)
     {
+        if (Plinthos.instance is null) ServicesScene.Build(world);
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         Run = RunScreen.Build(camera);
         new GameObject(nameof(CheckPointManager)).AddComponent<CheckPointManager>();

@@ -30,7 +30,11 @@ public static class GameScenes
         new SceneDefinition("game", world => BuildGame(world, levels)),
     ];
 
-    private static void BuildBoot(World world) => new GameObject("GameLoader").AddComponent<GameLoader>();
+    private static void BuildBoot(World world)
+    {
+        ServicesScene.Build(world);
+        new GameObject("GameLoader").AddComponent<GameLoader>();
+    }
 
     private static void BuildGame(World world, LevelData levels)
     {
@@ -66,7 +70,9 @@ public static class GameScenes
         runScreen.gameOverCanvasControl.carInfo = CarCatalogue.Info;
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
+        Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
+        WindowOverlays.Build();
     }
 
     private static PathFollower BuildCar()

@@ -31,6 +31,7 @@ public static class RunScreen
         control.tapDetector = tap.GameObject;
 
         var bar = PassengerProgressBar.Build(root, control);
+        KeyRow.BuildTop(root, new Vector2(0f, -215f));
         CallForRidePanel.Build(root, control);
         NewCityOverlay(root, control);
         control.levelProgressPanelControl = CityProgressPanel.Build(root);
@@ -38,6 +39,8 @@ public static class RunScreen
         TapHint(root, control);
         CheckPointFlash.Build(root);
         LoadingBlocker(root, control);
+        control._netError = RateScreens.NetError(root);
+        control._rateUs = RateScreens.RateUs(root);
 
         var levelEnd = LevelEndScreen.Build();
         levelEnd.ProgressBar = bar.GameObject;
