@@ -7,18 +7,18 @@ public sealed class GameLoader : Component
 {
     public const int GameSceneIndex = 1;
 
-    public static GameLoader? Instance { get; private set; }
+    public static GameLoader? Instance => Registry.Find<GameLoader>();
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
         Prepare();
     }
 
     /// <summary>
-    /// Sets the engine up and makes the saved state playable (level at least 1, a first launch's
-    /// defaults); safe to repeat, so a game scene started without the boot scene does it too.
+    /// Sets the engine up and makes the saved level playable (at least 1); safe to repeat, so a
+    /// game scene started without the boot scene does it too.
     /// </summary>
     public static void Prepare()
     {

@@ -6,7 +6,7 @@ using Curbside.Tests.Car;
 
 namespace Curbside.Tests.Content;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class CarCatalogueTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using static Curbside.Tests.Fixtures.FixturePassengers;
 namespace Curbside.Tests.Game;
 
 /// <summary>The game's own scenes over the shipped levels, as a player starts them.</summary>
-[Collection(GameSceneCollection.Name)]
 public class ShippedGameTests
 {
     /// <summary>Draws nothing; a screenshot notes what the run screen says at that moment.</summary>

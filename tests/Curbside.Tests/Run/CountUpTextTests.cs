@@ -3,7 +3,6 @@ using Curbside.Run;
 
 namespace Curbside.Tests.Run;
 
-[Collection(GameSceneCollection.Name)]
 public class CountUpTextTests
 {
     private sealed class Holder : Component;

@@ -4,7 +4,6 @@ using Curbside.Services;
 
 namespace Curbside.Tests.Run;
 
-[Collection(GameSceneCollection.Name)]
 public class HouseAdvertTests
 {
     /// <summary>A completed level with 50 cash earned, its tripled-cash advert on screen.</summary>

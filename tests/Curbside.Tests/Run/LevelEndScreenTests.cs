@@ -4,7 +4,6 @@ using Curbside.Run;
 
 namespace Curbside.Tests.Run;
 
-[Collection(GameSceneCollection.Name)]
 public class LevelEndScreenTests
 {
     /// <summary>A started run of <paramref name="passengers"/>, with the advert loaded.</summary>
@@ -127,6 +126,25 @@ public class LevelEndScreenTests
         if (!offered) return;
         Assert.Equal(amount, run.End.OffereMoneyText.Value);
         Assert.Equal(emphasised, largest > 1.3f);
+    }
+
+    [Fact]
+    public void CountersAtTheirCeilingStayThereInsteadOfWrapping()
+    {
+        using var run = Started(1, level: int.MaxValue, prepare: () =>
+        {
+            Prefs.SetInt(Constants.Cash, int.MaxValue - 50);
+            Prefs.SetInt(Constants.GamesPlayed, int.MaxValue);
+        });
+        run.End.cashEarnedInThisLevel = 1_000;
+
+        Complete(run);
+        run.End.Give3XCash();
+        run.Seconds(1);
+
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.Cash));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.GamesPlayed));
     }
 
     [Theory]

@@ -4,7 +4,6 @@ using Curbside.Run;
 
 namespace Curbside.Tests.Run;
 
-[Collection(GameSceneCollection.Name)]
 public class RunScreenTests
 {
     private sealed class Caller(bool male) : ICallingPassenger
