@@ -5,7 +5,8 @@ namespace Curbside.Engine;
 /// <summary>
 /// Appends every line, with a timestamp, to a log file. A line that cannot be written (a full
 /// disk) is dropped: the first failure is told once on the console, and when writing works again
-/// the log notes how many lines it lost. The game never stops over its log.
+/// the log notes how many lines it lost. Lines that arrive after it was closed (from a writer that
+/// took the sink list just before) are dropped. The game never stops over its log.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TextWriter _console;
     private readonly object _gate = new();
     private int _lost;
+    private bool _closed;
 
     /// <summary>Opens (or creates) the log; throws when it cannot be opened at all.</summary>
     /// <param name="console">Where the one warning about a failing log goes; standard error when not given.</param>
@@ -30,6 +32,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            if (_closed) return;
             if (_lost > 0 && TryWrite(Line(LogLevel.Warning, $"{_lost} log line{(_lost == 1 ? " was" : "s were")} lost while the log could not be written."), out _))
                 _lost = 0;
             if (TryWrite(Line(level, message), out var failure)) return;
@@ -57,6 +60,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        lock (_gate) _stream.Dispose();
+        lock (_gate)
+        {
+            _closed = true;
+            _stream.Dispose();
+        }
     }
 }

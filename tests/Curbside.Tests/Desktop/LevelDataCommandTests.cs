@@ -2,7 +2,6 @@ using Curbside.Desktop;
 
 namespace Curbside.Tests.Desktop;
 
-[Collection(GameSceneCollection.Name)]
 public class LevelDataCommandTests
 {
     private static (int Code, string Output, string Errors) Run(params string[] args)
