@@ -53,7 +53,9 @@ public static class Program
             errors.WriteLine($"curbside: {OneLine(e.Message)}");
             return ExitUsage;
         }
-        if (options.ValidateLevels) return ValidateLevels(levels, options.LevelData ?? "the shipped level list", output);
+        string source = options.LevelData ?? "the shipped level list";
+        if (options.ValidateLevels) return ValidateLevels(levels, source, output, errors);
+        if (RefusedToPlay(levels, source, options.LevelData is not null, errors)) return ExitUsage;
         scenes ??= SceneCatalog.Create(levels);
 
         FileLogSink? logFile = null;
@@ -101,15 +103,42 @@ public static class Program
     }
 
     /// <summary>Builds every level headless, prints one line per fault; exit 1 when there is any.</summary>
-    private static int ValidateLevels(LevelData levels, string source, TextWriter output)
+    private static int ValidateLevels(LevelData levels, string source, TextWriter output, TextWriter errors)
     {
-        var faults = LevelValidator.Validate(levels, GameScenes.Create);
+        var faults = Validate(levels, errors);
         foreach (var fault in faults) output.WriteLine(fault);
         output.WriteLine(faults.Count == 0
             ? $"{source}: {levels.levelInfos.Length} levels, no faults"
-            : $"{source}: {faults.Count} fault{(faults.Count == 1 ? "" : "s")} in {levels.levelInfos.Length} levels");
+            : $"{source}: {Faults(faults.Count)} in {levels.levelInfos.Length} levels");
         return faults.Count == 0 ? ExitOk : ExitFailure;
     }
+
+    /// <summary>
+    /// A list is only played when it passes validation: a list of one's own is built level by level
+    /// first, the shipped one (whose levels the tests build) is only checked for its shape.
+    /// </summary>
+    private static bool RefusedToPlay(LevelData levels, string source, bool ownList, TextWriter errors)
+    {
+        var faults = ownList ? Validate(levels, errors) : LevelValidator.CheckShape(levels);
+        if (faults.Count == 0) return false;
+        foreach (var fault in faults) errors.WriteLine($"curbside: {source}: {fault}");
+        errors.WriteLine($"curbside: {source}: {Faults(faults.Count)} in {levels.levelInfos.Length} levels; not played (--validate-levels lists them)");
+        return true;
+    }
+
+    /// <summary>Levels between two progress lines of a long validation.</summary>
+    public const int ProgressEvery = 100;
+
+    private static List<string> Validate(LevelData levels, TextWriter errors)
+    {
+        int count = levels.levelInfos.Length;
+        return LevelValidator.Validate(levels, GameScenes.Create, progress: done =>
+        {
+            if (count > ProgressEvery && (done % ProgressEvery == 0 || done == count)) errors.WriteLine($"curbside: checked {done} of {count} levels");
+        });
+    }
+
+    private static string Faults(int count) => $"{count} fault{(count == 1 ? "" : "s")}";
 
     /// <summary>Writes <c>curbside-SIZE.png</c> for each desktop icon size.</summary>
     private static int WriteIcons(string folder, TextWriter output, TextWriter errors)

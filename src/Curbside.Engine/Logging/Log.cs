@@ -52,11 +52,12 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends every line, with a timestamp, to a log file.</summary>
+/// <summary>Appends every line, with a timestamp, to a log file. Lines that arrive after it was closed (from a writer that took the sink list just before) are dropped.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
     private readonly object _gate = new();
+    private bool _closed;
 
     public FileLogSink(string path)
     {
@@ -65,11 +66,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        lock (_gate) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+        lock (_gate)
+        {
+            if (!_closed) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+        }
     }
 
     public void Dispose()
     {
-        lock (_gate) _writer.Dispose();
+        lock (_gate)
+        {
+            _closed = true;
+            _writer.Dispose();
+        }
     }
 }

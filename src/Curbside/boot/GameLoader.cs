@@ -7,12 +7,12 @@ public sealed class GameLoader : Component
 {
     public const int GameSceneIndex = 1;
 
-    public static GameLoader? Instance { get; private set; }
+    public static GameLoader? Instance => Registry.Find<GameLoader>();
 
     protected override void Awake()
     {
         Tweens.Init();
-        Instance = this;
+        World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
         int level = Prefs.GetInt(Constants.CurrentLevel);
         Prefs.SetInt(Constants.CurrentLevel, level < 2 ? 1 : level);

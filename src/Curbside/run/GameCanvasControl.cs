@@ -23,12 +23,19 @@ public sealed class GameCanvasControl : Component
     public const string TapTextAnimationId = "TaptextAnimation";
     public const float CallForRideRestY = 125f;
 
-    private static GameCanvasControl? _instance;
+    public static GameCanvasControl? Instance => Registry.Find<GameCanvasControl>();
 
-    public static GameCanvasControl? Instance => SceneInstance.Get(ref _instance);
+    /// <summary>Raised at the first touch of a run, to the subscribers of the running world.</summary>
+    public static event Action OnGameStarted
+    {
+        add => Registry.State<RunEvents>().GameStarted += value;
+        remove => Registry.State<RunEvents>().GameStarted -= value;
+    }
 
-    /// <summary>Raised at the first touch of a run.</summary>
-    public static event Action OnGameStarted = static () => { };
+    private sealed class RunEvents
+    {
+        public Action? GameStarted;
+    }
 
     public string[] locationName = new string[11];
 
@@ -80,15 +87,10 @@ public sealed class GameCanvasControl : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         int level = Prefs.GetInt(Constants.CurrentLevel);
         if (CurrentLevelText is not null) CurrentLevelText.Value = level.ToString();
         if (NextLevelText is not null) NextLevelText.Value = (level + 1).ToString();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     private static bool IsTall => Screen.Height / (float)Screen.Width >= 1.8f;
@@ -288,7 +290,7 @@ public sealed class GameCanvasControl : Component
         if (!permitTapping) return;
         if (!gameStarted)
         {
-            OnGameStarted();
+            World.Registry.State<RunEvents>().GameStarted?.Invoke();
             TimerManager.Instance.RecordTime();
             gameStarted = true;
             Tweens.Kill(TapTextAnimationId);
@@ -359,7 +361,7 @@ public sealed class GameCanvasControl : Component
         AudioManager.Instance.PlayFinishSound(0.5f);
         TimerManager.Instance.IncreaseTime();
         SDKManager.Instance.levelCompleteEvent(Prefs.GetInt(Constants.CurrentLevel));
-        Prefs.SetInt(Constants.CurrentLevel, Prefs.GetInt(Constants.CurrentLevel) + 1);
+        Prefs.AddInt(Constants.CurrentLevel, 1);
         Prefs.Save();
         if (Follow is { } follow) follow.stopFollowing = true;
         gameOver = false;
@@ -373,7 +375,7 @@ public sealed class GameCanvasControl : Component
         }
         else
         {
-            Prefs.SetInt(PrefKeys.LastDropoffBuildingIndex, Prefs.GetInt(PrefKeys.LastDropoffBuildingIndex) + 1);
+            Prefs.AddInt(PrefKeys.LastDropoffBuildingIndex, 1);
             Invoke(PermitSelfCruising, 1.5f);
             Invoke(InitializeGameOverPanel, 2f);
         }

@@ -32,9 +32,7 @@ public sealed class GameOverCanvasControl : Component
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    private static GameOverCanvasControl? _instance;
-
-    public static GameOverCanvasControl? Instance => SceneInstance.Get(ref _instance);
+    public static GameOverCanvasControl? Instance => Registry.Find<GameOverCanvasControl>();
 
     public int cashEarnedInThisLevel;
 
@@ -98,12 +96,7 @@ public sealed class GameOverCanvasControl : Component
 
     private Text NoThanksLabel => NoThanksButton.Transform.GetChild(0).GetComponent<Text>()!;
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnDisable()
     {
@@ -416,7 +409,7 @@ public sealed class GameOverCanvasControl : Component
     public void Give3XCash()
     {
         Earn2XCollected = true;
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashOffer.Amount(cashEarnedInThisLevel));
+        Prefs.AddInt(Constants.Cash, CashOffer.Amount(cashEarnedInThisLevel));
         SpawnCoin(Collect2XButton, CashImage);
         AudioManager.Instance.PlayRewardedButtonSound(0.5f);
     }
@@ -499,8 +492,7 @@ public sealed class GameOverCanvasControl : Component
             return;
         }
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
-        int played = Prefs.GetInt(Constants.GamesPlayed) + 1;
-        Prefs.SetInt(Constants.GamesPlayed, played);
+        int played = Prefs.AddInt(Constants.GamesPlayed, 1);
         if (ReviewIsDue(played)) GameData.Instance.ShowReview = true;
         if (!gameplayCountIncresed)
         {

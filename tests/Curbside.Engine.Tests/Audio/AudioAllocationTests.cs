@@ -2,6 +2,7 @@ using static Curbside.Engine.Tests.Audio.AudioTestKit;
 
 namespace Curbside.Engine.Tests.Audio;
 
+[Collection(AllocationCollection.Name)]
 public class AudioAllocationTests
 {
     private sealed class HumGenerator : IAudioGenerator

@@ -3,6 +3,7 @@ using Curbside.Engine;
 
 namespace Curbside.Engine.Tests.Effects;
 
+[Collection(AllocationCollection.Name)]
 public class EffectsAllocationTests
 {
     private sealed class Driver : Component

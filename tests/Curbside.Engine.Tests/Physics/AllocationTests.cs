@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Curbside.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     /// <summary>Twenty boxes resting on the ground, five static triggers holding some of them, one kinematic box sweeping back and forth through another trigger.</summary>

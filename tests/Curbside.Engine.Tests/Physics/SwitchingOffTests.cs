@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Curbside.Engine.Tests.Physics;
 
 /// <summary>Vehicles parked and sent again: objects switched off and on keep their physics and come back like new.</summary>
+[Collection(AllocationCollection.Name)]
 public class SwitchingOffTests
 {
     public enum Vehicle { OneBox, Carriages, StaticBlock }

@@ -3,6 +3,7 @@ using Curbside.Engine;
 
 namespace Curbside.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenAllocationTests
 {
     [Fact]

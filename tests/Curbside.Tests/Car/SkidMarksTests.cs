@@ -10,7 +10,7 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 namespace Curbside.Tests.Car;
 
 // The squeal goes through the process-wide audio singleton, so these run with the game scene's tests.
-[Collection(GameSceneCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class SkidMarksTests
 {
     [Theory]

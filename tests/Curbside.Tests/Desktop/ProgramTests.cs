@@ -5,7 +5,6 @@ namespace Curbside.Tests.Desktop;
 
 // The program adds its log file to the process-wide log and plays the game scene, whose
 // controllers are process-wide, so these runs go one at a time.
-[Collection(GameSceneCollection.Name)]
 public class ProgramTests
 {
     [Fact]

@@ -128,6 +128,25 @@ public class LevelEndScreenTests
         Assert.Equal(emphasised, largest > 1.3f);
     }
 
+    [Fact]
+    public void CountersAtTheirCeilingStayThereInsteadOfWrapping()
+    {
+        using var run = Started(1, level: int.MaxValue, prepare: () =>
+        {
+            Prefs.SetInt(Constants.Cash, int.MaxValue - 50);
+            Prefs.SetInt(Constants.GamesPlayed, int.MaxValue);
+        });
+        run.End.cashEarnedInThisLevel = 1_000;
+
+        Complete(run);
+        run.End.Give3XCash();
+        run.Seconds(1);
+
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.Cash));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.GamesPlayed));
+    }
+
     [Theory]
     [InlineData(0.9f, false, 0f, 1f, "100%", true)]
     [InlineData(0.5f, false, 0.58f, 0.58f, "58%", false)]

@@ -18,9 +18,7 @@ public sealed class RewardedVideoButtonControl : Component, IPointerDownHandler,
     public const string AnimationId = "RVBAnimation";
     public const string Placement = "rewarded_on_garage";
 
-    private static RewardedVideoButtonControl? _instance;
-
-    public static RewardedVideoButtonControl? Instance => SceneInstance.Get(ref _instance, true);
+    public static RewardedVideoButtonControl? Instance => Registry.Find<RewardedVideoButtonControl>(includeInactive: true);
 
     public float InitialScale = 1f;
     public bool hasCoin, hasRewardedVideo, animationSet, stopClickActivity, disabling;
@@ -32,12 +30,7 @@ public sealed class RewardedVideoButtonControl : Component, IPointerDownHandler,
 
     private static bool AdReady => AdController.Instance.isRewardedAvailable();
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     public void ButtonActivity()
     {

@@ -21,9 +21,7 @@ public sealed class PercentageCarClaimPanelControl : Component
     public const string GetItAnimationId = "getItButtonAnimation";
     public const string Placement = "on_get_it_button_pressed";
 
-    private static PercentageCarClaimPanelControl? _instance;
-
-    public static PercentageCarClaimPanelControl? Instance => SceneInstance.Get(ref _instance, true);
+    public static PercentageCarClaimPanelControl? Instance => Registry.Find<PercentageCarClaimPanelControl>(includeInactive: true);
 
     public GameObject[] vanishObjcts = [];
     public Transform DisplayPanel = null!;
@@ -52,13 +50,8 @@ public sealed class PercentageCarClaimPanelControl : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         _standScale = charHolder.LocalScale.X;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public bool IsShown => GameObject.ActiveInHierarchy;

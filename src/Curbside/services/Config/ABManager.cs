@@ -11,11 +11,9 @@ public sealed class ABManager : Component
 {
     public const string AssignedGroupPrefix = "AssignedGroup_";
 
-    private static ABManager? _instance;
-
     public List<ABGroup> abGroups = new();
 
-    public static ABManager? Instance => SceneInstance.Get(ref _instance);
+    public static ABManager? Instance => Registry.Find<ABManager>();
 
     protected override void Awake()
     {
@@ -24,13 +22,8 @@ public sealed class ABManager : Component
             Destroy(GameObject);
             return;
         }
-        _instance = this;
+        World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public ABVariant? GetCurrentABVariant(string abTestName)

@@ -24,14 +24,12 @@ public sealed class FirebaseController : Component
         ["interstitial_first_level"] = 3,
     };
 
-    private static FirebaseController? _instance;
-
     public Plinthos? plinthos;
     public bool isFirebaseInitialized = true;
 
     private readonly WaitForSecondsRealtime _settle = new(0.5f);
 
-    public static FirebaseController? Instance => SceneInstance.Get(ref _instance);
+    public static FirebaseController? Instance => Registry.Find<FirebaseController>();
 
     /// <summary>The remote values of the last successful fetch; null until one succeeded.</summary>
     public IConfigReader? Values { get; private set; }
@@ -43,7 +41,7 @@ public sealed class FirebaseController : Component
             Destroy(GameObject);
             return;
         }
-        _instance = this;
+        World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
     }
 
@@ -56,7 +54,6 @@ public sealed class FirebaseController : Component
     protected override void OnDestroy()
     {
         if (plinthos is not null) plinthos.remoteConfigReady -= InitializeFirebaseRemoteConfig;
-        if (_instance == this) _instance = null;
     }
 
     public void InitializeFirebaseRemoteConfig() => StartCoroutine(InitializeRemoteConfig());

@@ -10,8 +10,6 @@ namespace Curbside.Services.Consent;
 /// </summary>
 public sealed class ConsentDialog : Component
 {
-    private static ConsentDialog? _instance;
-
     public GameObject Root = null!;
     public GameObject QuestionButtons = null!;
     public Button YesButton = null!, NoButton = null!, OkButton = null!;
@@ -20,7 +18,7 @@ public sealed class ConsentDialog : Component
     private Action<bool>? _answered;
     private Action? _closed;
 
-    public static ConsentDialog? Instance => SceneInstance.Get(ref _instance, includeInactive: true);
+    public static ConsentDialog? Instance => Registry.Find<ConsentDialog>(includeInactive: true);
 
     public bool IsOpen => Root.ActiveSelf;
 
@@ -29,17 +27,12 @@ public sealed class ConsentDialog : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
         YesButton.OnClick.AddListener(() => Answer(true));
         NoButton.OnClick.AddListener(() => Answer(false));
         OkButton.OnClick.AddListener(CloseNotice);
         Root.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public void Ask(string title, Action<bool> answered)

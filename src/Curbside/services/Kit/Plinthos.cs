@@ -21,8 +21,6 @@ public sealed class Plinthos : Component
     /// <summary>The build's debug switch: the services' debug modes, and remote values cached for a minute.</summary>
     public static bool IsDebug;
 
-    private static Plinthos? _instance;
-
     private DisposeContainer _disposeContainer = new();
     private IRemoteConfig? _remoteConfig;
     private IAdNetwork? _adNetwork;
@@ -44,7 +42,7 @@ public sealed class Plinthos : Component
         _adDisplayReaction.Add(new AdDisplayBusinessmanPopupListener());
     }
 
-    public static Plinthos? instance => SceneInstance.Get(ref _instance);
+    public static Plinthos? instance => Registry.Find<Plinthos>();
 
     /// <summary>A rewarded advert is ready: the network exists, has a rewarded format and that format has an advert.</summary>
     public static bool isRewardedAdAvailable => instance?._adNetwork?.rewarded is { isRewardedAvailable: true };
@@ -67,7 +65,7 @@ public sealed class Plinthos : Component
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        _instance = this;
+        World.Registry.Set(this);
         _consentManagement = new LocalConsentManagement();
     }
 
@@ -183,9 +181,4 @@ public sealed class Plinthos : Component
     public void ShowGdprFromSettings() => _consentManagement?.ShowGdprFromSettings();
 
     public void AddAdDisplayListener(IAdDisplayListener? displayListener) => _adDisplayReaction.AddListener(displayListener);
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
 }

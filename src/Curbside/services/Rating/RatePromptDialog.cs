@@ -6,31 +6,24 @@ namespace Curbside.Services.Rating;
 /// <summary>The rate prompt's dialog: a title, a message and three answers; the answer goes to whoever opened it.</summary>
 public sealed class RatePromptDialog : Component
 {
-    private static RatePromptDialog? _instance;
-
     public GameObject Root = null!;
     public Text Title = null!, Message = null!;
     public Button RateButton = null!, RemindButton = null!, DeclineButton = null!;
 
     private Action<MessageState>? _answered;
 
-    public static RatePromptDialog? Instance => SceneInstance.Get(ref _instance, includeInactive: true);
+    public static RatePromptDialog? Instance => Registry.Find<RatePromptDialog>(includeInactive: true);
 
     public bool IsOpen => Root.ActiveSelf;
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
         RateButton.OnClick.AddListener(() => Answer(MessageState.RATED));
         RemindButton.OnClick.AddListener(() => Answer(MessageState.REMIND));
         DeclineButton.OnClick.AddListener(() => Answer(MessageState.DECLINED));
         Root.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public void Open(string title, string message, Action<MessageState> answered)
