@@ -5,8 +5,6 @@ using Curbside.Services.Local;
 
 namespace Curbside.Tests.Desktop;
 
-// The program adds its log file to the process-wide log, so these runs go one at a time with the others.
-[Collection(GameSceneCollection.Name)]
 public class ServicesCommandTests
 {
     [Fact]
