@@ -132,6 +132,8 @@ public sealed class GameOverCanvasControl : Component
         bool available = AdController.Instance.isRewardedAvailable();
         bool secondChance = !continueTaken && (GameCanvasControl.Instance?.NumberOfPeople ?? 0) >= 1;
         bool offer = gameOver && available && secondChance;
+        // A second chance that would be offered but for a missing advert is still an offer the analytics hear of.
+        if (gameOver && secondChance && !available && !reOpen) AppMetricaEvents.Instance.VideoAdsAvailableReport(false, ContinuePlacement, AdType.Reward);
         var chest = GameCanvasControl.Instance?.ChestPanel;
         if (!offer && Prefs.GetInt(Constants.AllKeyCollected) == 1 && chest is not null)
         {
