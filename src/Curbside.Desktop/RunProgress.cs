@@ -1,21 +1,26 @@
 using System.Globalization;
 using Curbside.Boot;
+using Curbside.Collectables;
 using Curbside.Engine;
 
 namespace Curbside.Desktop;
 
-/// <summary>What a run has achieved since it started: levels completed, cash earned, time simulated.</summary>
+/// <summary>What a run has achieved since it started: levels completed, cash earned, what the road and the chest gave, time simulated.</summary>
 public sealed class RunProgress(World world)
 {
     private readonly int _startCash = world.Prefs.GetInt(Constants.Cash);
     private GameData? _data;
+    private LootTally? _loot;
 
     /// <summary>Counted as they are completed, not from the saved level, which stops at its ceiling.</summary>
     public int LevelsCompleted => (_data ??= world.FindObjectOfType<GameData>())?.SessionLength ?? 0;
 
     public long CashEarned => (long)world.Prefs.GetInt(Constants.Cash) - _startCash;
 
+    private LootTally? Loot => _loot ??= world.FindObjectOfType<LootTally>();
+
     public string Summary(int? crashes) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
-        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s");
+        + $"cash earned: {CashEarned}, coins collected: {Loot?.Coins ?? 0}, keys collected: {Loot?.Keys ?? 0}, chests opened: {Loot?.Chests ?? 0}, "
+        + $"chest cash: {Loot?.ChestCash ?? 0}, simulated time: {world.Time.UnscaledElapsed:0.0} s");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Boot;
 using Curbside.Engine;
+using Curbside.Menus;
 using Curbside.Run;
 
 namespace Curbside.Collectables;
@@ -43,8 +44,9 @@ public class Coin : CollectableObject, IPoolable
 
     public static void UpdateMoney()
     {
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashValue);
-        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel += CashValue;
+        Prefs.AddInt(Constants.Cash, CashValue);
+        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, CashValue);
+        TopPanelControl.Instance?.CashDisplay?.IncreaseCashAnimation(0f);
         CoinsCollector.Instance.CollectCoin();
         LootTally.Instance.CoinCollected();
     }

@@ -11,8 +11,9 @@ namespace Curbside.Run;
 /// Plays the game by itself like a patient player: taps until the run starts, holds the finger
 /// down to drive (the car halts at stops by itself and waits while passengers board and leave),
 /// lifts it before a crossing when a vehicle would be met there and puts it down again once the
-/// way is clear, turns down the businessman, and on the level-end screen declines the offers
-/// (the second chance too) and presses next or retry. It answers the consent screen with "no"
+/// way is clear, turns down the businessman, opens the chest and its boxes while keys last
+/// (declining the advert for more), and on the level-end screen declines the offers (the second
+/// chance too) and presses next or retry. It answers the consent screen with "no"
 /// to personalised adverts and declines the rate-us window and the rate prompt. It lifts the
 /// finger after every scene load, so the next run starts with a fresh touch.
 /// </summary>
@@ -61,6 +62,14 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(offer.NoButton))
                 _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+        }
+
+        if (canvas?.ChestPanel is { ActiveInHierarchy: true } chest)
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && ChestPlay.PressNext(chest))
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
         }
 
         var end = GameOverCanvasControl.Instance;
@@ -123,7 +132,7 @@ public sealed class AutoPlayer(World world) : IInputSource
         return Press(end.NextButton.GetComponent<Button>()) || Press(end.RestartButton.GetComponent<Button>());
     }
 
-    private static bool Press(Button? button)
+    internal static bool Press(Button? button)
     {
         if (button is null || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
         button.Press();

@@ -78,6 +78,7 @@ public static class GameScenes
         var runScreen = RunScreen.Build(camera);
         runScreen.passengerCalls = GameData.Instance;
         runScreen.gameOverCanvasControl.carInfo = CarCatalogue.Info;
+        runScreen.ChestPanel = ChestScreen.Build(CarCatalogue.Info);
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
