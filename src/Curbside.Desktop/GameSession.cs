@@ -30,11 +30,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
 
         IBackend backend = options.Headless
             ? new NullBackend()
-            : new RaylibBackend(new WindowOptions
-            {
-                Multisampling = DisplaySettings.Multisampling(options, world.Prefs),
-                Icon = GameIcon.Render(WindowIconSize),
-            });
+            : new RaylibBackend(DisplaySettings.Window(options, world.Prefs) with { Icon = GameIcon.Render(WindowIconSize) });
         IFrameClock clock = options.Headless ? new FixedFrameClock(1.0 / 60.0) : new RealFrameClock();
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
@@ -53,6 +49,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
                && (options.Levels is not { } levels || progress.LevelsCompleted < levels))
         {
             host.Step();
+            if (frames == 0 && backend is RaylibBackend window) DisplaySettings.Remember(window, world.Prefs);
             frames++;
         }
         Log.Info($"Stopped after {frames} frames.");

@@ -53,13 +53,16 @@ public sealed class RaylibBackend : IBackend
         _world = world;
         if (_open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow(_options.Multisampling != Multisampling.Off);
+        OpenWindow(MultisamplingChoice.Opens(_options.Multisampling, _options.LastRenderer));
         Renderer = GlRenderer.Name();
-        if (_options.Multisampling == Multisampling.Auto && GlRenderer.IsSoftware(Renderer))
+        bool wanted = MultisamplingChoice.Wants(_options.Multisampling, Renderer);
+        if (wanted != Multisampled)
         {
-            // A software rasteriser pays for every sample; the window opens again without them.
+            // Samples are chosen with the window: a software rasteriser pays for every one, a GPU
+            // gives them for free, and this renderer is not the one of the previous start.
+            using var display = new X11KeepAlive();
             RL.CloseWindow();
-            OpenWindow(multisampled: false);
+            OpenWindow(wanted);
         }
         Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
