@@ -44,6 +44,7 @@ public static class GameScenes
 
     private static void BuildGame(World world, LevelData levels)
     {
+        GameLoader.Prepare();
         var data = new GameObject(nameof(GameData)).AddComponent<GameData>();
         data.SetLevelData(levels);
         if (GameData.HasInstance) GameData.Instance.SetLevelData(levels);
