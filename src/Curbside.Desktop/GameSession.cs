@@ -63,7 +63,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         if (options.Screenshot is { } file)
         {
             string path = Path.GetFullPath(file);
-            if (backend.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
+            if (host.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
             else if (!options.Headless) throw new IOException($"the screenshot {path} could not be saved");
         }
         return world.Application.QuitRequested ? world.Application.ExitCode : Program.ExitOk;

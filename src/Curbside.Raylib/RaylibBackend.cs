@@ -80,9 +80,16 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        // A display connection closed a moment ago (the window opened again without
+        // multisampling) is now and then refused at first; a short wait lets it through.
+        for (int attempt = 0; ; attempt++)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (RL.IsWindowReady()) break;
+            if (attempt == 2) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+            Thread.Sleep(250);
+        }
         Multisampled = multisampled;
     }
 

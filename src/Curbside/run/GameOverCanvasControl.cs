@@ -228,7 +228,9 @@ public sealed class GameOverCanvasControl : Component
         int passengers = GameCanvasControl.Instance?.TotalNumberOfPeopleThisLevel ?? 1;
         float next = _progressConfig.Advance(progress, level, passengers);
         bool carLeft = PercentageCarsLeft() > 0;
-        if (carLeft) Prefs.SetFloat(Constants.UnlockCarProgress, next >= 1f ? 0f : next);
+        // A full gauge starts again only when its car is offered; until then it stays full.
+        bool offerMade = next >= 1f && carLeft && PercentageCarOfferPanel is not null;
+        if (carLeft) Prefs.SetFloat(Constants.UnlockCarProgress, offerMade ? 0f : MathF.Min(next, 1f));
 
         LevelNumberText.Value = "LEVEL " + (level - 1) + " COMPLETED";
         LevelNumberText.Color = CompleteColor;
