@@ -184,6 +184,7 @@ public static class RaceScreens
     /// <summary>The in-run track on the run screen: five dots, the player's in gold.</summary>
     public static PlayerRaceProgressBar ProgressBar(Transform runScreen)
     {
+        using var scope = World.Current.Construct();
         var root = UiKit.Element(runScreen, "RaceProgressBar", new Vector2(0f, -650f), new Vector2(860f, 110f), new Vector2(0.5f, 1f));
         var background = UiKit.Picture(root.Transform, "Background", Vector2.Zero, new Vector2(860f, 110f), UiKit.Rounded(55f), new Color(0.08f, 0.1f, 0.22f, 0.72f));
         var area = UiKit.Element(root.Transform, "SliderArea", Vector2.Zero, new Vector2(740f, 24f));
