@@ -13,5 +13,6 @@ public static class Benchmarks
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
         new CrossingVsFloorBenchmark(),
+        new SoakBenchmark(),
     ];
 }

@@ -37,6 +37,8 @@ public static class CommandLine
                 case "--headless":
                 case "--validate-levels":
                 case "--autoplay":
+                case "--offline":
+                case "--stats":
                     if (inlineValue is not null) return Fail($"{flag} takes no value");
                     if (flag == "--help") return new Command(CommandKind.Help, options);
                     if (flag == "--version") return new Command(CommandKind.Version, options);
@@ -44,6 +46,8 @@ public static class CommandLine
                     {
                         "--headless" => options with { Headless = true },
                         "--validate-levels" => options with { ValidateLevels = true },
+                        "--offline" => options with { Offline = true },
+                        "--stats" => options with { Stats = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -116,6 +120,9 @@ public static class CommandLine
         text.AppendLine("  --validate-levels  build and check every level of the list in use, then exit");
         text.AppendLine("  --autoplay         the game plays itself");
         text.AppendLine("  --levels N         stop after N completed levels and print a summary");
+        text.AppendLine("  --offline          play as a machine without a network (no adverts, no rate prompt)");
+        text.AppendLine("  --stats            print per level the starts, completions, failures and median play");
+        text.AppendLine("                     time from the data folder's analytics.jsonl, then exit");
         text.AppendLine("  --msaa on|off      4× multisampling on or off (default: the saved setting, else on");
         text.AppendLine("                     unless OpenGL draws in software)");
         text.AppendLine("  --write-icons DIR  write the game's icon as PNG files (16 to 256 pixels) into DIR and exit");

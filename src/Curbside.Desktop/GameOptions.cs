@@ -41,6 +41,12 @@ public sealed record GameOptions
     /// <summary>Stop after this many completed levels and print a summary of the run.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Behave as a machine without a network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Summarise the analytics log per level and exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Write the icon files into this folder and exit.</summary>
     public string? IconsDir { get; init; }
 }

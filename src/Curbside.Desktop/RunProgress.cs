@@ -8,11 +8,13 @@ namespace Curbside.Desktop;
 /// <summary>What a run has achieved since it started: levels completed, cash earned, time simulated.</summary>
 public sealed class RunProgress(World world)
 {
-    private readonly int _startLevel = Math.Max(1, world.Prefs.GetInt(Constants.CurrentLevel));
     private readonly int _startCash = world.Prefs.GetInt(Constants.Cash);
+    private GameData? _data;
 
-    public int LevelsCompleted => Math.Max(0, world.Prefs.GetInt(Constants.CurrentLevel) - _startLevel);
-    public int CashEarned => world.Prefs.GetInt(Constants.Cash) - _startCash;
+    /// <summary>Counted as they are completed, not from the saved level, which stops at its ceiling.</summary>
+    public int LevelsCompleted => (_data ??= world.FindObjectOfType<GameData>())?.SessionLength ?? 0;
+
+    public long CashEarned => (long)world.Prefs.GetInt(Constants.Cash) - _startCash;
 
     public string Summary(int? crashes, int? racePlace = null) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "

@@ -53,13 +53,16 @@ public sealed class RaylibBackend : IBackend
         _world = world;
         if (_open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow(_options.Multisampling != Multisampling.Off);
+        OpenWindow(MultisamplingChoice.Opens(_options.Multisampling, _options.LastRenderer));
         Renderer = GlRenderer.Name();
-        if (_options.Multisampling == Multisampling.Auto && GlRenderer.IsSoftware(Renderer))
+        bool wanted = MultisamplingChoice.Wants(_options.Multisampling, Renderer);
+        if (wanted != Multisampled)
         {
-            // A software rasteriser pays for every sample; the window opens again without them.
+            // Samples are chosen with the window: a software rasteriser pays for every one, a GPU
+            // gives them for free, and this renderer is not the one of the previous start.
+            using var display = new X11KeepAlive();
             RL.CloseWindow();
-            OpenWindow(multisampled: false);
+            OpenWindow(wanted);
         }
         Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
@@ -76,9 +79,16 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        // A display connection closed a moment ago (the window opened again without
+        // multisampling) is now and then refused at first; a short wait lets it through.
+        for (int attempt = 0; ; attempt++)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (RL.IsWindowReady()) break;
+            if (attempt == 2) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+            Thread.Sleep(250);
+        }
         Multisampled = multisampled;
     }
 
@@ -113,7 +123,11 @@ public sealed class RaylibBackend : IBackend
 
     public void Poll(InputState input, ScreenInfo screen)
     {
-        if (_world is not null) ApplyFrameRate(_world);
+        if (_world is not null)
+        {
+            ApplyFrameRate(_world);
+            _world.Application.HasFocus = RL.IsWindowFocused();
+        }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         int width = RL.GetRenderWidth();
         int height = RL.GetRenderHeight();

@@ -17,4 +17,7 @@ public sealed record WindowOptions
 
     /// <summary>4× multisampling always, never, or where the GPU draws it (off on a software rasteriser).</summary>
     public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+
+    /// <summary>The OpenGL renderer's name at the previous start, so the first window is opened as it will want (null when not known).</summary>
+    public string? LastRenderer { get; init; }
 }

@@ -12,6 +12,36 @@ public sealed class ApplicationSettings
     /// <summary>The exit code the process ends with after a quit.</summary>
     public int ExitCode { get; internal set; }
 
+    /// <summary>Whether the game's window has the player's attention; the backend keeps it true headless.</summary>
+    public bool HasFocus
+    {
+        get => _hasFocus;
+        set
+        {
+            if (_hasFocus == value) return;
+            _hasFocus = value;
+            FocusChanged?.Invoke(value);
+        }
+    }
+
+    private bool _hasFocus = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Asked by the game: the screen should not dim or lock while it runs.</summary>
+    public bool NeverSleep { get; set; }
+
+    /// <summary>Raised once when the host shuts down, before the preferences are saved for the last time.</summary>
+    public event Action? Quitting;
+
+    internal void RaiseQuitting()
+    {
+        var quitting = Quitting;
+        Quitting = null;
+        quitting?.Invoke();
+    }
+
     /// <summary>Where pictures the player takes are saved; null when the platform has no such folder.</summary>
     public string? PicturesFolder { get; set; }
 

@@ -58,6 +58,7 @@ internal sealed class LineDrawer : IWorldDrawer, IRibbonSink
         if (total <= 1e-6f) return;
         float reach = MathF.Max(MathF.Abs(line.StartWidth), MathF.Abs(line.EndWidth)) * MathF.Abs(line.WidthMultiplier) * 0.5f;
         if (!frustum.Intersects(new Bounds(box.Center, box.Size + new Vector3(2f * reach)))) return;
+        count = Simplify(count);
         var flatUp = line.Transform.Up;
         bool flat = line.Alignment == LineAlignment.Flat;
 
@@ -68,6 +69,43 @@ internal sealed class LineDrawer : IWorldDrawer, IRibbonSink
             sink.Strip(left, right, color, nextRight, nextLeft, nextColor);
             (left, right, color) = (nextLeft, nextRight, nextColor);
         }
+    }
+
+    /// <summary>How far a dropped point may lie from the ribbon's centre line, in world units.</summary>
+    private const float SimplifyTolerance = 0.01f;
+
+    /// <summary>A run never bends by more than this (radians): beyond it the estimate of its straying no longer holds.</summary>
+    private const float MaxDroppedBend = 0.3f;
+
+    /// <summary>
+    /// Drops the points that lie on the run from the last kept point onwards (a straight stretch
+    /// of a road's closely spaced vertices becomes one piece). The bend since the last kept point
+    /// is summed up; a run bending by θ over a length L strays about L·θ/8 from its chord, and
+    /// the run ends before that passes the tolerance. Kept points keep their distance along the
+    /// whole line, so widths and colours stay where they were.
+    /// </summary>
+    private int Simplify(int count)
+    {
+        if (count <= 2) return count;
+        int kept = 1;
+        float bend = 0f;
+        for (int i = 1; i < count - 1; i++)
+        {
+            var anchor = _points[kept - 1];
+            var into = _points[i] - _points[i - 1];
+            var onward = _points[i + 1] - _points[i];
+            float lengths = into.Length() * onward.Length();
+            if (lengths > 1e-12f) bend += MathF.Acos(Math.Clamp(Vector3.Dot(into, onward) / lengths, -1f, 1f));
+            float run = Vector3.Distance(anchor, _points[i + 1]);
+            if (bend < MaxDroppedBend && run * bend * 0.125f <= SimplifyTolerance) continue;
+            _points[kept] = _points[i];
+            _along[kept] = _along[i];
+            kept++;
+            bend = 0f;
+        }
+        _points[kept] = _points[count - 1];
+        _along[kept] = _along[count - 1];
+        return kept + 1;
     }
 
     /// <summary>Copies the line's points into world space (the first again at the end of a loop) with their distance along it and their box.</summary>

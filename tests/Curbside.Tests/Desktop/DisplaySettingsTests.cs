@@ -33,4 +33,20 @@ public class DisplaySettingsTests
     [InlineData(null, false)]
     public void SoftwareRasterisersAreKnownByTheirRendererName(string? renderer, bool software) =>
         Assert.Equal(software, GlRenderer.IsSoftware(renderer));
+
+    /// <summary>The window opens as the previous start's renderer wanted, and again only when this one wants otherwise.</summary>
+    [Theory]
+    [InlineData(Multisampling.Auto, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, true)]
+    [InlineData(Multisampling.Auto, null, "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
+    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
+    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa Intel(R) UHD Graphics 620", false, true)]
+    [InlineData(Multisampling.Auto, "Mesa Intel(R) UHD Graphics 620", null, true, true)]
+    [InlineData(Multisampling.On, "llvmpipe (LLVM 15.0.6, 256 bits)", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
+    [InlineData(Multisampling.Off, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
+    public void TheWindowOpensAsTheLastRendererWantedItAndAgainOnlyWhenThisOneWantsOtherwise(
+        Multisampling mode, string? lastRenderer, string? renderer, bool opensMultisampled, bool endsMultisampled)
+    {
+        Assert.Equal(opensMultisampled, MultisamplingChoice.Opens(mode, lastRenderer));
+        Assert.Equal(endsMultisampled, MultisamplingChoice.Wants(mode, renderer));
+    }
 }

@@ -30,7 +30,6 @@ internal sealed class Keys : IInputSource
     }
 }
 
-[Collection(GameSceneCollection.Name)]
 public class WindowHabitsTests
 {
     private sealed class Scene : IDisposable
