@@ -13,6 +13,7 @@ public static class Benchmarks
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
         new CrossingVsFloorBenchmark(),
+        new ColdStartBenchmark(),
         new SoakBenchmark(),
     ];
 }

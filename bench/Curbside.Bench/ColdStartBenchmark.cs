@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Curbside.Desktop;
+
+namespace Curbside.Bench;
+
+/// <summary>
+/// The game started as a player starts it, in a process of its own, to its first frame (in a
+/// window when there is a display, else headless): the time from the process's start to the end
+/// of its first frame, which the game writes to its log. Each run starts twice on a fresh data
+/// folder, the first start of an installation (which learns the renderer) and a later one;
+/// reported are the medians of <see cref="Runs"/> runs.
+/// </summary>
+public sealed partial class ColdStartBenchmark : IBenchmark
+{
+    public const int Runs = 5;
+    public const double TargetMs = 600;
+
+    public string Name => "cold-start";
+
+    public string Description => $"the game in a process of its own to its first frame, first and later start, median of {Runs}";
+
+    public string Run()
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "curbside.dll");
+        bool window = !CrossingGame.DisplayMissing;
+        var first = new double[Runs];
+        var later = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            string data = Directory.CreateTempSubdirectory("curbside-bench-").FullName;
+            try
+            {
+                first[i] = Start(game, data, window);
+                later[i] = Start(game, data, window);
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+        Array.Sort(first);
+        Array.Sort(later);
+        double firstMs = first[Runs / 2], laterMs = later[Runs / 2];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Name} ({(window ? "in a window" : "headless, no display")}, median of {Runs}): first start {firstMs:F0} ms, later start {laterMs:F0} ms\n"
+            + $"  target cold start to the first frame ≤ {TargetMs / 1000.0:F1} s: first start {firstMs / 1000.0:F2} s, {(firstMs <= TargetMs ? "met" : "missed")}; "
+            + $"later start {laterMs / 1000.0:F2} s, {(laterMs <= TargetMs ? "met" : "missed")}");
+    }
+
+    private static double Start(string game, string data, bool window)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in (string[])["exec", game, "--frames", "1", "--data-dir", data]) start.ArgumentList.Add(arg);
+        if (!window) start.ArgumentList.Add("--headless");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        var log = File.ReadAllText(Path.Combine(data, DataFolder.LogFileName));
+        var match = FirstFrame().Match(log);
+        if (process.ExitCode != 0 || !match.Success)
+            throw new InvalidOperationException($"the game exited with {process.ExitCode} and no first frame in its log");
+        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(GameSession.FirstFrameLog + @" (\d+) ms")]
+    private static partial Regex FirstFrame();
+}
