@@ -53,7 +53,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
                && (options.Levels is not { } levels || progress.LevelsCompleted < levels))
         {
             host.Step();
-            if (frames == 0) FirstFrame(backend, world);
+            if (frames == 1) FirstFrame(backend, world);
             frames++;
         }
         Log.Info($"Stopped after {frames} frames.");
@@ -98,7 +98,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             Log.Error($"Crash report written to {report}");
     }
 
-    /// <summary>Logs how long the start took and keeps the window's renderer for the next one.</summary>
+    /// <summary>After the second frame (the first drawn of the scene the boot scene loads): logs how long the start took, keeps the window's renderer for the next start.</summary>
     private static void FirstFrame(IBackend backend, World world)
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -107,7 +107,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
     }
 
     /// <summary>The start of the log line that tells how long the start took.</summary>
-    public const string FirstFrameLog = "First frame done";
+    public const string FirstFrameLog = "First frame of the game drawn";
 
     private static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux()
