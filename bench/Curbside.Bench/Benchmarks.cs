@@ -14,6 +14,7 @@ public static class Benchmarks
         new CrossingBenchmark(window: true),
         new CrossingVsFloorBenchmark(),
         new ColdStartBenchmark(),
+        new AutoplayLevelsBenchmark(),
         new SoakBenchmark(),
     ];
 }
