@@ -59,7 +59,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         Log.Info($"Stopped after {frames} frames.");
         if (options.Levels is not null)
         {
-            string summary = progress.Summary(autoplayer?.Crashes);
+            string summary = progress.Summary(autoplayer?.Crashes, autoplayer?.RacePlace);
             Console.WriteLine(summary);
             Log.Info(summary);
         }
@@ -67,7 +67,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         if (options.Screenshot is { } file)
         {
             string path = Path.GetFullPath(file);
-            if (backend.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
+            if (host.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
             else if (!options.Headless) throw new IOException($"the screenshot {path} could not be saved");
         }
         return world.Application.QuitRequested ? world.Application.ExitCode : Program.ExitOk;

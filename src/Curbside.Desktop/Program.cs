@@ -59,13 +59,20 @@ public static class Program
         scenes ??= SceneCatalog.Create(levels);
 
         FileLogSink? logFile = null;
+        DataFolderLock? folderLock = null;
         string? dataDir = null;
         try
         {
             dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
             Directory.CreateDirectory(dataDir);
-            logFile = new FileLogSink(Path.Combine(dataDir, DataFolder.LogFileName));
-            Log.AddSink(logFile);
+            folderLock = DataFolderLock.Acquire(dataDir);
+            if (folderLock is null)
+            {
+                errors.WriteLine($"curbside: the data folder {dataDir} is in use by another copy of the game; close that copy, or give this one a folder of its own with --data-dir");
+                return ExitFailure;
+            }
+            logFile = OpenLog(Path.Combine(dataDir, DataFolder.LogFileName), errors);
+            if (logFile is not null) Log.AddSink(logFile);
             Log.Info($"curbside {Version} starting; data folder {dataDir}");
             return new GameSession(options, dataDir, scenes).Run();
         }
@@ -83,6 +90,21 @@ public static class Program
                 Log.RemoveSink(logFile);
                 logFile.Dispose();
             }
+            folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>The log file, or null (after one warning) when it cannot be opened: the game plays on without it.</summary>
+    private static FileLogSink? OpenLog(string path, TextWriter errors)
+    {
+        try
+        {
+            return new FileLogSink(path, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"curbside: warning: the log {path} cannot be opened ({OneLine(e.Message)}); playing on without a log file");
+            return null;
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private World? _world;
+    private readonly ScreenAwake _screenAwake = new();
     private int _appliedFps = -1;
     private bool _open;
     private string? _capturePath;
@@ -79,9 +80,16 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        // A display connection closed a moment ago (the window opened again without
+        // multisampling) is now and then refused at first; a short wait lets it through.
+        for (int attempt = 0; ; attempt++)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (RL.IsWindowReady()) break;
+            if (attempt == 2) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+            Thread.Sleep(250);
+        }
         Multisampled = multisampled;
     }
 
@@ -120,6 +128,7 @@ public sealed class RaylibBackend : IBackend
         {
             ApplyFrameRate(_world);
             _world.Application.HasFocus = RL.IsWindowFocused();
+            _screenAwake.Keep(_world.Application.NeverSleep, RL.GetTime());
         }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         int width = RL.GetRenderWidth();
@@ -317,6 +326,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        _screenAwake.Dispose();
         if (!_open) return;
         RaylibDrawers.Unload();
         RL.CloseWindow();

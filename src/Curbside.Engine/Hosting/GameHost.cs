@@ -120,6 +120,17 @@ public sealed class GameHost : IDisposable
         return frames;
     }
 
+    /// <summary>
+    /// Saves a picture of the world as it stands. A scene loaded at the end of the last frame
+    /// gets its start steps first, so the picture shows it set up and not as it was built.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        World.MakeCurrent();
+        World.ProcessStarts();
+        return _backend.SaveScreenshot(path);
+    }
+
     /// <summary>Loads a scene of the build list at once (the first scene at start-up).</summary>
     public void LoadFirstScene(int buildIndex = 0)
     {

@@ -11,9 +11,18 @@ public sealed class GameLoader : Component
 
     protected override void Awake()
     {
-        Tweens.Init();
         World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
+        Prepare();
+    }
+
+    /// <summary>
+    /// Sets the engine up and makes the saved level playable (at least 1); safe to repeat, so a
+    /// game scene started without the boot scene does it too.
+    /// </summary>
+    public static void Prepare()
+    {
+        Tweens.Init();
         int level = Prefs.GetInt(Constants.CurrentLevel);
         Prefs.SetInt(Constants.CurrentLevel, level < 2 ? 1 : level);
     }

@@ -132,6 +132,8 @@ public sealed class GameOverCanvasControl : Component
         bool available = AdController.Instance.isRewardedAvailable();
         bool secondChance = !continueTaken && (GameCanvasControl.Instance?.NumberOfPeople ?? 0) >= 1;
         bool offer = gameOver && available && secondChance;
+        // A second chance that would be offered but for a missing advert is still an offer the analytics hear of.
+        if (gameOver && secondChance && !available && !reOpen) AppMetricaEvents.Instance.VideoAdsAvailableReport(false, ContinuePlacement, AdType.Reward);
         var chest = GameCanvasControl.Instance?.ChestPanel;
         if (!offer && Prefs.GetInt(Constants.AllKeyCollected) == 1 && chest is not null)
         {
@@ -226,7 +228,9 @@ public sealed class GameOverCanvasControl : Component
         int passengers = GameCanvasControl.Instance?.TotalNumberOfPeopleThisLevel ?? 1;
         float next = _progressConfig.Advance(progress, level, passengers);
         bool carLeft = PercentageCarsLeft() > 0;
-        if (carLeft) Prefs.SetFloat(Constants.UnlockCarProgress, next >= 1f ? 0f : next);
+        // A full gauge starts again only when its car is offered; until then it stays full.
+        bool offerMade = next >= 1f && carLeft && PercentageCarOfferPanel is not null;
+        if (carLeft) Prefs.SetFloat(Constants.UnlockCarProgress, offerMade ? 0f : MathF.Min(next, 1f));
 
         LevelNumberText.Value = "LEVEL " + (level - 1) + " COMPLETED";
         LevelNumberText.Color = CompleteColor;

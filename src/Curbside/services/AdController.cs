@@ -1,11 +1,11 @@
 using System.Collections;
 using Curbside.Boot;
-using Curbside.Car;
 using Curbside.Engine;
 using Curbside.Menus;
 using Curbside.Run;
 using Curbside.Services.Ads;
 using Curbside.Services.Kit;
+using Gameplay.Player;
 
 namespace Curbside.Services;
 
@@ -109,7 +109,8 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener, 
 
     private void PickUpBusinessman()
     {
-        var car = World.FindWithTag("Car")?.GetComponent<CollisionDetector>()?.pathFollower;
+        // Both the car and its drifting body are tagged "Car"; the follower sits on the car.
+        var car = World.FindWithTag("Car")?.GetComponentInParent<PathFollower>();
         if (car?.PickUpPointActivity?.GetComponent<IBusinessmanPickUp>() is { } point) point.OnPickUpBusinessman();
         else Log.Error("[AdController] The businessman reward found no pick-up point that takes him.");
     }

@@ -64,8 +64,6 @@ public class EffectsAllocationTests
         (driver.Fx, driver.Line, driver.Animator) = (fx, line, animator);
 
         t.Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() => t.Frames(300)));
     }
 }

@@ -46,9 +46,15 @@ public class BootTests
         Assert.Equal(0, game.Prefs.GetInt(Constants.CurrentKeyGrabIndex));
         Assert.InRange(game.Prefs.GetInt(Constants.NextKeyGrabIndex), 2, 3);
 
+        // A later launch over the same saved state writes nothing.
         game.Prefs.SetInt(Constants.SelectedCharId, 5);
-        FirstLaunch.Apply();
+        game.Prefs.SetInt("CashChar0", 0);
+        var later = new World(game.Prefs);
+        later.MakeCurrent();
+        _ = Curbside.Services.Kit.SDKManager.Instance;
+        game.World.MakeCurrent();
         Assert.Equal(5, game.Prefs.GetInt(Constants.SelectedCharId));
+        Assert.Equal(0, game.Prefs.GetInt("CashChar0"));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ namespace Curbside.Services.Kit;
 public sealed class Plinthos : Component
 {
     /// <summary>The build's debug switch: the services' debug modes, and remote values cached for a minute.</summary>
-    public static bool IsDebug;
+    public static readonly bool IsDebug = false;
 
     private DisposeContainer _disposeContainer = new();
     private IRemoteConfig? _remoteConfig;
