@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Menus;
 using Curbside.Passengers;
 
 namespace Curbside.Run;
@@ -10,7 +11,8 @@ namespace Curbside.Run;
 /// down to drive (the car halts at stops by itself and waits while passengers board and leave),
 /// lifts it before a crossing when a vehicle would be met there and puts it down again once the
 /// way is clear, turns down the businessman, and on the level-end screen declines the offers
-/// (the second chance too) and presses next or retry. It lifts the finger after every scene
+/// (the second chance too) and presses next or retry. Before a run it follows the garage
+/// tutorial and shops in the garage when the home screen marks an affordable car. It lifts the finger after every scene
 /// load, so the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
@@ -27,6 +29,10 @@ public sealed class AutoPlayer(World world) : IInputSource
     private bool _crashCounted;
     private bool _down;
     private readonly RoadWatch _watch = new();
+    private readonly MenuPlayer _menus = new();
+
+    /// <summary>Cars bought in the garage.</summary>
+    public int CarsBought => _menus.CarsBought;
 
     public void Poll(InputState state)
     {
@@ -52,6 +58,14 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(offer.NoButton))
                 _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+        }
+
+        if (_menus.Busy(world))
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && _menus.Press())
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
         }
 
         var end = GameOverCanvasControl.Instance;

@@ -5,6 +5,7 @@ using Curbside.Car;
 using Curbside.Collectables;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Menus;
 using Curbside.Services;
 
 namespace Curbside.Run;
@@ -226,6 +227,11 @@ public sealed class GameCanvasControl : Component
     private void AllowTouches()
     {
         permitTapping = true;
+        if (!gameStarted)
+        {
+            TopPanelControl.Instance?.EnableCashDisplay();
+            HomePanelControl.Instance?.AppearAnimation();
+        }
         ShowReviewPanel();
     }
 
@@ -280,6 +286,8 @@ public sealed class GameCanvasControl : Component
             OnGameStarted();
             TimerManager.Instance.RecordTime();
             gameStarted = true;
+            HomePanelControl.Instance?.DisAppearAnimation();
+            TopPanelControl.Instance?.EnableKeyDisplay();
             Tweens.Kill(TapTextAnimationId);
             if (HasScreen)
             {

@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Engine;
+using Curbside.Menus;
 using Curbside.Run;
 using Curbside.Services.Ads;
 
@@ -75,6 +76,12 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener, 
                 break;
             case Constants.PickUpBusinessman:
                 PickUpBusinessman();
+                break;
+            case Constants.GiveMoney100Garage:
+                GarageControl.Instance?.Give100COins();
+                break;
+            case Constants.GiverPercentageCar:
+                PercentageCarClaimPanelControl.Instance?.GiveTheCharacter();
                 break;
         }
     }

@@ -66,6 +66,21 @@ public static class GameScenes
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
         BusinessmanOffer.Build(car);
+        BuildMenus(runScreen, car);
+    }
+
+    /// <summary>The home overlay and top bar, the garage, the new-car offer, the garage tutorial, and the stage their cars turn on.</summary>
+    private static void BuildMenus(GameCanvasControl runScreen, PathFollower car)
+    {
+        var (home, _) = HomeScreen.Build(runScreen.Transform.Find("TopKeyUI")?.GameObject);
+        MenuStage.Build();
+        var garage = GarageScreen.Build(CarCatalogue.Info, MenuStage.Stand("GarageStand", Color.FromHex("#2B3C7A")));
+        garage.carSetter = car.GetComponent<CarSetter>();
+        home.Garage = garage;
+        var levelEnd = runScreen.gameOverCanvasControl;
+        var offer = CarOfferScreen.Build(CarCatalogue.Info, levelEnd, MenuStage.Stand("OfferStand", Color.FromHex("#E8B53A")));
+        levelEnd.PercentageCarOfferPanel = offer.GameObject;
+        TutorialScreen.Build();
     }
 
     private static PathFollower BuildCar()
@@ -98,6 +113,8 @@ public static class GameScenes
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClipPlane = 400f;
+        // The menus' cars stand on the interface layer, for the interface camera alone.
+        camera.CullingMask = Layers.Everything & ~(1 << Layers.UI);
         go.AddComponent<MirrorFlipCamera>();
         go.AddComponent<CameraFollow>().Player = car.GameObject;
         return camera;
