@@ -12,5 +12,6 @@ public static class Benchmarks
         new LevelAssemblyBenchmark(),
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
+        new GarageBenchmark(),
     ];
 }

@@ -135,6 +135,7 @@ public sealed partial class GarageControl : Component
     public void Show()
     {
         GarageOpen = true;
+        CoverScreensBelow(true);
         Body.LocalScale = new Vector3(1.25f);
         Body.TweenScale(1.1f, 0.25f).SetUpdate(true);
         if (mainCamera is not null) mainCamera.Enabled = false;
@@ -151,6 +152,30 @@ public sealed partial class GarageControl : Component
     {
         Body.LocalScale = new Vector3(1.25f);
         GaragePanel.SetActive(false);
+        CoverScreensBelow(false);
+    }
+
+    private readonly List<Canvas> _covered = new();
+
+    /// <summary>The garage covers the whole screen: the screens below it are not drawn (their controllers run on) while it is open.</summary>
+    private void CoverScreensBelow(bool cover)
+    {
+        if (!cover)
+        {
+            foreach (var canvas in _covered)
+                if (EngineObject.IsAlive(canvas)) canvas.Enabled = true;
+            _covered.Clear();
+            return;
+        }
+        if (_covered.Count > 0 || GetComponent<Canvas>() is not { } own) return;
+        var all = new List<Canvas>();
+        World.FindObjectsOfType(all);
+        foreach (var canvas in all)
+            if (canvas != own && canvas.Enabled && canvas.IsRoot && canvas.IsScreenSpace && canvas.SortingOrder < own.SortingOrder)
+            {
+                canvas.Enabled = false;
+                _covered.Add(canvas);
+            }
     }
 
     public void OnBackButtonPressed()
