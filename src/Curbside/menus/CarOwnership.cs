@@ -17,10 +17,7 @@ public static class CarOwnership
 
     public static bool IsOwned(string tag, int index) => IsOwned(World.Current.Prefs, tag, index);
 
-    private static bool IsOwned(IPreferenceStore prefs, string tag, int index) => prefs.GetInt(Key(tag, index)) == 1;
-
-    /// <summary>The unlock key of car <paramref name="index"/> of the set tagged <paramref name="tag"/> ("CashChar12").</summary>
-    public static string Key(string tag, int index) => tag + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static bool IsOwned(IPreferenceStore prefs, string tag, int index) => prefs.GetInt(PrefKeys.Owned(tag, index)) == 1;
 
     /// <summary>Owned cars among cash 0-26, chest 0-8, percentage 0-8 and race 0-2.</summary>
     public static int OwnedCount() => OwnedCount(World.Current.Prefs);

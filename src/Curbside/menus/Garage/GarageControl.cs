@@ -73,7 +73,7 @@ public sealed partial class GarageControl : Component
             SubPanels.Add(race);
             race.GameObject.SetActive(true);
         }
-        Prefs.SetInt(CarOwnership.Key(Constants.CashChar, 0), 1);
+        Prefs.SetInt(PrefKeys.Owned(Constants.CashChar, 0), 1);
         foreach (var page in SubPanels)
         {
             page.Garage = this;
