@@ -12,6 +12,8 @@ public static class Benchmarks
         new LevelAssemblyBenchmark(),
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
+        new CrossingVsFloorBenchmark(),
+        new SoakBenchmark(),
         new GarageBenchmark(),
     ];
 }

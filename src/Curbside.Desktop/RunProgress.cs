@@ -8,12 +8,14 @@ namespace Curbside.Desktop;
 /// <summary>What a run has achieved since it started: levels completed, cash earned, time simulated.</summary>
 public sealed class RunProgress(World world)
 {
-    private readonly int _startLevel = Math.Max(1, world.Prefs.GetInt(Constants.CurrentLevel));
     private readonly int _startCash = world.Prefs.GetInt(Constants.Cash);
+    private GameData? _data;
     private readonly int _startCars = OwnedCars(world);
 
-    public int LevelsCompleted => Math.Max(0, world.Prefs.GetInt(Constants.CurrentLevel) - _startLevel);
-    public int CashEarned => world.Prefs.GetInt(Constants.Cash) - _startCash;
+    /// <summary>Counted as they are completed, not from the saved level, which stops at its ceiling.</summary>
+    public int LevelsCompleted => (_data ??= world.FindObjectOfType<GameData>())?.SessionLength ?? 0;
+
+    public long CashEarned => (long)world.Prefs.GetInt(Constants.Cash) - _startCash;
 
     /// <summary>Cars won or bought since the start (free, offered, chest and garage cars alike).</summary>
     public int CarsUnlocked => OwnedCars(world) - _startCars;

@@ -12,10 +12,7 @@ namespace Curbside.Collectables;
 /// </summary>
 public sealed class TopKeyUIControl : Component
 {
-
-    private static TopKeyUIControl? _instance;
-
-    public static TopKeyUIControl? Instance => SceneInstance.Get(ref _instance);
+    public static TopKeyUIControl? Instance => Registry.Find<TopKeyUIControl>();
 
     public Sprite? goldenKey, silverKey;
     public Image[] keys = [];
@@ -24,12 +21,7 @@ public sealed class TopKeyUIControl : Component
     /// <summary>Where the row sits under the top of a screen at least twice as tall as wide.</summary>
     public float tallScreenY = -125f;
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnEnable()
     {

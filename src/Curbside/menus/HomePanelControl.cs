@@ -16,9 +16,7 @@ public sealed class HomePanelControl : Component
     public const float ShownX = 95f;
     public const float HiddenX = -116f;
 
-    private static HomePanelControl? _instance;
-
-    public static HomePanelControl? Instance => SceneInstance.Get(ref _instance);
+    public static HomePanelControl? Instance => Registry.Find<HomePanelControl>();
 
     public RectTransform GarageButtonRect = null!;
     public GameObject Indicator = null!;
@@ -27,12 +25,7 @@ public sealed class HomePanelControl : Component
     public Text _carNumberText = null!;
     public GarageControl? Garage;
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     /// <summary>Count, marker, availability, and the garage tutorial when it is due.</summary>
     public void ButtonState()

@@ -12,9 +12,7 @@ namespace Curbside.Menus;
 /// </summary>
 public sealed class TopPanelControl : Component
 {
-    private static TopPanelControl? _instance;
-
-    public static TopPanelControl? Instance => SceneInstance.Get(ref _instance);
+    public static TopPanelControl? Instance => Registry.Find<TopPanelControl>();
 
     public CashDisplay CashDisplay = null!;
 
@@ -26,12 +24,7 @@ public sealed class TopPanelControl : Component
     /// <summary>Raised by the settings button; the settings panel opens on it.</summary>
     public event Action? SettingsRequested;
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnEnable()
     {

@@ -10,9 +10,7 @@ namespace Curbside.Menus;
 /// </summary>
 public sealed class UICamera : Component
 {
-    private static UICamera? _instance;
-
-    public static UICamera? Instance => SceneInstance.Get(ref _instance, true);
+    public static UICamera? Instance => Registry.Find<UICamera>(includeInactive: true);
 
     public Camera Camera { get; set; } = null!;
 
@@ -21,14 +19,9 @@ public sealed class UICamera : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         Camera = GetComponent<Camera>()!;
         Camera.Enabled = false;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     /// <summary>Draws into <paramref name="window"/>'s area from now on; none switches the camera off.</summary>

@@ -3,6 +3,8 @@ using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Menus;
 using Curbside.Passengers;
+using Curbside.Services.Consent;
+using Curbside.Services.Rating;
 
 namespace Curbside.Run;
 
@@ -11,9 +13,10 @@ namespace Curbside.Run;
 /// down to drive (the car halts at stops by itself and waits while passengers board and leave),
 /// lifts it before a crossing when a vehicle would be met there and puts it down again once the
 /// way is clear, turns down the businessman, and on the level-end screen declines the offers
-/// (the second chance too) and presses next or retry. Before a run it follows the garage
-/// tutorial and shops in the garage when the home screen marks an affordable car. It lifts the finger after every scene
-/// load, so the next run starts with a fresh touch.
+/// (the second chance too) and presses next or retry. It answers the consent screen with "no"
+/// to personalised adverts and declines the rate-us window and the rate prompt. Before a run it
+/// follows the garage tutorial and shops in the garage when the home screen marks an affordable
+/// car. It lifts the finger after every scene load, so the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
 {
@@ -42,6 +45,12 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             _seenLoads = world.Scenes.LoadCount;
             _crashCounted = false;
+            Finger(state, false, centre);
+            return;
+        }
+
+        if (AnswerServiceDialog())
+        {
             Finger(state, false, centre);
             return;
         }
@@ -85,6 +94,34 @@ public sealed class AutoPlayer(World world) : IInputSource
         }
         var car = LevelManager.Instance?.Car;
         Finger(state, car is null || _watch.SafeToGo(world, car), centre);
+    }
+
+    /// <summary>The consent question, the rate-us window, the rate prompt or the network notice is open: answered, and nothing else this frame.</summary>
+    private bool AnswerServiceDialog()
+    {
+        if (ConsentDialog.Instance is { IsAsking: true } consent)
+        {
+            PressWhenDue(consent.NoButton);
+            return true;
+        }
+        if (RatePromptDialog.Instance is { IsOpen: true } prompt)
+        {
+            PressWhenDue(prompt.DeclineButton);
+            return true;
+        }
+        var run = GameCanvasControl.Instance;
+        if (run?._rateUs is { } rateUs && rateUs.GameObject.ActiveInHierarchy)
+        {
+            PressWhenDue(rateUs._exit);
+            return true;
+        }
+        return false;
+    }
+
+    private void PressWhenDue(Button button)
+    {
+        if (world.Time.RealtimeSinceStartup < _nextPressAt || !Press(button)) return;
+        _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
     }
 
     private void Finger(InputState state, bool down, Vector2 at)

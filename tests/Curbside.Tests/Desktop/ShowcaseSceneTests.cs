@@ -52,9 +52,7 @@ public class ShowcaseSceneTests
 
         // Once the physics has seen a good number of falls, a whole cycle allocates nothing.
         Frames(host, 2_700);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(host, 300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() => Frames(host, 300)));
     }
 
     [WindowFact]

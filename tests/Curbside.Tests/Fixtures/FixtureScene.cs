@@ -12,7 +12,11 @@ namespace Curbside.Tests.Fixtures;
 /// <summary>The two scenes of the game built over the fixture segments: the boot scene and the game scene.</summary>
 public static class FixtureScene
 {
-    public static void BuildBoot(World world) => new GameObject("Game Loader").AddComponent<GameLoader>();
+    public static void BuildBoot(World world)
+    {
+        _ = Curbside.Services.Kit.SDKManager.Instance;
+        new GameObject("Game Loader").AddComponent<GameLoader>();
+    }
 
     /// <summary>
     /// The game scene: the main camera (tagged "MainCamera", mirrored, following the car), the run

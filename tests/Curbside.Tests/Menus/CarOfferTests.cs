@@ -4,7 +4,6 @@ using Curbside.Menus;
 
 namespace Curbside.Tests.Menus;
 
-[Collection(GameSceneCollection.Name)]
 public class CarOfferTests
 {
     /// <summary>A level of the shipped list completed with the gauge at <paramref name="progress"/>.</summary>
@@ -40,8 +39,8 @@ public class CarOfferTests
         Assert.False(Curbside.Run.GameOverCanvasControl.Instance!.IsShown);
 
         game.Tap(Offer.GetItButton.RectTransform);
+        Assert.True(game.WatchAd());
         int won = Offer.CarIndexToOffer;
-        Assert.Equal(["on_get_it_button_pressed"], game.Ads.Placements);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.Owned(Constants.PercentageChar, won)));
         Assert.Equal(Constants.PercentageChar, game.Prefs.GetString(Constants.SelectedCharType));
         Assert.Equal(won, game.Prefs.GetInt(Constants.SelectedCharId));
@@ -82,7 +81,7 @@ public class CarOfferTests
 
         game.Tap(Offer.GetItButton.RectTransform);
 
-        Assert.Empty(game.Ads.Placements);
+        Assert.False(game.Ad.IsShowing);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.Owned(Constants.CashChar, 1)));
         Assert.Equal(0, game.Prefs.GetInt(Constants.SelectedCharId));
         Assert.True(game.Until(() => game.World.Scenes.LoadCount > loads, 2));

@@ -4,7 +4,6 @@ using Curbside.Menus;
 
 namespace Curbside.Tests.Menus;
 
-[Collection(GameSceneCollection.Name)]
 public class GarageTests
 {
     [Fact]
@@ -188,18 +187,21 @@ public class GarageTests
         Assert.True(advert.Button.IsInteractable());
 
         game.Tap(advert.RectTransform);
+        Assert.True(game.WatchAd());
         Assert.Equal(400, game.Prefs.GetInt(Constants.Cash));
-        Assert.Equal(["rewarded_on_garage"], game.Ads.Placements);
         Assert.Equal("300", game.Garage.cashDisplay.CashDisplaytext.Value);
         Assert.True(game.Until(() => game.Garage.cashDisplay.AnimatioRunning, 2));
         Assert.True(game.Until(() => game.Garage.cashDisplay.CashDisplaytext.Value == "400", 3));
 
         // An advert closed early pays nothing, and the button waits for the garage's next refresh.
-        game.Ads.Earned = false;
+        Assert.True(game.Until(() => game.Ad.IsReady, 3));
+        advert.ButtonActivity();
         advert.OnButtonPressed();
-        advert.OnButtonPressed();
-        game.Frames(2);
+        Assert.True(game.Ad.IsShowing);
+        game.Ad.View.CloseButton.Press();
+        Assert.True(game.Until(() => !game.Ad.IsShowing, 1));
+        Assert.False(advert.hasRewardedVideo);
+        game.Seconds(1);
         Assert.Equal(400, game.Prefs.GetInt(Constants.Cash));
-        Assert.Equal(2, game.Ads.Placements.Count);
     }
 }

@@ -5,7 +5,6 @@ using Curbside.Menus.Tutorial;
 
 namespace Curbside.Tests.Menus;
 
-[Collection(GameSceneCollection.Name)]
 public class GarageTutorialTests
 {
     [Theory]

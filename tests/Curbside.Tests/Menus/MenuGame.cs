@@ -8,54 +8,44 @@ using Curbside.Menus.Tutorial;
 using Curbside.Run;
 using Curbside.Services;
 using Curbside.Services.Ads;
+using Curbside.Services.Consent;
+using Curbside.Services.Kit;
 using Curbside.Tests.Run;
 using Gameplay.Player;
 
 namespace Curbside.Tests.Menus;
 
-/// <summary>Rewarded adverts that are always ready and close at once, earned or not as the test says.</summary>
-internal sealed class InstantAds : IAdRewarded
-{
-    public bool Earned = true;
-    public readonly List<string> Placements = new();
-
-    public bool isRewardedAvailable => true;
-
-    public void LoadRewarded() { }
-
-    public void ShowRewardedAd(object reward, Action<object, bool> onComplete, string placement)
-    {
-        Placements.Add(placement);
-        onComplete(reward, Earned);
-    }
-}
-
 /// <summary>
-/// The real game scene headless, on a level of the shipped list, with the saved progress the
-/// test prepares (a fresh install's by default), rewarded adverts that pay at once, and a finger
-/// the test moves. Stepped at 60 frames per second.
+/// The real game headless from its boot scene, on a level of the shipped list, with the saved
+/// progress the test prepares (a fresh install's by default, consent answered earlier), the
+/// services up with a house advert ready, and a finger, keys and a wheel the test works.
+/// Stepped at 60 frames per second.
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
     public readonly World World;
     public readonly GameHost Host;
     public readonly Finger Finger = new();
-    public readonly InstantAds Ads = new();
+    public HouseAdPlayer Ad = null!;
 
     public MenuGame(int level, Action<IPreferenceStore>? prepare = null, Func<World, IInputSource>? input = null, int seed = 5)
     {
         World = new World(new MemoryPreferenceStore(), seed) { RethrowExceptions = true };
         World.MakeCurrent();
         World.Prefs.SetInt(Constants.CurrentLevel, level);
+        World.Prefs.SetInt(LocalConsentManagement.DecidedKey, 1);
         FirstLaunch.Apply();
         prepare?.Invoke(World.Prefs);
         foreach (var scene in GameScenes.Create(LevelCatalog.LoadShipped())) World.Scenes.Register(scene);
         Host = new GameHost(World, new NullBackend(), new FixedFrameClock(1.0 / 60.0), input?.Invoke(World) ?? new Hands(this));
-        Host.LoadFirstScene(GameLoader.GameSceneIndex);
-        Host.Step();
-        AdController.Instance.Rewarded = Ads;
-        Host.Step();
+        Host.LoadFirstScene(0);
+        if (!Until(() => HomePanelControl.Instance is not null && Plinthos.isRewardedAdAvailable, 10))
+            throw new InvalidOperationException("The game scene or its services did not come up.");
+        Ad = World.FindObjectOfType<HouseAdPlayer>(true)!;
     }
+
+    /// <summary>Lets a rewarded advert that is showing play to its end; false if none was showing.</summary>
+    public bool WatchAd() => Ad.IsShowing && Until(() => !Ad.IsShowing, 8);
 
     public IPreferenceStore Prefs => World.Prefs;
     public GarageControl Garage => GarageControl.Instance!;

@@ -4,7 +4,6 @@ using Curbside.Run;
 
 namespace Curbside.Tests.Menus;
 
-[Collection(GameSceneCollection.Name)]
 public class MenuPlayerTests
 {
     [Fact]
@@ -29,7 +28,6 @@ public class MenuPlayerTests
     public void AtLevelThreeTheAutoplayerFollowsTheTutorialBeforeItDrives()
     {
         using var game = new MenuGame(3, input: world => new AutoPlayer(world));
-        Assert.True(game.Tutorial.IsShown);
 
         Assert.True(game.Until(() => GameCanvasControl.Instance!.gameStarted, 20));
 

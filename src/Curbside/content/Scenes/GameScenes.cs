@@ -23,6 +23,12 @@ public static class GameScenes
     /// <summary>The camera's fixed offset from the car: behind, above, looking down the road.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 10.5f, -13f);
 
+    /// <summary>How far the driving camera sees, in metres; the distance fog has closed in on the sky by then.</summary>
+    public const float ViewDistance = 170f;
+
+    /// <summary>Where the distance fog begins.</summary>
+    public const float FogStart = 90f;
+
     /// <summary>The boot and game scenes, the game scene playing <paramref name="levels"/>.</summary>
     public static IReadOnlyList<SceneDefinition> Create(LevelData levels) =>
     [
@@ -30,10 +36,15 @@ public static class GameScenes
         new SceneDefinition("game", world => BuildGame(world, levels)),
     ];
 
-    private static void BuildBoot(World world) => new GameObject("GameLoader").AddComponent<GameLoader>();
+    private static void BuildBoot(World world)
+    {
+        ServicesScene.Build(world);
+        new GameObject("GameLoader").AddComponent<GameLoader>();
+    }
 
     private static void BuildGame(World world, LevelData levels)
     {
+        GameLoader.Prepare();
         var data = new GameObject(nameof(GameData)).AddComponent<GameData>();
         data.SetLevelData(levels);
         if (GameData.HasInstance) GameData.Instance.SetLevelData(levels);
@@ -47,6 +58,7 @@ public static class GameScenes
 
         var car = BuildCar();
         var camera = BuildCamera(car);
+        Haze(world, camera);
 
         var level = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
         level.Car = car;
@@ -65,7 +77,9 @@ public static class GameScenes
         runScreen.gameOverCanvasControl.carInfo = CarCatalogue.Info;
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
+        Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
+        WindowOverlays.Build();
         BuildMenus(runScreen, car);
     }
 
@@ -105,6 +119,16 @@ public static class GameScenes
         return follower;
     }
 
+    /// <summary>What lies far down the road fades into the sky before the view ends, so the end is never seen as a cut.</summary>
+    private static void Haze(World world, Camera camera)
+    {
+        var settings = world.GetSystem<RenderSettings>();
+        settings.Fog = true;
+        settings.FogColor = camera.BackgroundColor;
+        settings.FogStart = FogStart;
+        settings.FogEnd = ViewDistance;
+    }
+
     private static Camera BuildCamera(PathFollower car)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -112,7 +136,7 @@ public static class GameScenes
         go.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 58f;
-        camera.FarClipPlane = 400f;
+        camera.FarClipPlane = ViewDistance;
         // The menus' cars stand on the interface layer, for the interface camera alone.
         camera.CullingMask = Layers.Everything & ~(1 << Layers.UI);
         go.AddComponent<MirrorFlipCamera>();

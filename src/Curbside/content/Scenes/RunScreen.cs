@@ -39,6 +39,8 @@ public static class RunScreen
         TapHint(root, control);
         CheckPointFlash.Build(root);
         LoadingBlocker(root, control);
+        control._netError = RateScreens.NetError(root);
+        control._rateUs = RateScreens.RateUs(root);
 
         var levelEnd = LevelEndScreen.Build();
         levelEnd.ProgressBar = bar.GameObject;

@@ -9,16 +9,18 @@ namespace Curbside.Content.Screens;
 /// The game's own full-screen rewarded advertisement: a card for one of its cities (the name
 /// over a rising skyline with a car driving by) or for the garage's cars, a countdown ring, a
 /// close button and, at the end, "reward earned". <see cref="Install"/> puts it under the ads
-/// controller, so it lives as long as the controller does.
+/// controller, so it lives as long as the controller does, and makes it the local advert
+/// network's player.
 /// </summary>
 public static class HouseAdvert
 {
     private static readonly float[] BuildingHeights = [380f, 520f, 300f, 610f, 440f, 350f, 560f, 290f];
 
-    /// <summary>Builds the advertisement once and makes it the controller's rewarded format; returns the one in place on later calls.</summary>
-    public static HouseAdRewarded Install(AdController controller)
+    /// <summary>Builds the advertisement once and makes it the advert network's player; returns the one in place on later calls.</summary>
+    public static HouseAdPlayer Install(AdController controller)
     {
-        if (controller.Rewarded is HouseAdRewarded existing && EngineObject.IsAlive(existing)) return existing;
+        var sdk = LocalAdSdk.Current;
+        if (sdk.Player is { } existing && EngineObject.IsAlive(existing)) return existing;
         using var scope = World.Current.Construct();
         var canvasObject = new GameObject("HouseAdvertCanvas") { Layer = Layers.UI };
         canvasObject.Transform.SetParent(controller.Transform, false);
@@ -38,11 +40,11 @@ public static class HouseAdvert
         view.CloseButton = closeButton;
         Brand(root.Transform);
 
-        var ad = canvasObject.AddComponent<HouseAdRewarded>();
+        var ad = canvasObject.AddComponent<HouseAdPlayer>();
         ad.View = view;
-        ad.DisplayListener = controller.DisplayListeners;
         closeButton.OnClick.AddListener(ad.Close);
-        controller.Rewarded = ad;
+        view.CardFace.GameObject.AddComponent<Button>().OnClick.AddListener(ad.Click);
+        sdk.Player = ad;
         return ad;
     }
 

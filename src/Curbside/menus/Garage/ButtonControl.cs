@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Audio;
 using Curbside.Engine;
+using Curbside.Services.Analytics;
 
 namespace Curbside.Menus;
 
@@ -104,6 +105,6 @@ public sealed class ButtonControl : Component, IPointerDownHandler, IPointerUpHa
             .SetId(LockAnimationId)
             .SetTarget(Background);
         string label = buttonType == ButtonType.RaceMode ? "race" : "cash";
-        SkinUnlocks.Report(string.Format("{0}_{1}", label, CharId), label);
+        AppMetricaEvents.Instance.SkinUnlock(string.Format("{0}_{1}", label, CharId), label);
     }
 }

@@ -16,9 +16,7 @@ namespace Curbside.Menus;
 /// </summary>
 public sealed partial class GarageControl : Component
 {
-    private static GarageControl? _instance;
-
-    public static GarageControl? Instance => SceneInstance.Get(ref _instance);
+    public static GarageControl? Instance => Registry.Find<GarageControl>();
 
     public GameObject GaragePanel = null!;
 
@@ -66,7 +64,7 @@ public sealed partial class GarageControl : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         mainCamera = Camera.Main;
         if (_subGarageControlRaceMode is { } race)
         {
@@ -96,11 +94,6 @@ public sealed partial class GarageControl : Component
             foreach (var button in page.CharButtons)
                 if (button.UnlockedGraphics.Sprite is { } sprite) pictures.Request(sprite);
         carSetter ??= LevelManager.Instance?.Car?.GetComponent<CarSetter>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     private int Pages => SubPanels.Count;

@@ -4,6 +4,8 @@ using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Run;
 using Curbside.Services;
+using Curbside.Services.Analytics;
+using Curbside.Services.Ads;
 
 namespace Curbside.Menus;
 
@@ -16,9 +18,7 @@ public sealed class RewardedVideoButtonControl : Component, IPointerDownHandler,
     public const string AnimationId = "RVBAnimation";
     public const string Placement = "rewarded_on_garage";
 
-    private static RewardedVideoButtonControl? _instance;
-
-    public static RewardedVideoButtonControl? Instance => SceneInstance.Get(ref _instance, true);
+    public static RewardedVideoButtonControl? Instance => Registry.Find<RewardedVideoButtonControl>(includeInactive: true);
 
     public float InitialScale = 1f;
     public bool hasCoin, hasRewardedVideo, animationSet, stopClickActivity, disabling;
@@ -26,19 +26,11 @@ public sealed class RewardedVideoButtonControl : Component, IPointerDownHandler,
     public SubGarageControl? SelectedSubPanel;
     public Button Button = null!;
 
-    /// <summary>Raised on every press with whether an advert was ready (the analytics report of the offer).</summary>
-    public static event Action<bool, string>? OfferReported;
-
     public RectTransform RectTransform => RectTransform.Ensure(GameObject);
 
     private static bool AdReady => AdController.Instance.isRewardedAvailable();
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     public void ButtonActivity()
     {
@@ -98,7 +90,7 @@ public sealed class RewardedVideoButtonControl : Component, IPointerDownHandler,
     {
         if (stopClickActivity) return;
         var ads = AdController.Instance;
-        OfferReported?.Invoke(ads.isRewardedAvailable(), Placement);
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(ads.isRewardedAvailable(), Placement, AdType.Reward);
         if (!hasRewardedVideo) return;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         hasRewardedVideo = false;

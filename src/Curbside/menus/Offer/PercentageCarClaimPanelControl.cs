@@ -6,6 +6,8 @@ using Curbside.Engine;
 using Curbside.Menus.Tutorial;
 using Curbside.Run;
 using Curbside.Services;
+using Curbside.Services.Analytics;
+using Curbside.Services.Ads;
 
 namespace Curbside.Menus;
 
@@ -19,9 +21,7 @@ public sealed class PercentageCarClaimPanelControl : Component
     public const string GetItAnimationId = "getItButtonAnimation";
     public const string Placement = "on_get_it_button_pressed";
 
-    private static PercentageCarClaimPanelControl? _instance;
-
-    public static PercentageCarClaimPanelControl? Instance => SceneInstance.Get(ref _instance, true);
+    public static PercentageCarClaimPanelControl? Instance => Registry.Find<PercentageCarClaimPanelControl>(includeInactive: true);
 
     public GameObject[] vanishObjcts = [];
     public Transform DisplayPanel = null!;
@@ -48,18 +48,10 @@ public sealed class PercentageCarClaimPanelControl : Component
     private bool _free;
     private float _standScale = 1f;
 
-    /// <summary>Raised on a press of get-it with whether an advert was ready (the analytics report of the offer).</summary>
-    public static event Action<bool, string>? OfferReported;
-
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         _standScale = charHolder.LocalScale.X;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public bool IsShown => GameObject.ActiveInHierarchy;
@@ -153,7 +145,7 @@ public sealed class PercentageCarClaimPanelControl : Component
             return;
         }
         var ads = AdController.Instance;
-        OfferReported?.Invoke(ads.isRewardedAvailable(), Placement);
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(ads.isRewardedAvailable(), Placement, AdType.Reward);
         if (!ads.isRewardedAvailable()) return;
         ads.RewardType = Constants.GiverPercentageCar;
         ads.ShowRewardedVideo(Placement);
@@ -174,7 +166,7 @@ public sealed class PercentageCarClaimPanelControl : Component
         Prefs.Save();
         foreach (var go in vanishObjcts) go.SetActive(false);
         charHolder.TweenScale(charHolder.LocalScale.X * 1.25f, 0.5f).OnComplete(Celebrate);
-        SkinUnlocks.Report(key, "percentage");
+        AppMetricaEvents.Instance.SkinUnlock(key, "percentage");
     }
 
     private void Celebrate()

@@ -11,9 +11,7 @@ namespace Curbside.Menus.Tutorial;
 /// </summary>
 public sealed class TutorialOverlay : Component
 {
-    private static TutorialOverlay? _instance;
-
-    public static TutorialOverlay? Instance => SceneInstance.Get(ref _instance, true);
+    public static TutorialOverlay? Instance => Registry.Find<TutorialOverlay>(includeInactive: true);
 
     public event Action? Clicked;
 
@@ -37,13 +35,8 @@ public sealed class TutorialOverlay : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         _button.OnClick.AddListener(OnTapped);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     protected override void Start()
