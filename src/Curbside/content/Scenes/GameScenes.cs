@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Collectables;
 using Curbside.Content.Cars;
 using Curbside.Content.People;
 using Curbside.Content.Screens;
@@ -51,6 +52,8 @@ public static class GameScenes
         new GameObject(nameof(TimerManager)).AddComponent<TimerManager>();
         world.Instantiate(SoundRig.Template, null);
         new GameObject(nameof(HapticFeedbackManager)).AddComponent<HapticFeedbackManager>();
+        CoinsPool.Instance._template = CoinModel.Template;
+        CoinsVfxPool.Instance._template = CoinModel.Burst;
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
@@ -140,6 +143,8 @@ public static class GameScenes
         // The menus' cars stand on the interface layer, for the interface camera alone.
         camera.CullingMask = Layers.Everything & ~(1 << Layers.UI);
         go.AddComponent<MirrorFlipCamera>();
+        // Made now rather than by the first haptic tap, which may come mid-run.
+        go.AddComponent<CameraShake>();
         go.AddComponent<CameraFollow>().Player = car.GameObject;
         return camera;
     }
