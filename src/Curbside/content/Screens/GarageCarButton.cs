@@ -21,11 +21,11 @@ public static class GarageCarButton
         var background = root.GameObject.AddComponent<Image>();
         background.Sprite = Plain;
         background.Type = ImageType.Sliced;
-        var picture = UiKit.Picture(root.Transform, "Picture", new Vector2(0f, 4f), size - new Vector2(24f, 24f), null, Color.White);
+        var picture = Ui.Picture(root.Transform, "Picture", new Vector2(0f, 4f), size - new Vector2(24f, 24f), null, Color.White);
         picture.PreserveAspect = true;
-        var badge = UiKit.Element(root.Transform, "Lock", new Vector2(size.X * 0.5f - 42f, -size.Y * 0.5f + 42f), new Vector2(62f));
-        UiKit.Picture(badge.Transform, "Disc", Vector2.Zero, new Vector2(62f), Sprite.Circle(4f, Color.White), UiKit.Night);
-        UiKit.Icon(badge.Transform, "Padlock", Vector2.Zero, 40f, IconShape.Lock, Color.White);
+        var badge = Ui.Element(root.Transform, "Lock", new Vector2(size.X * 0.5f - 42f, -size.Y * 0.5f + 42f), new Vector2(62f));
+        Ui.Picture(badge.Transform, "Disc", Vector2.Zero, new Vector2(62f), Sprite.Circle(4f, Color.White), UiKit.Night);
+        Ui.Icon(badge.Transform, "Padlock", Vector2.Zero, 40f, IconShape.Lock, Color.White);
 
         var control = root.GameObject.AddComponent<ButtonControl>();
         control.Background = background;

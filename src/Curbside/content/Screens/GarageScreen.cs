@@ -39,7 +39,7 @@ public static class GarageScreen
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = 20;
-        var panel = UiKit.Stretched(canvasObject.Transform, "GaragePanel");
+        var panel = Ui.Stretched(canvasObject.Transform, "GaragePanel");
         panel.GameObject.SetActive(false);
         // The garage is built inactive, so its controller wakes with the scene on an object of its own.
         var control = canvasObject.AddComponent<GarageControl>();
@@ -49,7 +49,7 @@ public static class GarageScreen
         control.CoinTemplate = LevelEndScreen.CoinTemplate;
 
         Backdrop(panel.Transform);
-        var body = UiKit.Stretched(panel.Transform, "Body");
+        var body = Ui.Stretched(panel.Transform, "Body");
         control.Body = body.Transform;
         var b = body.Transform;
         Preview(b, control, cars, garageStand);
@@ -57,30 +57,30 @@ public static class GarageScreen
         Dots(b, control);
         Casing(b, control, cars);
         BottomControls(b, control);
-        control.CoinLayer = UiKit.Stretched(panel.Transform, "Coins");
+        control.CoinLayer = Ui.Stretched(panel.Transform, "Coins");
         return control;
     }
 
     private static void Backdrop(Transform panel)
     {
-        var top = UiKit.Element(panel, "TopShade", new Vector2(0f, -TopBand * 0.5f), new Vector2(0f, TopBand), new Vector2(0.5f, 1f));
+        var top = Ui.Element(panel, "TopShade", new Vector2(0f, -TopBand * 0.5f), new Vector2(0f, TopBand), new Vector2(0.5f, 1f));
         top.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         var topImage = top.GameObject.AddComponent<Image>();
         topImage.Sprite = Sprite.LinearGradient(MenuStage.Backdrop, Deep, GradientDirection.Vertical);
-        var lower = UiKit.Stretched(panel, "LowerShade");
+        var lower = Ui.Stretched(panel, "LowerShade");
         lower.SizeDelta = new Vector2(0f, -WindowBottom);
         lower.AnchoredPosition = new Vector2(0f, -WindowBottom * 0.5f);
         var lowerImage = lower.GameObject.AddComponent<Image>();
         lowerImage.Sprite = Sprite.LinearGradient(Deep, MenuStage.Backdrop, GradientDirection.Vertical);
         // The window itself takes the pointer too, so nothing below the garage hears a tap.
-        var window = UiKit.Element(panel, "WindowBlocker", new Vector2(0f, -(TopBand + WindowBottom) * 0.5f), new Vector2(0f, WindowBottom - TopBand), new Vector2(0.5f, 1f));
+        var window = Ui.Element(panel, "WindowBlocker", new Vector2(0f, -(TopBand + WindowBottom) * 0.5f), new Vector2(0f, WindowBottom - TopBand), new Vector2(0.5f, 1f));
         window.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         window.GameObject.AddComponent<Image>().Color = Color.Clear;
     }
 
     private static void Preview(Transform b, GarageControl control, CarInfo cars, Transform stand)
     {
-        var window = UiKit.Element(b, "CarDisplay", new Vector2(0f, -(TopBand + WindowBottom) * 0.5f), new Vector2(1080f, WindowBottom - TopBand), new Vector2(0.5f, 1f));
+        var window = Ui.Element(b, "CarDisplay", new Vector2(0f, -(TopBand + WindowBottom) * 0.5f), new Vector2(1080f, WindowBottom - TopBand), new Vector2(0.5f, 1f));
         var display = window.GameObject.AddComponent<CarDisplayPanelControl>();
         display.Window = window;
         display.carInfo = cars;
@@ -92,16 +92,16 @@ public static class GarageScreen
     {
         var (back, _) = UiKit.PillButton(b, "BackButton", Vector2.Zero, new Vector2(130f, 120f), UiKit.BerryDeep, UiKit.Berry, "", 10f);
         Corner(back.RectTransform, new Vector2(0f, 1f), new Vector2(100f, -115f));
-        UiKit.Icon(back.Transform, "Arrow", Vector2.Zero, 70f, IconShape.ArrowLeft, Color.White);
+        Ui.Icon(back.Transform, "Arrow", Vector2.Zero, 70f, IconShape.ArrowLeft, Color.White);
         back.OnClick.AddListener(control.OnBackButtonPressed);
         control.BackButton = back;
 
         control.cashDisplay = HomeScreen.CashPill(b, new Vector2(-190f, -115f), charDisplay: true);
         control.CashImage = control.cashDisplay.Transform.Find("CashImage")!.GameObject;
 
-        var ribbon = UiKit.Element(b, "UnlockTypePanel", new Vector2(0f, -115f), new Vector2(430f, 96f), new Vector2(0.5f, 1f));
-        UiKit.Picture(ribbon.Transform, "Depth", new Vector2(0f, -8f), ribbon.SizeDelta, UiKit.Rounded(48f), UiKit.ShadowColor);
-        control.UnlockTypePanel = UiKit.Picture(ribbon.Transform, "Face", Vector2.Zero, ribbon.SizeDelta, UiKit.Rounded(48f, 5f, Color.White), TypeColors[0]);
+        var ribbon = Ui.Element(b, "UnlockTypePanel", new Vector2(0f, -115f), new Vector2(430f, 96f), new Vector2(0.5f, 1f));
+        Ui.Picture(ribbon.Transform, "Depth", new Vector2(0f, -8f), ribbon.SizeDelta, UiKit.Rounded(48f), UiKit.ShadowColor);
+        control.UnlockTypePanel = Ui.Picture(ribbon.Transform, "Face", Vector2.Zero, ribbon.SizeDelta, UiKit.Rounded(48f, 5f, Color.White), TypeColors[0]);
         control.UnlockConditionText = UiKit.ShadowLabel(ribbon.Transform, "UnlockConditionText", new Vector2(0f, 2f), new Vector2(400f, 80f), "UNLOCK WITH CASH", 40f, Color.White, depth: 3f);
         control.UnlockConditionText.BestFit = true;
         control.UnlockConditionText.MinSize = 24f;
@@ -113,22 +113,22 @@ public static class GarageScreen
 
     private static void Dots(Transform b, GarageControl control)
     {
-        var dots = UiKit.Element(b, "ScrollIndicators", new Vector2(0f, -WindowBottom - 32f), new Vector2(7 * 44f, 30f), new Vector2(0.5f, 1f));
+        var dots = Ui.Element(b, "ScrollIndicators", new Vector2(0f, -WindowBottom - 32f), new Vector2(7 * 44f, 30f), new Vector2(0.5f, 1f));
         for (int i = 0; i < 7; i++)
-            UiKit.Picture(dots.Transform, "Dot " + (i + 1), new Vector2((i - 3) * 44f, 0f), new Vector2(24f), Sprite.Circle(), Color.White);
+            Ui.Picture(dots.Transform, "Dot " + (i + 1), new Vector2((i - 3) * 44f, 0f), new Vector2(24f), Sprite.Circle(), Color.White);
         control.ScrollIndicators = dots.Transform;
     }
 
     private static void Casing(Transform b, GarageControl control, CarInfo cars)
     {
         var size = new Vector2(PageWidth + 24f, PageHeight + 24f);
-        var casing = UiKit.Element(b, "Casing", new Vector2(0f, -WindowBottom - 70f - size.Y * 0.5f), size, new Vector2(0.5f, 1f));
+        var casing = Ui.Element(b, "Casing", new Vector2(0f, -WindowBottom - 70f - size.Y * 0.5f), size, new Vector2(0.5f, 1f));
         control.casing = casing;
-        UiKit.Picture(casing.Transform, "Depth", new Vector2(0f, -14f), size, UiKit.Rounded(48f), UiKit.ShadowColor);
-        control.TextPanelBorder = UiKit.Picture(casing.Transform, "Border", Vector2.Zero, size, UiKit.Rounded(48f), TypeColors[0]);
-        control.TextPanelBg = UiKit.Picture(casing.Transform, "Face", Vector2.Zero, size - new Vector2(16f), UiKit.Rounded(42f), Color.White);
+        Ui.Picture(casing.Transform, "Depth", new Vector2(0f, -14f), size, UiKit.Rounded(48f), UiKit.ShadowColor);
+        control.TextPanelBorder = Ui.Picture(casing.Transform, "Border", Vector2.Zero, size, UiKit.Rounded(48f), TypeColors[0]);
+        control.TextPanelBg = Ui.Picture(casing.Transform, "Face", Vector2.Zero, size - new Vector2(16f), UiKit.Rounded(42f), Color.White);
 
-        var view = UiKit.Element(casing.Transform, "ScrollView", Vector2.Zero, new Vector2(PageWidth, PageHeight));
+        var view = Ui.Element(casing.Transform, "ScrollView", Vector2.Zero, new Vector2(PageWidth, PageHeight));
         var viewImage = view.GameObject.AddComponent<Image>();
         viewImage.Sprite = UiKit.Rounded(36f);
         viewImage.Color = Color.White;
@@ -153,12 +153,12 @@ public static class GarageScreen
 
         var (left, _) = UiKit.PillButton(b, "LeftNavigationButton", new Vector2(-500f, casing.AnchoredPosition.Y), new Vector2(96f, 150f), UiKit.SkyDeep, UiKit.Sky, "", 10f);
         left.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        UiKit.Icon(left.Transform, "Arrow", Vector2.Zero, 56f, IconShape.ArrowLeft, Color.White);
+        Ui.Icon(left.Transform, "Arrow", Vector2.Zero, 56f, IconShape.ArrowLeft, Color.White);
         left.OnClick.AddListener(() => control.ChangeSubPanelByButton(-1));
         control.LeftNavigationButton = left;
         var (right, _) = UiKit.PillButton(b, "RightNavigationButton", new Vector2(500f, casing.AnchoredPosition.Y), new Vector2(96f, 150f), UiKit.SkyDeep, UiKit.Sky, "", 10f);
         right.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        UiKit.Icon(right.Transform, "Arrow", Vector2.Zero, 56f, IconShape.ArrowRight, Color.White);
+        Ui.Icon(right.Transform, "Arrow", Vector2.Zero, 56f, IconShape.ArrowRight, Color.White);
         right.OnClick.AddListener(() => control.ChangeSubPanelByButton(1));
         control.RightNavigationButton = right;
     }
@@ -208,9 +208,9 @@ public static class GarageScreen
         var (unlock, unlockLabel) = UiKit.PillButton(b, "RandomUnlockButton", new Vector2(-255f, y), new Vector2(470f, 180f), UiKit.GoldDeep, UiKit.Gold, "", 10f);
         unlock.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         UiKit.ShadowLabel(unlock.Transform, "Title", new Vector2(0f, 38f), new Vector2(420f, 60f), "UNLOCK RANDOM", 42f, Color.White, depth: 4f, shadow: UiKit.GoldDeep);
-        UiKit.Icon(unlock.Transform, "Coin", new Vector2(-70f, -28f), 62f, IconShape.Coin, UiKit.Gold, UiKit.GoldDeep);
+        Ui.Icon(unlock.Transform, "Coin", new Vector2(-70f, -28f), 62f, IconShape.Coin, UiKit.Gold, UiKit.GoldDeep);
         var price = UiKit.ShadowLabel(unlock.Transform, "Price", new Vector2(30f, -28f), new Vector2(200f, 64f), "1000", 52f, Color.White, depth: 4f, shadow: UiKit.GoldDeep);
-        var unlockOverlay = UiKit.Picture(unlock.Transform, "Overlay", Vector2.Zero, new Vector2(470f, 180f), UiKit.Rounded(90f), new Color(0.05f, 0.06f, 0.14f, 1f));
+        var unlockOverlay = Ui.Picture(unlock.Transform, "Overlay", Vector2.Zero, new Vector2(470f, 180f), UiKit.Rounded(90f), new Color(0.05f, 0.06f, 0.14f, 1f));
         unlockOverlay.Alpha = 0f;
         unlockLabel.GameObject.SetActive(false);
         var random = unlock.GameObject.AddComponent<RandomUnlockButtonControl>();
@@ -223,7 +223,7 @@ public static class GarageScreen
 
         var (advert, _) = UiKit.PillButton(b, "RewardedVideoButton", new Vector2(255f, y), new Vector2(470f, 180f), UiKit.GoDeep, UiKit.Go, "+100", 70f, IconShape.Play);
         advert.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        var advertOverlay = UiKit.Picture(advert.Transform, "Overlay", Vector2.Zero, new Vector2(470f, 180f), UiKit.Rounded(90f), new Color(0.05f, 0.06f, 0.14f, 1f));
+        var advertOverlay = Ui.Picture(advert.Transform, "Overlay", Vector2.Zero, new Vector2(470f, 180f), UiKit.Rounded(90f), new Color(0.05f, 0.06f, 0.14f, 1f));
         advertOverlay.Alpha = 0f;
         var rewarded = advert.GameObject.AddComponent<RewardedVideoButtonControl>();
         rewarded.OverlayImage = advertOverlay;
@@ -231,7 +231,7 @@ public static class GarageScreen
         advert.OnClick.AddListener(rewarded.OnButtonPressed);
         control.CashRewardedButton = rewarded;
 
-        var keys = UiKit.Element(b, "KeyPanel", new Vector2(0f, y + 10f), new Vector2(900f, 220f), new Vector2(0.5f, 0f));
+        var keys = Ui.Element(b, "KeyPanel", new Vector2(0f, y + 10f), new Vector2(900f, 220f), new Vector2(0.5f, 0f));
         UiKit.ShadowLabel(keys.Transform, "Caption", new Vector2(0f, 70f), new Vector2(880f, 60f), "3 KEYS OPEN A CHEST", 44f, Color.White);
         KeyRow.BuildDisplay(keys.Transform, new Vector2(0f, -30f));
         keys.GameObject.SetActive(false);
@@ -242,17 +242,17 @@ public static class GarageScreen
 
     private static GameObject Gauge(Transform b, float y)
     {
-        var root = UiKit.Element(b, "PercentageCarUnlockPanel", new Vector2(0f, y), new Vector2(860f, 190f), new Vector2(0.5f, 0f));
+        var root = Ui.Element(b, "PercentageCarUnlockPanel", new Vector2(0f, y), new Vector2(860f, 190f), new Vector2(0.5f, 0f));
         UiKit.Card(root.Transform, "Card", Vector2.Zero, root.SizeDelta, UiKit.Rounded(56f), UiKit.Paper, 14f);
-        UiKit.Label(root.Transform, "Title", new Vector2(0f, 48f), new Vector2(780f, 60f), "NEXT CAR", 46f, UiKit.Ink);
-        var track = UiKit.Picture(root.Transform, "Track", new Vector2(0f, -28f), new Vector2(720f, 58f), UiKit.Rounded(29f), Color.FromHex("#D9DEEA"));
-        var fill = UiKit.Picture(track.Transform, "Fill", Vector2.Zero, track.RectTransform.SizeDelta, UiKit.Gradient(UiKit.SkyDeep, UiKit.Sky, 29f), Color.White);
+        Ui.Label(root.Transform, "Title", new Vector2(0f, 48f), new Vector2(780f, 60f), "NEXT CAR", 46f, UiKit.Ink);
+        var track = Ui.Picture(root.Transform, "Track", new Vector2(0f, -28f), new Vector2(720f, 58f), UiKit.Rounded(29f), Color.FromHex("#D9DEEA"));
+        var fill = Ui.Picture(track.Transform, "Fill", Vector2.Zero, track.RectTransform.SizeDelta, UiKit.Gradient(UiKit.SkyDeep, UiKit.Sky, 29f), Color.White);
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
-        var text = UiKit.Label(track.Transform, "Percentage", new Vector2(0f, 1f), new Vector2(300f, 58f), "0%", 42f, UiKit.Ink);
+        var text = Ui.Label(track.Transform, "Percentage", new Vector2(0f, 1f), new Vector2(300f, 58f), "0%", 42f, UiKit.Ink);
         var gauge = root.GameObject.AddComponent<PercentageCarDisplayPanelControl>();
         gauge.ProgressBar = fill;
         gauge.UnlockCarProgressText = text;
@@ -271,7 +271,7 @@ public static class GarageScreen
     {
         var root = RectTransform.Create("Notice");
         root.SizeDelta = new Vector2(520f, 110f);
-        var card = UiKit.Picture(root.Transform, "Card", Vector2.Zero, root.SizeDelta, UiKit.Rounded(55f, 5f, Color.White), color);
+        var card = Ui.Picture(root.Transform, "Card", Vector2.Zero, root.SizeDelta, UiKit.Rounded(55f, 5f, Color.White), color);
         card.RaycastTarget = false;
         UiKit.ShadowLabel(root.Transform, "Words", new Vector2(0f, 2f), root.SizeDelta, words, 50f, Color.White, depth: 4f);
         return root.GameObject;

@@ -24,18 +24,18 @@ public static class TutorialScreen
 
     private static TutorialOverlay Overlay(GameObject canvasObject, Canvas canvas)
     {
-        var panel = UiKit.Stretched(canvasObject.Transform, "Panel");
+        var panel = Ui.Stretched(canvasObject.Transform, "Panel");
         var corner = new Vector2(0f, 0f);
 
-        var mask = UiKit.Element(panel.Transform, "StencilMask", Vector2.Zero, new Vector2(100f), corner);
+        var mask = Ui.Element(panel.Transform, "StencilMask", Vector2.Zero, new Vector2(100f), corner);
         var maskImage = mask.GameObject.AddComponent<Image>();
         maskImage.Sprite = UiKit.Rounded(40f);
         maskImage.RaycastTarget = false;
         mask.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var shade = UiKit.Element(mask.Transform, "Shade", Vector2.Zero, new Vector2(8000f, 10000f)).GameObject.AddComponent<CutoutMaskUI>();
+        var shade = Ui.Element(mask.Transform, "Shade", Vector2.Zero, new Vector2(8000f, 10000f)).GameObject.AddComponent<CutoutMaskUI>();
         shade.Color = new Color(0.02f, 0.03f, 0.1f, 0.78f);
 
-        var target = UiKit.Element(panel.Transform, "Button", Vector2.Zero, new Vector2(100f), corner);
+        var target = Ui.Element(panel.Transform, "Button", Vector2.Zero, new Vector2(100f), corner);
         target.GameObject.AddComponent<Image>().Color = Color.Clear;
         var button = target.GameObject.AddComponent<Button>();
         button.Transition = SelectableTransition.None;
@@ -57,14 +57,14 @@ public static class TutorialScreen
     /// <summary>A white pointing hand whose fingertip is its pivot, pointing up and to the left.</summary>
     private static RectTransform Hand(Transform parent, Vector2 corner)
     {
-        var hand = UiKit.Element(parent, "Hand", Vector2.Zero, new Vector2(10f), corner);
-        var shape = UiKit.Element(hand.Transform, "Shape", Vector2.Zero, new Vector2(10f));
+        var hand = Ui.Element(parent, "Hand", Vector2.Zero, new Vector2(10f), corner);
+        var shape = Ui.Element(hand.Transform, "Shape", Vector2.Zero, new Vector2(10f));
         shape.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
         var outline = new Color(0.12f, 0.14f, 0.25f);
-        UiKit.Picture(shape.Transform, "Finger", new Vector2(0f, -62f), new Vector2(52f, 130f), UiKit.Rounded(26f, 6f, outline), Color.White);
-        UiKit.Picture(shape.Transform, "Palm", new Vector2(22f, -165f), new Vector2(130f, 120f), UiKit.Rounded(40f, 6f, outline), Color.White);
-        UiKit.Picture(shape.Transform, "Knuckles", new Vector2(45f, -112f), new Vector2(84f, 44f), UiKit.Rounded(22f, 6f, outline), Color.White);
-        UiKit.Picture(shape.Transform, "Cuff", new Vector2(22f, -240f), new Vector2(110f, 40f), UiKit.Rounded(12f), UiKit.Sky);
+        Ui.Picture(shape.Transform, "Finger", new Vector2(0f, -62f), new Vector2(52f, 130f), UiKit.Rounded(26f, 6f, outline), Color.White);
+        Ui.Picture(shape.Transform, "Palm", new Vector2(22f, -165f), new Vector2(130f, 120f), UiKit.Rounded(40f, 6f, outline), Color.White);
+        Ui.Picture(shape.Transform, "Knuckles", new Vector2(45f, -112f), new Vector2(84f, 44f), UiKit.Rounded(22f, 6f, outline), Color.White);
+        Ui.Picture(shape.Transform, "Cuff", new Vector2(22f, -240f), new Vector2(110f, 40f), UiKit.Rounded(12f), UiKit.Sky);
         return hand;
     }
 
