@@ -55,7 +55,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         Log.Info($"Stopped after {frames} frames.");
         if (options.Levels is not null)
         {
-            string summary = progress.Summary(autoplayer?.Crashes);
+            string summary = progress.Summary(autoplayer?.Crashes, autoplayer?.RacePlace);
             Console.WriteLine(summary);
             Log.Info(summary);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Menus;
+using Curbside.Race;
 
 namespace Curbside.Desktop;
 
@@ -22,7 +23,8 @@ public sealed class RunProgress(World world)
 
     private static int OwnedCars(World world) => CarOwnership.OwnedCount(world.Prefs);
 
-    public string Summary(int? crashes) => string.Create(CultureInfo.InvariantCulture,
+    public string Summary(int? crashes, int? racePlace = null) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
-        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, cars unlocked: {CarsUnlocked}");
+        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, "
+        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, cars unlocked: {CarsUnlocked}");
 }

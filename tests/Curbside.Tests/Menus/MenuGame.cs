@@ -17,7 +17,8 @@ namespace Curbside.Tests.Menus;
 
 /// <summary>
 /// The real game headless from its boot scene, on a level of the shipped list, with the saved
-/// progress the test prepares (a fresh install's by default, consent answered earlier), the
+/// progress the test prepares (a fresh install's by default, consent answered and the race offer
+/// declined earlier), the
 /// services up with a house advert ready, and a finger, keys and a wheel the test works.
 /// Stepped at 60 frames per second.
 /// </summary>
@@ -34,6 +35,8 @@ internal sealed class MenuGame : IDisposable
         World.MakeCurrent();
         World.Prefs.SetInt(Constants.CurrentLevel, level);
         World.Prefs.SetInt(LocalConsentManagement.DecidedKey, 1);
+        // The race offer was turned down on this level, so it stays away while the test works the menus.
+        World.Prefs.SetInt("Race_promptDeclinedOnLevel", level);
         FirstLaunch.Apply();
         prepare?.Invoke(World.Prefs);
         foreach (var scene in GameScenes.Create(LevelCatalog.LoadShipped())) World.Scenes.Register(scene);

@@ -7,8 +7,10 @@ using Curbside.Content.Cars;
 using Curbside.Content.People;
 using Curbside.Content.Screens;
 using Curbside.Content.Sounds;
+using Curbside.Content.Tuning;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Race;
 using Curbside.Run;
 using Curbside.Services;
 using Gameplay.Player;
@@ -82,6 +84,7 @@ public static class GameScenes
         HouseAdvert.Install(AdController.Instance);
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
+        BuildRace(car, runScreen);
         WindowOverlays.Build();
         BuildMenus(runScreen, car);
     }
@@ -98,6 +101,15 @@ public static class GameScenes
         var offer = CarOfferScreen.Build(CarCatalogue.Info, levelEnd, MenuStage.Stand("OfferStand", Color.FromHex("#E8B53A")));
         levelEnd.PercentageCarOfferPanel = offer.GameObject;
         TutorialScreen.Build();
+    }
+
+    /// <summary>The race controller (it outlives the scene; a later copy goes), its screens and the in-run track.</summary>
+    private static void BuildRace(PathFollower car, GameCanvasControl runScreen)
+    {
+        var race = new GameObject(nameof(RaceManager)).AddComponent<RaceManager>();
+        race.variantPrizes = RacePrizes.Variants(CarCatalogue.Info);
+        RaceScreens.ProgressBar(runScreen.Transform);
+        RaceScreens.Build(car.GetComponent<CarSetter>());
     }
 
     private static PathFollower BuildCar()

@@ -38,7 +38,7 @@ public static class GarageScreen
         var canvasObject = new GameObject("GarageCanvas") { Layer = Layers.UI };
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 20;
+        canvas.SortingOrder = 25;
         var panel = Ui.Stretched(canvasObject.Transform, "GaragePanel");
         panel.GameObject.SetActive(false);
         // The garage is built inactive, so its controller wakes with the scene on an object of its own.

@@ -91,4 +91,32 @@ internal static class UiKit
         root.GameObject.AddComponent<ButtonSound>();
         return (button, text);
     }
+
+    /// <summary>A rounded slider: a track, a fill in <paramref name="accent"/> and a round knob (none when <paramref name="knob"/> is 0).</summary>
+    public static Slider RoundSlider(Transform parent, string name, Vector2 position, Vector2 size, float knob, Color track, Color accent)
+    {
+        float radius = size.Y * 0.5f;
+        var rect = Ui.Element(parent, name, position, size);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = Rounded(radius);
+        back.Type = ImageType.Sliced;
+        back.Color = track;
+        var fillArea = Ui.Stretched(rect.Transform, "Fill Area");
+        var fill = Ui.Element(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero);
+        fill.SetAnchors(Vector2.Zero, Vector2.One);
+        var fillImage = Ui.Picture(fill.Transform, "Face", Vector2.Zero, Vector2.Zero, Rounded(radius), accent);
+        fillImage.RectTransform.Stretch();
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        if (knob > 0f)
+        {
+            var handleArea = Ui.Stretched(rect.Transform, "Handle Area");
+            var handle = Ui.Element(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(knob, knob), new Vector2(0f, 0.5f));
+            var knobImage = handle.GameObject.AddComponent<Image>();
+            knobImage.Sprite = Sprite.Circle(knob / 12f, accent);
+            slider.HandleRect = handle;
+            slider.TargetGraphic = knobImage;
+        }
+        return slider;
+    }
 }
