@@ -59,13 +59,13 @@ public static class RateScreens
 
         var root = Ui.Stretched(canvasObject.Transform, "RatePrompt");
         root.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.1f, 0.6f);
-        var (card, _) = UiKit.Card(root.Transform, "Card", new Vector2(0f, 0f), new Vector2(880f, 820f), UiKit.Rounded(36f), Color.White, 12f);
-        var title = Ui.Label(card.Transform, "Title", new Vector2(0f, 320f), new Vector2(800f, 90f), "", 56f, UiKit.Ink);
-        var message = Ui.Label(card.Transform, "Message", new Vector2(0f, 140f), new Vector2(780f, 260f), "", 38f, UiKit.Ink, TextAnchor.UpperCenter, bold: false);
+        var (card, _) = UiKit.Card(root.Transform, "Card", Vector2.Zero, new Vector2(880f, 720f), UiKit.Rounded(36f), Color.White, 12f);
+        var title = Ui.Label(card.Transform, "Title", new Vector2(0f, 270f), new Vector2(800f, 90f), "", 56f, UiKit.Ink);
+        var message = Ui.Label(card.Transform, "Message", new Vector2(0f, 95f), new Vector2(780f, 200f), "", 38f, UiKit.Ink, TextAnchor.UpperCenter, bold: false);
         message.WordWrap = true;
-        var (rate, _) = UiKit.PillButton(card.Transform, "Rate", new Vector2(0f, -90f), new Vector2(560f, 120f), UiKit.GoDeep, UiKit.Go, "RATE NOW", 48f, IconShape.Star);
-        var (remind, _) = UiKit.PillButton(card.Transform, "Remind", new Vector2(0f, -225f), new Vector2(560f, 100f), UiKit.SkyDeep, UiKit.Sky, "LATER", 40f);
-        var (decline, _) = UiKit.PillButton(card.Transform, "Decline", new Vector2(0f, -340f), new Vector2(560f, 100f), UiKit.BerryDeep, UiKit.Berry, "NO, THANKS", 40f);
+        var (rate, _) = UiKit.PillButton(card.Transform, "Rate", new Vector2(0f, -35f), new Vector2(560f, 120f), UiKit.GoDeep, UiKit.Go, "RATE NOW", 48f, IconShape.Star);
+        var (remind, _) = UiKit.PillButton(card.Transform, "Remind", new Vector2(0f, -155f), new Vector2(560f, 100f), UiKit.SkyDeep, UiKit.Sky, "LATER", 40f);
+        var (decline, _) = UiKit.PillButton(card.Transform, "Decline", new Vector2(0f, -260f), new Vector2(560f, 100f), UiKit.BerryDeep, UiKit.Berry, "NO, THANKS", 40f);
 
         var dialog = canvasObject.AddComponent<RatePromptDialog>();
         dialog.Root = root.GameObject;
