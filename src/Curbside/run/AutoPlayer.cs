@@ -1,7 +1,9 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Menus;
 using Curbside.Passengers;
+using Curbside.Race;
 using Curbside.Services.Consent;
 using Curbside.Services.Rating;
 
@@ -14,8 +16,9 @@ namespace Curbside.Run;
 /// way is clear, turns down the businessman, opens the chest and its boxes while keys last
 /// (declining the advert for more), and on the level-end screen declines the offers (the second
 /// chance too) and presses next or retry. It answers the consent screen with "no"
-/// to personalised adverts and declines the rate-us window and the rate prompt. It lifts the
-/// finger after every scene load, so the next run starts with a fresh touch.
+/// to personalised adverts and declines the rate-us window and the rate prompt. Before a run it
+/// follows the garage tutorial and shops in the garage when the home screen marks an affordable
+/// car. It lifts the finger after every scene load, so the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
 {
@@ -28,9 +31,19 @@ public sealed class AutoPlayer(World world) : IInputSource
     /// <summary>Runs that ended in a crash.</summary>
     public int Crashes { get; private set; }
 
+    /// <summary>The place (0 = first) of the last race result seen, or null.</summary>
+    public int? RacePlace { get; private set; }
+
     private bool _crashCounted;
+    private ConsentDialog? _consent;
+    private RatePromptDialog? _prompt;
+    private RaceCanvas? _race;
     private bool _down;
     private readonly RoadWatch _watch = new();
+    private readonly MenuPlayer _menus = new();
+
+    /// <summary>Cars bought in the garage.</summary>
+    public int CarsBought => _menus.CarsBought;
 
     public void Poll(InputState state)
     {
@@ -39,7 +52,11 @@ public sealed class AutoPlayer(World world) : IInputSource
         if (world.Scenes.LoadCount != _seenLoads)
         {
             _seenLoads = world.Scenes.LoadCount;
+            // Looked up once a scene: a search every frame for a dialog that is not there costs garbage.
+            _consent = ConsentDialog.Instance;
+            _prompt = RatePromptDialog.Instance;
             _crashCounted = false;
+            _race = world.FindObjectOfType<RaceCanvas>();
             Finger(state, false, centre);
             return;
         }
@@ -72,6 +89,22 @@ public sealed class AutoPlayer(World world) : IInputSource
             return;
         }
 
+        if (_race is not null && RacePanelOpen(_race, out var button))
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(button))
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
+        }
+
+        if (_menus.Busy(world))
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && _menus.Press())
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
+        }
+
         var end = GameOverCanvasControl.Instance;
         if (end is { IsShown: true })
         {
@@ -94,12 +127,12 @@ public sealed class AutoPlayer(World world) : IInputSource
     /// <summary>The consent question, the rate-us window, the rate prompt or the network notice is open: answered, and nothing else this frame.</summary>
     private bool AnswerServiceDialog()
     {
-        if (ConsentDialog.Instance is { IsAsking: true } consent)
+        if (_consent is { IsAsking: true } consent)
         {
             PressWhenDue(consent.NoButton);
             return true;
         }
-        if (RatePromptDialog.Instance is { IsOpen: true } prompt)
+        if (_prompt is { IsOpen: true } prompt)
         {
             PressWhenDue(prompt.DeclineButton);
             return true;
@@ -123,6 +156,20 @@ public sealed class AutoPlayer(World world) : IInputSource
     {
         _down = down;
         state.SetPointer(down, at);
+    }
+
+    /// <summary>A patient racer accepts every race and reads the standings and the result before going on.</summary>
+    private bool RacePanelOpen(RaceCanvas race, out Button button)
+    {
+        button = null!;
+        if (race._racePromptUI.IsOpen) button = race._racePromptUI.acceptButton;
+        else if (race._leaderboardUI.IsOpen) button = race._leaderboardUI.tapToContinue;
+        else if (race._endRaceUI.IsOpen)
+        {
+            button = race._endRaceUI.continueButton;
+            RacePlace = race._endRaceUI.LastPlace;
+        }
+        return button is not null;
     }
 
     /// <summary>Declines a live offer, else goes on to the next level or retries.</summary>

@@ -50,9 +50,10 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(10, config.GetInt("speed", 0));
         Assert.Equal(-1, config.GetInt(missing, -1));
         Assert.Equal(7, config.GetInt(missing + "x", 7));
-        Assert.Equal(["[LocalRemoteConfig] Missing number parameter with name " + missing],
-            LogLines.With(LogLevel.Error, missing + "").Where(l => !l.EndsWith("x")));
-        Assert.Single(LogLines.With(LogLevel.Error, missing + "x"));
+        var errors = LogLines.With(LogLevel.Error, missing);
+        Assert.Equal(
+            ["[LocalRemoteConfig] Missing number parameter with name " + missing, "[LocalRemoteConfig] Missing number parameter with name " + missing + "x"],
+            errors);
         Assert.Contains("lives", config.keys);
     }
 
@@ -72,6 +73,19 @@ public class RemoteConfigTests : IDisposable
         Assert.False(ok);
         Assert.Equal(4, config.GetInt("lives", 0));
         Assert.NotEmpty(LogLines.With(LogLevel.Warning, LocalRemoteConfig.FileName + " is not a JSON object of values"));
+    }
+
+    [Fact]
+    public void APipeInPlaceOfTheFileIsRefusedAtOnceAndTheDefaultsStay()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _folder.Sub(LocalRemoteConfig.FileName))) mkfifo.WaitForExit();
+
+        var config = Fetched(out bool ok);
+
+        Assert.False(ok);
+        Assert.Equal(3, config.GetInt("lives", 0));
+        Assert.Contains(LogLines.With(LogLevel.Warning, _folder.Path), l => l.Contains("is not a regular file"));
     }
 
     [Fact]

@@ -15,32 +15,32 @@ internal static class ChestArt
     public static (RectTransform Root, Transform Body, Transform Lid) Build(Transform parent, string name, Vector2 position, float width)
     {
         float h = width * 0.58f;
-        var root = UiKit.Element(parent, name, position, new Vector2(width, h * 1.5f));
-        var body = UiKit.Element(root.Transform, "Body", new Vector2(0f, -h * 0.2f), new Vector2(width, h));
-        UiKit.Picture(body.Transform, "Shadow", new Vector2(0f, -width * 0.04f), new Vector2(width, h), UiKit.Rounded(width * 0.08f), UiKit.ShadowColor);
+        var root = Ui.Element(parent, name, position, new Vector2(width, h * 1.5f));
+        var body = Ui.Element(root.Transform, "Body", new Vector2(0f, -h * 0.2f), new Vector2(width, h));
+        Ui.Picture(body.Transform, "Shadow", new Vector2(0f, -width * 0.04f), new Vector2(width, h), UiKit.Rounded(width * 0.08f), UiKit.ShadowColor);
 
-        var box = UiKit.Picture(body.Transform, "Box", Vector2.Zero, new Vector2(width, h), UiKit.Gradient(WoodDeep, Wood, width * 0.08f, width * 0.025f, BandDeep), Color.White);
+        var box = Ui.Picture(body.Transform, "Box", Vector2.Zero, new Vector2(width, h), UiKit.Gradient(WoodDeep, Wood, width * 0.08f, width * 0.025f, BandDeep), Color.White);
         // The lid is the body's second child and turns about its back (right) edge.
-        var lid = UiKit.Element(body.Transform, "Lid", new Vector2(width * 0.52f, h * 0.5f - width * 0.02f), new Vector2(width * 1.04f, h * 0.5f));
+        var lid = Ui.Element(body.Transform, "Lid", new Vector2(width * 0.52f, h * 0.5f - width * 0.02f), new Vector2(width * 1.04f, h * 0.5f));
         lid.Pivot = new Vector2(1f, 0f);
-        UiKit.Picture(lid.Transform, "Top", Vector2.Zero, new Vector2(width * 1.04f, h * 0.5f),
+        Ui.Picture(lid.Transform, "Top", Vector2.Zero, new Vector2(width * 1.04f, h * 0.5f),
             UiKit.Gradient(Wood, Color.FromHex("#D9843F"), width * 0.12f, width * 0.025f, BandDeep), Color.White);
         foreach (float x in new[] { -0.3f, 0.3f })
-            UiKit.Picture(lid.Transform, "Band", new Vector2(x * width, 0f), new Vector2(width * 0.1f, h * 0.5f), UiKit.Rounded(width * 0.02f), Band);
+            Ui.Picture(lid.Transform, "Band", new Vector2(x * width, 0f), new Vector2(width * 0.1f, h * 0.5f), UiKit.Rounded(width * 0.02f), Band);
         foreach (float x in new[] { -0.3f, 0.3f })
-            UiKit.Picture(box.Transform, "Band", new Vector2(x * width, 0f), new Vector2(width * 0.1f, h), UiKit.Rounded(width * 0.02f), Band);
-        var plate = UiKit.Picture(box.Transform, "Lock", new Vector2(0f, h * 0.28f), new Vector2(width * 0.2f, width * 0.24f), UiKit.Rounded(width * 0.04f, width * 0.015f, BandDeep), Band);
-        UiKit.Picture(plate.Transform, "Keyhole", new Vector2(0f, -width * 0.01f), new Vector2(width * 0.06f, width * 0.1f), UiKit.Rounded(width * 0.03f), UiKit.Night);
+            Ui.Picture(box.Transform, "Band", new Vector2(x * width, 0f), new Vector2(width * 0.1f, h), UiKit.Rounded(width * 0.02f), Band);
+        var plate = Ui.Picture(box.Transform, "Lock", new Vector2(0f, h * 0.28f), new Vector2(width * 0.2f, width * 0.24f), UiKit.Rounded(width * 0.04f, width * 0.015f, BandDeep), Band);
+        Ui.Picture(plate.Transform, "Keyhole", new Vector2(0f, -width * 0.01f), new Vector2(width * 0.06f, width * 0.1f), UiKit.Rounded(width * 0.03f), UiKit.Night);
         return (root, body.Transform, lid.Transform);
     }
 
     /// <summary>A burst of soft rays, to turn behind a prize.</summary>
     public static RectTransform Rays(Transform parent, string name, Vector2 position, float size, Color color, int rays = 12)
     {
-        var shine = UiKit.Element(parent, name, position, new Vector2(size));
+        var shine = Ui.Element(parent, name, position, new Vector2(size));
         for (int i = 0; i < rays; i++)
         {
-            var ray = UiKit.Picture(shine.Transform, "Ray", Vector2.Zero, new Vector2(size), Sprite.Circle(), color);
+            var ray = Ui.Picture(shine.Transform, "Ray", Vector2.Zero, new Vector2(size), Sprite.Circle(), color);
             ray.Type = ImageType.Filled;
             ray.FillMethod = FillMethod.Radial360;
             ray.FillAmount = 0.5f / rays;
