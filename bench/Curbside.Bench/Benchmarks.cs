@@ -13,6 +13,8 @@ public static class Benchmarks
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
         new CrossingVsFloorBenchmark(),
+        new ColdStartBenchmark(),
+        new AutoplayLevelsBenchmark(),
         new SoakBenchmark(),
     ];
 }

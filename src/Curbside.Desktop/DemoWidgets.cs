@@ -3,38 +3,30 @@ using Curbside.Engine;
 
 namespace Curbside.Desktop;
 
-/// <summary>Small interface pieces the demo screens share.</summary>
+/// <summary>Interface pieces the demo screens share.</summary>
 internal static class DemoWidgets
 {
-    public static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
     /// <summary>A rounded slider: a track, a fill in <paramref name="accent"/> and a round knob.</summary>
     public static Slider RoundSlider(Transform parent, string name, Vector2 position, Vector2 size, float knob, Color track, Color accent)
     {
         float radius = size.Y * 0.5f;
-        var rect = Element(parent, name, position, size);
+        var rect = Ui.Element(parent, name, position, size);
         var back = rect.GameObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRectangle(radius);
         back.Type = ImageType.Sliced;
         back.Color = track;
-        var fillArea = Element(rect.Transform, "Fill Area", Vector2.Zero, Vector2.Zero);
+        var fillArea = Ui.Element(rect.Transform, "Fill Area", Vector2.Zero, Vector2.Zero);
         fillArea.Stretch();
-        var fill = Element(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero);
+        var fill = Ui.Element(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero);
         fill.SetAnchors(Vector2.Zero, Vector2.One);
         var fillImage = fill.GameObject.AddComponent<Image>();
         fillImage.Sprite = Sprite.RoundedRectangle(radius);
         fillImage.Type = ImageType.Sliced;
         fillImage.Color = accent;
         fillImage.RaycastTarget = false;
-        var handleArea = Element(rect.Transform, "Handle Area", Vector2.Zero, Vector2.Zero);
+        var handleArea = Ui.Element(rect.Transform, "Handle Area", Vector2.Zero, Vector2.Zero);
         handleArea.Stretch();
-        var handle = Element(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(knob, knob));
+        var handle = Ui.Element(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(knob, knob));
         handle.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         var knobImage = handle.GameObject.AddComponent<Image>();
         knobImage.Sprite = Sprite.Circle(knob / 12f, accent);

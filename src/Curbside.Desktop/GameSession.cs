@@ -1,4 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using Curbside.Content.Sounds;
 using Curbside.Content.Branding;
 using Curbside.Engine;
 using Curbside.Raylib;
@@ -18,6 +21,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
 
     public int Run()
     {
+        SoundBank.SynthesiseInBackground();
         if (!options.Headless && !DisplayAvailable())
             throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless");
 
@@ -49,14 +53,14 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
                && (options.Levels is not { } levels || progress.LevelsCompleted < levels))
         {
             host.Step();
-            if (frames == 0 && backend is RaylibBackend window) DisplaySettings.Remember(window, world.Prefs);
+            if (frames == 1) FirstFrame(backend, world);
             frames++;
         }
         Log.Info($"Stopped after {frames} frames.");
         if (backend is RaylibBackend shown) DisplaySettings.RememberPlacement(shown.Placement, world.Prefs);
         if (options.Levels is not null)
         {
-            string summary = progress.Summary(autoplayer?.Crashes);
+            string summary = progress.Summary(autoplayer?.Crashes, autoplayer?.RacePlace);
             Console.WriteLine(summary);
             Log.Info(summary);
         }
@@ -94,6 +98,17 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         if (CrashReport.Write(dataDir, Program.Version, new ComponentException($"Exception in {where}", error)) is { } report)
             Log.Error($"Crash report written to {report}");
     }
+
+    /// <summary>After the second frame (the first drawn of the scene the boot scene loads): logs how long the start took, keeps the window's renderer for the next start.</summary>
+    private static void FirstFrame(IBackend backend, World world)
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLog} {sinceStart.TotalMilliseconds:F0} ms after the process started."));
+        if (backend is RaylibBackend window) DisplaySettings.Remember(window, world.Prefs);
+    }
+
+    /// <summary>The start of the log line that tells how long the start took.</summary>
+    public const string FirstFrameLog = "First frame of the game drawn";
 
     private static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux()

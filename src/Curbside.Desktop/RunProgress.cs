@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Boot;
 using Curbside.Engine;
+using Curbside.Race;
 
 namespace Curbside.Desktop;
 
@@ -15,7 +16,8 @@ public sealed class RunProgress(World world)
 
     public long CashEarned => (long)world.Prefs.GetInt(Constants.Cash) - _startCash;
 
-    public string Summary(int? crashes) => string.Create(CultureInfo.InvariantCulture,
+    public string Summary(int? crashes, int? racePlace = null) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
-        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s");
+        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, "
+        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}");
 }

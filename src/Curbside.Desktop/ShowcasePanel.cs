@@ -47,7 +47,7 @@ internal sealed class ShowcasePanel
         Caption(root, "Plain caption", Height + 2f * half - 24f, "Camera");
         Caption(root, "Mirrored caption", Height + half - 24f, "Mirrored camera");
 
-        var backdrop = Element(root, "Backdrop", Vector2.Zero, new Vector2(0f, Height));
+        var backdrop = Ui.Element(root, "Backdrop", Vector2.Zero, new Vector2(0f, Height));
         backdrop.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         backdrop.Pivot = new Vector2(0.5f, 0f);
         var shade = backdrop.GameObject.AddComponent<Image>();
@@ -55,7 +55,7 @@ internal sealed class ShowcasePanel
         shade.Color = new Color(0.2f, 0.23f, 0.3f);
         shade.RaycastTarget = false;
 
-        var panel = Element(root, "Panel", new Vector2(0f, 0f), new Vector2(-32f, Height - 16f));
+        var panel = Ui.Element(root, "Panel", new Vector2(0f, 0f), new Vector2(-32f, Height - 16f));
         panel.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.AnchoredPosition = new Vector2(0f, 8f);
@@ -75,23 +75,14 @@ internal sealed class ShowcasePanel
         return new ShowcasePanel(card, knock, spin);
     }
 
-    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size) =>
-        DemoWidgets.Element(parent, name, position, size);
-
-    private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string value, float fontSize)
-    {
-        var text = Element(parent.Transform, name, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = Ink;
-        text.RaycastTarget = false;
-        return text;
-    }
+    /// <summary>The panel's text: top left, regular weight, wrapping, in ink.</summary>
+    private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string value, float fontSize) =>
+        Ui.Label(parent.Transform, name, position, size, value, fontSize, Ink, TextAnchor.UpperLeft, bold: false, wrap: true);
 
     /// <summary>A dark tag in the top-left corner of one half of the picture.</summary>
     private static void Caption(Transform root, string name, float top, string value)
     {
-        var tag = Element(root, name, new Vector2(24f, top), new Vector2(420f, 64f));
+        var tag = Ui.Element(root, name, new Vector2(24f, top), new Vector2(420f, 64f));
         tag.SetAnchors(Vector2.Zero, Vector2.Zero);
         tag.Pivot = new Vector2(0f, 1f);
         var back = tag.GameObject.AddComponent<Image>();
@@ -99,7 +90,7 @@ internal sealed class ShowcasePanel
         back.Type = ImageType.Sliced;
         back.Color = Ink.WithAlpha(0.75f);
         back.RaycastTarget = false;
-        var text = Element(tag.Transform, "Text", Vector2.Zero, Vector2.Zero);
+        var text = Ui.Element(tag.Transform, "Text", Vector2.Zero, Vector2.Zero);
         text.Stretch();
         var label = text.GameObject.AddComponent<Text>();
         label.Value = value;
@@ -111,16 +102,16 @@ internal sealed class ShowcasePanel
 
     private static Button KnockButton(RectTransform panel, Vector2 position)
     {
-        var rect = Element(panel.Transform, "Knock", position, new Vector2(330f, 116f));
+        var rect = Ui.Element(panel.Transform, "Knock", position, new Vector2(330f, 116f));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprite.LinearGradient(new Color(0.16f, 0.6f, 0.3f), new Color(0.35f, 0.85f, 0.45f), GradientDirection.Vertical, 36f);
         image.Type = ImageType.Sliced;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var icon = Element(rect.Transform, "Icon", new Vector2(-105f, 0f), new Vector2(64f, 64f)).GameObject.AddComponent<Image>();
+        var icon = Ui.Element(rect.Transform, "Icon", new Vector2(-105f, 0f), new Vector2(64f, 64f)).GameObject.AddComponent<Image>();
         icon.Sprite = Sprite.ForIcon(IconShape.Play);
         icon.RaycastTarget = false;
-        var label = Element(rect.Transform, "Label", new Vector2(35f, 0f), new Vector2(220f, 100f)).GameObject.AddComponent<Text>();
+        var label = Ui.Element(rect.Transform, "Label", new Vector2(35f, 0f), new Vector2(220f, 100f)).GameObject.AddComponent<Text>();
         label.Value = "KNOCK";
         label.FontSize = 56f;
         label.FontStyle = FontStyle.Bold;
@@ -140,7 +131,7 @@ internal sealed class ShowcasePanel
     /// <summary>A round pedestal with a name tag; the interface camera's car stands on it.</summary>
     private static RectTransform Pedestal(RectTransform panel, Vector2 position)
     {
-        var disc = Element(panel.Transform, "Card", position, new Vector2(330f, 330f));
+        var disc = Ui.Element(panel.Transform, "Card", position, new Vector2(330f, 330f));
         var image = disc.GameObject.AddComponent<Image>();
         image.Sprite = Sprite.Circle(6f, Accent);
         image.Color = new Color(0.55f, 0.78f, 1f);

@@ -28,12 +28,12 @@ public static class UiDemoScene
         var canvas = new GameObject("Demo Canvas") { Layer = Layers.UI }.AddComponent<Canvas>();
         var root = canvas.Transform;
 
-        var backdrop = Element(root, "Backdrop", Vector2.Zero, Vector2.Zero);
+        var backdrop = Ui.Element(root, "Backdrop", Vector2.Zero, Vector2.Zero);
         backdrop.Stretch();
         var sky = backdrop.GameObject.AddComponent<Image>();
         sky.Sprite = Sprite.LinearGradient(new Color(0.13f, 0.42f, 0.55f, 0f), new Color(0.07f, 0.12f, 0.3f), GradientDirection.Vertical);
 
-        var panel = Element(root, "Panel", new Vector2(0f, -40f), new Vector2(940f, 1500f));
+        var panel = Ui.Element(root, "Panel", new Vector2(0f, -40f), new Vector2(940f, 1500f));
         var panelImage = panel.GameObject.AddComponent<Image>();
         panelImage.Sprite = Sprite.RoundedRectangle(48f, 6f, Accent);
         panelImage.Type = ImageType.Sliced;
@@ -63,18 +63,9 @@ public static class UiDemoScene
         WorldLabel();
     }
 
-    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size) =>
-        DemoWidgets.Element(parent, name, position, size);
-
-    private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color)
-    {
-        var text = Element(parent.Transform, name, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
+    /// <summary>The demo's text: top left, regular weight, wrapping.</summary>
+    private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color) =>
+        Ui.Label(parent.Transform, name, position, size, value, fontSize, color, TextAnchor.UpperLeft, bold: false, wrap: true);
 
     private static readonly IconShape[] Icons =
     {
@@ -92,12 +83,12 @@ public static class UiDemoScene
     {
         for (int i = 0; i < 8; i++)
         {
-            var slot = Element(panel.Transform, "Slot", new Vector2(-367.5f + i * 105f, y), new Vector2(92f, 92f));
+            var slot = Ui.Element(panel.Transform, "Slot", new Vector2(-367.5f + i * 105f, y), new Vector2(92f, 92f));
             var back = slot.GameObject.AddComponent<Image>();
             back.Sprite = Sprite.RoundedRectangle(20f);
             back.Type = ImageType.Sliced;
             back.Color = Track;
-            var icon = Element(slot.Transform, Icons[first + i].ToString(), Vector2.Zero, new Vector2(70f, 70f));
+            var icon = Ui.Element(slot.Transform, Icons[first + i].ToString(), Vector2.Zero, new Vector2(70f, 70f));
             var image = icon.GameObject.AddComponent<Image>();
             image.Sprite = Sprite.ForIcon(Icons[first + i]);
             image.Color = IconColors[first + i];
@@ -106,11 +97,11 @@ public static class UiDemoScene
 
     private static void Timer(RectTransform panel, Vector2 position)
     {
-        var back = Element(panel.Transform, "Timer", position, new Vector2(190f, 190f));
+        var back = Ui.Element(panel.Transform, "Timer", position, new Vector2(190f, 190f));
         var ring = back.GameObject.AddComponent<Image>();
         ring.Sprite = Sprite.Ring(0.3f);
         ring.Color = Track;
-        var fill = Element(back.Transform, "Fill", Vector2.Zero, new Vector2(190f, 190f)).GameObject.AddComponent<Image>();
+        var fill = Ui.Element(back.Transform, "Fill", Vector2.Zero, new Vector2(190f, 190f)).GameObject.AddComponent<Image>();
         fill.Sprite = Sprite.Ring(0.3f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
@@ -124,30 +115,30 @@ public static class UiDemoScene
 
     private static void LockedCar(RectTransform panel, Vector2 position)
     {
-        var card = Element(panel.Transform, "Locked", position, new Vector2(190f, 190f));
+        var card = Ui.Element(panel.Transform, "Locked", position, new Vector2(190f, 190f));
         var back = card.GameObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRectangle(30f, 4f, Ink);
         back.Color = new Color(0.55f, 0.78f, 1f);
         back.Material = UiMaterial.Greyscale;
-        var car = Element(card.Transform, "Car", new Vector2(0f, 10f), new Vector2(150f, 150f)).GameObject.AddComponent<Image>();
+        var car = Ui.Element(card.Transform, "Car", new Vector2(0f, 10f), new Vector2(150f, 150f)).GameObject.AddComponent<Image>();
         car.Sprite = Sprite.ForIcon(IconShape.Car);
         car.Color = new Color(0.9f, 0.2f, 0.2f);
         car.Material = UiMaterial.Greyscale;
-        var lockIcon = Element(card.Transform, "Lock", new Vector2(60f, -55f), new Vector2(64f, 64f)).GameObject.AddComponent<Image>();
+        var lockIcon = Ui.Element(card.Transform, "Lock", new Vector2(60f, -55f), new Vector2(64f, 64f)).GameObject.AddComponent<Image>();
         lockIcon.Sprite = Sprite.ForIcon(IconShape.Lock);
         lockIcon.Color = Ink;
     }
 
     private static void Progress(RectTransform panel, Vector2 position)
     {
-        var box = Element(panel.Transform, "Unlock", position, new Vector2(210f, 190f));
+        var box = Ui.Element(panel.Transform, "Unlock", position, new Vector2(210f, 190f));
         Label(box, "Caption", new Vector2(0f, 55f), new Vector2(210f, 60f), "<b>72%</b>", 48f, Ink).Alignment = TextAnchor.MiddleCenter;
-        var bar = Element(box.Transform, "Bar", new Vector2(0f, -20f), new Vector2(200f, 44f));
+        var bar = Ui.Element(box.Transform, "Bar", new Vector2(0f, -20f), new Vector2(200f, 44f));
         var back = bar.GameObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRectangle(22f);
         back.Type = ImageType.Sliced;
         back.Color = Track;
-        var fill = Element(bar.Transform, "Fill", Vector2.Zero, new Vector2(200f, 44f)).GameObject.AddComponent<Image>();
+        var fill = Ui.Element(bar.Transform, "Fill", Vector2.Zero, new Vector2(200f, 44f)).GameObject.AddComponent<Image>();
         fill.Sprite = Sprite.LinearGradient(Accent, new Color(0.95f, 0.45f, 0.1f), GradientDirection.Horizontal, 22f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -175,11 +166,11 @@ public static class UiDemoScene
         if (sprites.Length == 0) return;
         for (int i = 0; i < 3; i++)
         {
-            var card = Element(panel.Transform, "Car Card", new Vector2(-290f + i * 290f, y), new Vector2(260f, 180f));
+            var card = Ui.Element(panel.Transform, "Car Card", new Vector2(-290f + i * 290f, y), new Vector2(260f, 180f));
             var back = card.GameObject.AddComponent<Image>();
             back.Sprite = Sprite.RoundedRectangle(30f, 4f, Ink);
             back.Color = new Color(0.55f, 0.78f, 1f);
-            var picture = Element(card.Transform, "Picture", Vector2.Zero, new Vector2(240f, 160f)).GameObject.AddComponent<Image>();
+            var picture = Ui.Element(card.Transform, "Picture", Vector2.Zero, new Vector2(240f, 160f)).GameObject.AddComponent<Image>();
             picture.Sprite = sprites[i % sprites.Length];
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
@@ -187,7 +178,7 @@ public static class UiDemoScene
             {
                 back.Material = UiMaterial.Greyscale;
                 picture.Material = UiMaterial.Greyscale;
-                var lockIcon = Element(card.Transform, "Lock", new Vector2(90f, -55f), new Vector2(60f, 60f)).GameObject.AddComponent<Image>();
+                var lockIcon = Ui.Element(card.Transform, "Lock", new Vector2(90f, -55f), new Vector2(60f, 60f)).GameObject.AddComponent<Image>();
                 lockIcon.Sprite = Sprite.ForIcon(IconShape.Lock);
                 lockIcon.Color = Ink;
             }
@@ -210,12 +201,12 @@ public static class UiDemoScene
 
     private static RectTransform PlayButton(RectTransform panel, Vector2 position)
     {
-        var rect = Element(panel.Transform, "Play", position, new Vector2(460f, 150f));
+        var rect = Ui.Element(panel.Transform, "Play", position, new Vector2(460f, 150f));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprite.LinearGradient(new Color(0.16f, 0.6f, 0.3f), new Color(0.35f, 0.85f, 0.45f), GradientDirection.Vertical, 40f);
         image.Type = ImageType.Sliced;
         var button = rect.GameObject.AddComponent<Button>();
-        var icon = Element(rect.Transform, "Icon", new Vector2(-140f, 0f), new Vector2(80f, 80f)).GameObject.AddComponent<Image>();
+        var icon = Ui.Element(rect.Transform, "Icon", new Vector2(-140f, 0f), new Vector2(80f, 80f)).GameObject.AddComponent<Image>();
         icon.Sprite = Sprite.ForIcon(IconShape.Play);
         icon.RaycastTarget = false;
         var label = Label(rect, "Label", new Vector2(40f, 0f), new Vector2(300f, 120f), "PLAY", 72f, Color.White);
@@ -228,13 +219,13 @@ public static class UiDemoScene
     /// <summary>The tutorial look: the screen dimmed except for a rounded hole around the play button.</summary>
     private static void TutorialHole(RectTransform play)
     {
-        var hole = Element(play.Transform, "Tutorial Hole", Vector2.Zero, new Vector2(520f, 200f));
+        var hole = Ui.Element(play.Transform, "Tutorial Hole", Vector2.Zero, new Vector2(520f, 200f));
         var shape = hole.GameObject.AddComponent<Image>();
         shape.Sprite = Sprite.RoundedRectangle(60f);
         shape.Type = ImageType.Sliced;
         shape.RaycastTarget = false;
         hole.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var shade = Element(hole.Transform, "Shade", Vector2.Zero, new Vector2(6000f, 8000f)).GameObject.AddComponent<CutoutMaskUI>();
+        var shade = Ui.Element(hole.Transform, "Shade", Vector2.Zero, new Vector2(6000f, 8000f)).GameObject.AddComponent<CutoutMaskUI>();
         shade.Color = Color.Black.WithAlpha(0.35f);
         shade.RaycastTarget = false;
     }
@@ -255,11 +246,11 @@ public static class UiDemoScene
         image.Type = ImageType.Sliced;
         if (CarSprites.Value.Length > 0)
         {
-            var picture = Element(bubble.Transform, "Picture", new Vector2(-150f, 0f), new Vector2(170f, 110f)).GameObject.AddComponent<Image>();
+            var picture = Ui.Element(bubble.Transform, "Picture", new Vector2(-150f, 0f), new Vector2(170f, 110f)).GameObject.AddComponent<Image>();
             picture.Sprite = CarSprites.Value[0];
             picture.PreserveAspect = true;
         }
-        var text = Element(bubble.Transform, "Text", new Vector2(70f, 0f), new Vector2(320f, 140f));
+        var text = Ui.Element(bubble.Transform, "Text", new Vector2(70f, 0f), new Vector2(320f, 140f));
         var label = text.GameObject.AddComponent<Text>();
         label.Value = "Taxi! <sprite=1>";
         label.FontSize = 64f;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Curbside.Engine;
 using Raylib_cs;
@@ -13,6 +14,9 @@ namespace Curbside.Raylib;
 internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
 {
     private const int ReleaseEveryFrames = 300;
+
+    /// <summary>Milliseconds a frame may spend uploading meshes ahead of their first draw.</summary>
+    private const double PrepareBudgetMs = 1.0;
 
     private readonly struct Transparent(float depth, MeshRenderer renderer)
     {
@@ -34,9 +38,11 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
     public void Draw(World world, in CameraView view)
     {
         var registry = world.FindSystem<RenderRegistry>();
-        if (registry is null || registry.Renderers.Count == 0) return;
-        if (!_lit.Loaded) _lit.Load();
+        if (registry is null) return;
         if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
+        PrepareWaitingMeshes(registry);
+        if (registry.Renderers.Count == 0) return;
+        if (!_lit.Loaded) _lit.Load();
 
         SetScene(_lit.Shader, world, view);
         int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
@@ -46,6 +52,19 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
         Collect(world, view, this);
         if (!_depthWrites) Rlgl.EnableDepthMask();
         SetCull(baseCull);
+    }
+
+    /// <summary>
+    /// Uploads the meshes given to renderers since the last frame, switched on or not, for up to
+    /// <see cref="PrepareBudgetMs"/> a frame, so a segment switching on later finds its meshes
+    /// on the GPU and its first frame costs no more than the others.
+    /// </summary>
+    private void PrepareWaitingMeshes(RenderRegistry registry)
+    {
+        registry.PreparesMeshes = true;
+        long deadline = Stopwatch.GetTimestamp() + (long)(PrepareBudgetMs * Stopwatch.Frequency / 1000.0);
+        while (Stopwatch.GetTimestamp() < deadline && registry.TakeMeshToPrepare(out var mesh))
+            if (mesh.TriangleCount > 0) _meshes.Get(mesh);
     }
 
     /// <summary>

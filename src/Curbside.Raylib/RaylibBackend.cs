@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private World? _world;
+    private readonly ScreenAwake _screenAwake = new();
     private int _appliedFps = -1;
     private bool _open;
     private string? _capturePath;
@@ -150,6 +151,7 @@ public sealed class RaylibBackend : IBackend
         {
             ApplyFrameRate(_world);
             _world.Application.HasFocus = RL.IsWindowFocused();
+            _screenAwake.Keep(_world.Application.NeverSleep, RL.GetTime());
         }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         TrackPlacement();
@@ -365,6 +367,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        _screenAwake.Dispose();
         if (!_open) return;
         RaylibDrawers.Unload();
         RL.CloseWindow();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Passengers;
+using Curbside.Race;
 using Curbside.Services.Consent;
 using Curbside.Services.Rating;
 
@@ -27,7 +28,11 @@ public sealed class AutoPlayer(World world) : IInputSource
     /// <summary>Runs that ended in a crash.</summary>
     public int Crashes { get; private set; }
 
+    /// <summary>The place (0 = first) of the last race result seen, or null.</summary>
+    public int? RacePlace { get; private set; }
+
     private bool _crashCounted;
+    private RaceCanvas? _race;
     private bool _down;
     private readonly RoadWatch _watch = new();
 
@@ -39,6 +44,7 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             _seenLoads = world.Scenes.LoadCount;
             _crashCounted = false;
+            _race = world.FindObjectOfType<RaceCanvas>();
             Finger(state, false, centre);
             return;
         }
@@ -61,6 +67,14 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(offer.NoButton))
                 _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+        }
+
+        if (_race is not null && RacePanelOpen(_race, out var button))
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(button))
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
         }
 
         var end = GameOverCanvasControl.Instance;
@@ -114,6 +128,20 @@ public sealed class AutoPlayer(World world) : IInputSource
     {
         _down = down;
         state.SetPointer(down, at);
+    }
+
+    /// <summary>A patient racer accepts every race and reads the standings and the result before going on.</summary>
+    private bool RacePanelOpen(RaceCanvas race, out Button button)
+    {
+        button = null!;
+        if (race._racePromptUI.IsOpen) button = race._racePromptUI.acceptButton;
+        else if (race._leaderboardUI.IsOpen) button = race._leaderboardUI.tapToContinue;
+        else if (race._endRaceUI.IsOpen)
+        {
+            button = race._endRaceUI.continueButton;
+            RacePlace = race._endRaceUI.LastPlace;
+        }
+        return button is not null;
     }
 
     /// <summary>Declines a live offer, else goes on to the next level or retries.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Collectables;
+using Curbside.Content;
 using Curbside.Content.People;
 using Curbside.Content.Screens;
 using Curbside.Engine;
@@ -29,8 +32,10 @@ public static class FixtureScene
         cameraObject.Transform.Position = new Vector3(0f, 8f, -12f);
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<MirrorFlipCamera>();
+        cameraObject.AddComponent<CameraShake>();
         var follow = cameraObject.AddComponent<CameraFollow>();
 
+        CoinsVfxPool.Instance._template = CoinModel.Burst;
         var canvas = new GameObject("Game Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<GameCanvasControl>();

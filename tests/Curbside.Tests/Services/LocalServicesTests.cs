@@ -78,7 +78,7 @@ public class LocalServicesTests
 
         Assert.Equal(2, log.Recent.Count);
         Assert.Empty(folder.AllFiles());
-        Assert.Single(LogLines.With(LogLevel.Warning, "analytics.jsonl cannot be written").Where(l => l.Contains("no-such-folder")));
+        Assert.Single(LogLines.With(LogLevel.Warning, "analytics.jsonl cannot be written"), l => l.Contains("no-such-folder"));
     }
 
     [Fact]
@@ -143,4 +143,18 @@ public class LocalServicesTests
     [InlineData("C.UTF-8", "N/A")]
     [InlineData("POSIX", "N/A")]
     public void TheCountryComesFromTheLocale(string locale, string country) => Assert.Equal(country, LocalAdSdk.Country(locale));
+
+    [Fact]
+    public void ANetworkWithoutARewardedUnitRefusesTheFormatAndNoAdvertIsEverReady()
+    {
+        LogLines.Start();
+        var world = new World(new MemoryPreferenceStore(), 1);
+        world.MakeCurrent();
+        int before = LogLines.With(LogLevel.Error, "LocalAdNetwork InitRewarded invalid rewardedId").Count;
+        var network = new LocalAdNetwork("key", "", "", "");
+
+        Assert.Null(network.InitRewarded(null, null, null));
+        Assert.Null(network.rewarded);
+        Assert.Equal(before + 1, LogLines.With(LogLevel.Error, "LocalAdNetwork InitRewarded invalid rewardedId").Count);
+    }
 }

@@ -50,9 +50,10 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(10, config.GetInt("speed", 0));
         Assert.Equal(-1, config.GetInt(missing, -1));
         Assert.Equal(7, config.GetInt(missing + "x", 7));
-        Assert.Equal(["[LocalRemoteConfig] Missing number parameter with name " + missing],
-            LogLines.With(LogLevel.Error, missing + "").Where(l => !l.EndsWith("x")));
-        Assert.Single(LogLines.With(LogLevel.Error, missing + "x"));
+        var errors = LogLines.With(LogLevel.Error, missing);
+        Assert.Equal(
+            ["[LocalRemoteConfig] Missing number parameter with name " + missing, "[LocalRemoteConfig] Missing number parameter with name " + missing + "x"],
+            errors);
         Assert.Contains("lives", config.keys);
     }
 

@@ -2,12 +2,15 @@ using System.Numerics;
 using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Collectables;
 using Curbside.Content.Cars;
 using Curbside.Content.People;
 using Curbside.Content.Screens;
 using Curbside.Content.Sounds;
+using Curbside.Content.Tuning;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Race;
 using Curbside.Run;
 using Curbside.Services;
 using Gameplay.Player;
@@ -51,6 +54,8 @@ public static class GameScenes
         new GameObject(nameof(TimerManager)).AddComponent<TimerManager>();
         world.Instantiate(SoundRig.Template, null);
         new GameObject(nameof(HapticFeedbackManager)).AddComponent<HapticFeedbackManager>();
+        CoinsPool.Instance._template = CoinModel.Template;
+        CoinsVfxPool.Instance._template = CoinModel.Burst;
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
@@ -79,7 +84,17 @@ public static class GameScenes
         HouseAdvert.Install(AdController.Instance);
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
+        BuildRace(car, runScreen);
         WindowOverlays.Build();
+    }
+
+    /// <summary>The race controller (it outlives the scene; a later copy goes), its screens and the in-run track.</summary>
+    private static void BuildRace(PathFollower car, GameCanvasControl runScreen)
+    {
+        var race = new GameObject(nameof(RaceManager)).AddComponent<RaceManager>();
+        race.variantPrizes = RacePrizes.Variants(CarCatalogue.Info);
+        RaceScreens.ProgressBar(runScreen.Transform);
+        RaceScreens.Build(car.GetComponent<CarSetter>());
     }
 
     private static PathFollower BuildCar()
@@ -123,6 +138,8 @@ public static class GameScenes
         camera.FieldOfView = 58f;
         camera.FarClipPlane = ViewDistance;
         go.AddComponent<MirrorFlipCamera>();
+        // Made now rather than by the first haptic tap, which may come mid-run.
+        go.AddComponent<CameraShake>();
         go.AddComponent<CameraFollow>().Player = car.GameObject;
         return camera;
     }

@@ -29,17 +29,17 @@ public static class ConsentScreen
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = SortingOrder;
 
-        var root = UiKit.Stretched(canvasObject.Transform, "Consent");
+        var root = Ui.Stretched(canvasObject.Transform, "Consent");
         root.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.1f, 0.82f);
         var (card, _) = UiKit.Card(root.Transform, "Card", new Vector2(0f, 20f), new Vector2(920f, 1240f), UiKit.Rounded(48f), UiKit.Paper, 18f);
-        UiKit.Icon(card.Transform, "Shield", new Vector2(0f, 500f), 130f, IconShape.Lock, UiKit.Sky);
-        var title = UiKit.Label(card.Transform, "Title", new Vector2(0f, 385f), new Vector2(820f, 100f), LocalConsentManagement.QuestionTitle, 70f, UiKit.Ink);
-        var body = UiKit.Label(card.Transform, "Body", new Vector2(0f, 60f), new Vector2(800f, 520f), Body, 38f, UiKit.Ink, TextAnchor.UpperLeft, bold: false);
+        Ui.Icon(card.Transform, "Shield", new Vector2(0f, 500f), 130f, IconShape.Lock, UiKit.Sky);
+        var title = Ui.Label(card.Transform, "Title", new Vector2(0f, 385f), new Vector2(820f, 100f), LocalConsentManagement.QuestionTitle, 70f, UiKit.Ink);
+        var body = Ui.Label(card.Transform, "Body", new Vector2(0f, 60f), new Vector2(800f, 520f), Body, 38f, UiKit.Ink, TextAnchor.UpperLeft, bold: false);
         body.WordWrap = true;
         body.LineSpacing = 1.15f;
 
-        var question = UiKit.Element(card.Transform, "Question", new Vector2(0f, -380f), new Vector2(820f, 330f));
-        UiKit.Label(question.Transform, "Text", new Vector2(0f, 110f), new Vector2(820f, 80f), Question, 48f, UiKit.Ink);
+        var question = Ui.Element(card.Transform, "Question", new Vector2(0f, -380f), new Vector2(820f, 330f));
+        Ui.Label(question.Transform, "Text", new Vector2(0f, 110f), new Vector2(820f, 80f), Question, 48f, UiKit.Ink);
         var (yes, _) = UiKit.PillButton(question.Transform, "Yes", new Vector2(-205f, -40f), new Vector2(360f, 140f), UiKit.GoDeep, UiKit.Go, "YES", 56f, IconShape.Check);
         var (no, _) = UiKit.PillButton(question.Transform, "No", new Vector2(205f, -40f), new Vector2(360f, 140f), UiKit.SkyDeep, UiKit.Sky, "NO", 56f, IconShape.Cross);
         var (ok, _) = UiKit.PillButton(card.Transform, "Ok", new Vector2(0f, -420f), new Vector2(420f, 140f), UiKit.GoDeep, UiKit.Go, "OK", 56f);

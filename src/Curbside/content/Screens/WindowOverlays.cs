@@ -40,7 +40,7 @@ public static class WindowOverlays
     /// <summary>A full-screen shade that takes every touch, so nothing below reacts while it shows.</summary>
     private static RectTransform Shade(Transform root, string name)
     {
-        var shade = UiKit.Stretched(root, name);
+        var shade = Ui.Stretched(root, name);
         var image = shade.GameObject.AddComponent<Image>();
         image.Color = Dim;
         image.RaycastTarget = true;
@@ -52,10 +52,10 @@ public static class WindowOverlays
     {
         var shade = Shade(root, "PauseOverlay");
         var (card, _) = UiKit.Card(shade.Transform, "Card", Vector2.Zero, new Vector2(900f, 420f), UiKit.Rounded(60f), UiKit.Paper);
-        var bars = UiKit.Element(card.Transform, "PauseSign", new Vector2(0f, 95f), new Vector2(120f, 120f));
-        UiKit.Picture(bars.Transform, "Left", new Vector2(-28f, 0f), new Vector2(36f, 120f), UiKit.Rounded(12f), UiKit.SkyDeep);
-        UiKit.Picture(bars.Transform, "Right", new Vector2(28f, 0f), new Vector2(36f, 120f), UiKit.Rounded(12f), UiKit.SkyDeep);
-        UiKit.Label(card.Transform, "Text", new Vector2(0f, -90f), new Vector2(840f, 120f), "Paused — click to go on", 64f, UiKit.Ink);
+        var bars = Ui.Element(card.Transform, "PauseSign", new Vector2(0f, 95f), new Vector2(120f, 120f));
+        Ui.Picture(bars.Transform, "Left", new Vector2(-28f, 0f), new Vector2(36f, 120f), UiKit.Rounded(12f), UiKit.SkyDeep);
+        Ui.Picture(bars.Transform, "Right", new Vector2(28f, 0f), new Vector2(36f, 120f), UiKit.Rounded(12f), UiKit.SkyDeep);
+        Ui.Label(card.Transform, "Text", new Vector2(0f, -90f), new Vector2(840f, 120f), "Paused — click to go on", 64f, UiKit.Ink);
         return shade.GameObject;
     }
 
@@ -72,9 +72,9 @@ public static class WindowOverlays
         {
             var (input, action) = ControlsHelp.Rows[i];
             float y = top - 260f - i * rowHeight;
-            UiKit.Picture(c, $"Row {i}", new Vector2(0f, y), new Vector2(900f, rowHeight - 20f), UiKit.Rounded(30f), new Color(0.9f, 0.94f, 1f));
-            Fit(UiKit.Label(c, $"Input {i}", new Vector2(-220f, y), new Vector2(400f, rowHeight - 30f), input, 36f, UiKit.Ink, TextAnchor.MiddleLeft));
-            Fit(UiKit.Label(c, $"Action {i}", new Vector2(228f, y), new Vector2(420f, rowHeight - 30f), action, 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: false));
+            Ui.Picture(c, $"Row {i}", new Vector2(0f, y), new Vector2(900f, rowHeight - 20f), UiKit.Rounded(30f), new Color(0.9f, 0.94f, 1f));
+            Fit(Ui.Label(c, $"Input {i}", new Vector2(-220f, y), new Vector2(400f, rowHeight - 30f), input, 36f, UiKit.Ink, TextAnchor.MiddleLeft));
+            Fit(Ui.Label(c, $"Action {i}", new Vector2(228f, y), new Vector2(420f, rowHeight - 30f), action, 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: false));
         }
         var (close, _) = UiKit.PillButton(c, "CloseButton", new Vector2(0f, -top + 120f), new Vector2(520f, 150f), UiKit.GoDeep, UiKit.Go, "GOT IT", 64f);
         close.OnClick.AddListener(help.Close);
@@ -91,9 +91,9 @@ public static class WindowOverlays
 
     private static (GameObject Panel, Text Label) ToastPanel(Transform root)
     {
-        var panel = UiKit.Element(root, "Toast", new Vector2(0f, 220f), new Vector2(960f, 130f), new Vector2(0.5f, 0f));
-        UiKit.Picture(panel.Transform, "Face", Vector2.Zero, new Vector2(960f, 130f), UiKit.Rounded(65f), new Color(0.08f, 0.1f, 0.2f, 0.88f));
-        var label = Fit(UiKit.Label(panel.Transform, "Text", Vector2.Zero, new Vector2(880f, 110f), "", 40f, Color.White));
+        var panel = Ui.Element(root, "Toast", new Vector2(0f, 220f), new Vector2(960f, 130f), new Vector2(0.5f, 0f));
+        Ui.Picture(panel.Transform, "Face", Vector2.Zero, new Vector2(960f, 130f), UiKit.Rounded(65f), new Color(0.08f, 0.1f, 0.2f, 0.88f));
+        var label = Fit(Ui.Label(panel.Transform, "Text", Vector2.Zero, new Vector2(880f, 110f), "", 40f, Color.White));
         panel.GameObject.SetActive(false);
         return (panel.GameObject, label);
     }
