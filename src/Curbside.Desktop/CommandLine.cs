@@ -65,6 +65,8 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     if (string.IsNullOrEmpty(value)) return Fail("--screenshot needs a file name");
+                    if (!ScreenshotFormats.Contains(Path.GetExtension(value).ToLowerInvariant()))
+                        return Fail($"--screenshot writes {string.Join(", ", ScreenshotFormats)} files; '{value}' ends otherwise");
                     options = options with { Screenshot = value };
                     break;
                 case "--seed":
@@ -113,6 +115,9 @@ public static class CommandLine
 
     public const int MinWindowSide = 100, MaxWindowSide = 16384;
 
+    /// <summary>The picture formats a screenshot is written in, chosen by the file's ending.</summary>
+    public static readonly string[] ScreenshotFormats = [".png", ".jpg", ".jpeg", ".bmp", ".qoi"];
+
     private static bool TryParseSize(string? value, out (int Width, int Height) size)
     {
         size = default;
@@ -134,7 +139,8 @@ public static class CommandLine
         text.AppendLine("  --headless         no window, no audio; frames of 1/60 s as fast as possible");
         text.AppendLine("  --seed N           seed the random source, so a run repeats");
         text.AppendLine("  --frames N         exit after N frames");
-        text.AppendLine("  --screenshot FILE  save a PNG of the last frame");
+        text.AppendLine("  --screenshot FILE  save a picture of the last frame; FILE's ending picks the format:");
+        text.AppendLine("                     .png, .jpg or .jpeg, .bmp or .qoi");
         text.AppendLine($"  --scene NAME       start in this scene: {string.Join(", ", sceneNames)} (default: {sceneNames[0]})");
         text.AppendLine("  --level N          start on level N");
         text.AppendLine("  --level-data FILE  play the level list in FILE instead of the shipped one");

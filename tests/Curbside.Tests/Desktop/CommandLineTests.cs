@@ -20,6 +20,7 @@ public class CommandLineTests
         { "--msaa off --frames 2", new GameOptions { Msaa = Multisampling.Off, Frames = 2 } },
         { "--msaa=on", new GameOptions { Msaa = Multisampling.On } },
         { "--window 900x500", new GameOptions { Window = (900, 500) } },
+        { "--screenshot shot.JPG", new GameOptions { Screenshot = "shot.JPG" } },
         { "--window=270x480 --frames 3", new GameOptions { Window = (270, 480), Frames = 3 } },
         { "--fullscreen --level 2", new GameOptions { Fullscreen = true, Level = 2 } },
     };
@@ -62,6 +63,8 @@ public class CommandLineTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--msaa", "--msaa needs on or off")]
     [InlineData("--msaa 4", "--msaa needs on or off, not '4'")]
+    [InlineData("--screenshot out.gif", "--screenshot writes .png, .jpg, .jpeg, .bmp, .qoi files; 'out.gif' ends otherwise")]
+    [InlineData("--screenshot out", "--screenshot writes .png")]
     [InlineData("--window", "--window needs a size such as 540x960")]
     [InlineData("--window 900", "--window needs a size such as 540x960 (each side 100 to 16384 pixels), not '900'")]
     [InlineData("--window 900x", "--window needs a size")]
