@@ -1,6 +1,6 @@
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>Turns its object about the vertical axis.</summary>
 public sealed class Spin : Component

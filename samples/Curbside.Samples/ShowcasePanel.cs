@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>
 /// The showcase's interface: a caption on each half of the picture and, below them, a panel

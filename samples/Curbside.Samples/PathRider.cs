@@ -1,6 +1,6 @@
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>Moves its object along a path at a steady speed, round and round, facing the way it goes.</summary>
 public sealed class PathRider : Component

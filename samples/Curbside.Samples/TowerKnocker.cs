@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>
 /// Keeps a stack of dynamic boxes on a cycle: they stand still, an impulse knocks them sideways,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>
 /// Keeps a model drawn by an interface camera standing on an interface element: centred on the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>A small lit street corner to look at the renderer with.</summary>
 public static class DemoScene

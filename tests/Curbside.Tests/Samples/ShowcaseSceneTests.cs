@@ -1,11 +1,12 @@
 using System.Numerics;
-using Curbside.Desktop;
+using Curbside.Samples;
+using Curbside.Tests.Desktop;
 using Curbside.Engine;
 using Curbside.Raylib;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
-namespace Curbside.Tests.Desktop;
+namespace Curbside.Tests.Samples;
 
 [Collection(WindowCollection.Name)]
 public class ShowcaseSceneTests

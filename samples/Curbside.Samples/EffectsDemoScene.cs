@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>
 /// A look at the effects: bursts of confetti, a smoke plume, a spark fountain, a route line lying

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>
 /// The engine at work, for checking by eye: a lit street corner seen by two cameras, the upper

@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Content.Cars;
 using Curbside.Engine;
 
-namespace Curbside.Desktop;
+namespace Curbside.Samples;
 
 /// <summary>
 /// A screen for checking the interface by eye: a panel with a title, rich text with an inline
