@@ -32,6 +32,8 @@ public sealed class AutoPlayer(World world) : IInputSource
     public int? RacePlace { get; private set; }
 
     private bool _crashCounted;
+    private ConsentDialog? _consent;
+    private RatePromptDialog? _prompt;
     private RaceCanvas? _race;
     private bool _down;
     private readonly RoadWatch _watch = new();
@@ -43,6 +45,9 @@ public sealed class AutoPlayer(World world) : IInputSource
         if (world.Scenes.LoadCount != _seenLoads)
         {
             _seenLoads = world.Scenes.LoadCount;
+            // Looked up once a scene: a search every frame for a dialog that is not there costs garbage.
+            _consent = ConsentDialog.Instance;
+            _prompt = RatePromptDialog.Instance;
             _crashCounted = false;
             _race = world.FindObjectOfType<RaceCanvas>();
             Finger(state, false, centre);
@@ -99,12 +104,12 @@ public sealed class AutoPlayer(World world) : IInputSource
     /// <summary>The consent question, the rate-us window, the rate prompt or the network notice is open: answered, and nothing else this frame.</summary>
     private bool AnswerServiceDialog()
     {
-        if (ConsentDialog.Instance is { IsAsking: true } consent)
+        if (_consent is { IsAsking: true } consent)
         {
             PressWhenDue(consent.NoButton);
             return true;
         }
-        if (RatePromptDialog.Instance is { IsOpen: true } prompt)
+        if (_prompt is { IsOpen: true } prompt)
         {
             PressWhenDue(prompt.DeclineButton);
             return true;

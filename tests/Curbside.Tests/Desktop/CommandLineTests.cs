@@ -23,6 +23,8 @@ public class CommandLineTests
         { "--screenshot shot.JPG", new GameOptions { Screenshot = "shot.JPG" } },
         { "--window=270x480 --frames 3", new GameOptions { Window = (270, 480), Frames = 3 } },
         { "--fullscreen --level 2", new GameOptions { Fullscreen = true, Level = 2 } },
+        { "--offline --headless --autoplay", new GameOptions { Offline = true, Headless = true, Autoplay = true } },
+        { "--stats --data-dir D", new GameOptions { Stats = true, DataDir = "D" } },
     };
 
     [Theory]
@@ -61,6 +63,7 @@ public class CommandLineTests
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--seed 1 --seed=2", "--seed is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--offline=1", "--offline takes no value")]
     [InlineData("--msaa", "--msaa needs on or off")]
     [InlineData("--msaa 4", "--msaa needs on or off, not '4'")]
     [InlineData("--screenshot out.gif", "--screenshot writes .png, .jpg, .jpeg, .bmp, .qoi files; 'out.gif' ends otherwise")]
