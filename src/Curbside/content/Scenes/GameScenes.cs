@@ -85,6 +85,7 @@ public static class GameScenes
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
         BuildRace(car, runScreen);
+        SettingsScreen.Build();
         WindowOverlays.Build();
     }
 
