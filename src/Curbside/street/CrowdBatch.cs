@@ -1,0 +1,139 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Passengers;
+
+namespace Curbside.Street;
+
+/// <summary>
+/// Draws the whole street crowd as one mesh: after the animators have posed the rigs, every
+/// enabled <see cref="CrowdMember"/>'s bone meshes are written into one shared vertex buffer in
+/// world space. The triangles and colours are rewritten only when the crowd or a body changes;
+/// the buffers grow to the largest crowd seen and are reused, so a running street allocates
+/// nothing per frame.
+/// </summary>
+[ExecutionOrder(950)]
+public sealed class CrowdBatch : Component
+{
+    private sealed class Registry : WorldSystem
+    {
+        public CrowdBatch? Batch;
+    }
+
+    private readonly List<CrowdMember> _members = new();
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private int[] _indices = [];
+    private bool _layoutDirty = true;
+    private Mesh _mesh = null!;
+
+    public IReadOnlyList<CrowdMember> Members => _members;
+
+    /// <summary>The batched mesh, in world space.</summary>
+    public Mesh Mesh => _mesh;
+
+    /// <summary>The scene's batch, made on first use.</summary>
+    public static CrowdBatch For(World world)
+    {
+        var registry = world.GetSystem<Registry>();
+        if (IsAlive(registry.Batch)) return registry.Batch!;
+        var go = new GameObject("Crowd");
+        registry.Batch = go.AddComponent<CrowdBatch>();
+        return registry.Batch;
+    }
+
+    public static CrowdBatch? Find(World world)
+    {
+        var batch = world.FindSystem<Registry>()?.Batch;
+        return IsAlive(batch) ? batch : null;
+    }
+
+    protected override void Awake()
+    {
+        _mesh = new Mesh("Crowd");
+        GameObject.AddComponent<MeshRenderer>().Mesh = _mesh;
+    }
+
+    internal void Add(CrowdMember member)
+    {
+        _members.Add(member);
+        _layoutDirty = true;
+    }
+
+    internal void Remove(CrowdMember member)
+    {
+        _members.Remove(member);
+        _layoutDirty = true;
+    }
+
+    /// <summary>A member put on another body.</summary>
+    internal void Changed() => _layoutDirty = true;
+
+    protected override void LateUpdate()
+    {
+        if (_layoutDirty) Layout();
+        int v = 0;
+        for (int m = 0; m < _members.Count; m++)
+        {
+            var member = _members[m];
+            if (member.Body is not { } body) continue;
+            for (int b = 0; b < member.Bones.Length; b++)
+            {
+                var part = body.Part((RigBone)b);
+                var world = member.Bones[b].LocalToWorld;
+                var source = part.Vertices;
+                var normals = part.Normals;
+                for (int k = 0; k < source.Length; k++, v++)
+                {
+                    _vertices[v] = Vector3.Transform(source[k], world);
+                    _normals[v] = Vector3.Normalize(Vector3.TransformNormal(normals[k], world));
+                }
+            }
+        }
+        var rest = v > 0 ? _vertices[0] : Vector3.Zero;
+        for (; v < _vertices.Length; v++) _vertices[v] = rest;
+        if (_vertices.Length > 0) _mesh.SetData(_vertices, _normals, _indices, _colors);
+    }
+
+    /// <summary>Sizes the buffers for the crowd and writes its triangles and colours.</summary>
+    private void Layout()
+    {
+        _layoutDirty = false;
+        int vertexCount = 0, indexCount = 0;
+        for (int m = 0; m < _members.Count; m++)
+        {
+            if (_members[m].Body is not { } body) continue;
+            for (int b = 0; b < _members[m].Bones.Length; b++)
+            {
+                var part = body.Part((RigBone)b);
+                vertexCount += part.VertexCount;
+                indexCount += part.Indices.Length;
+            }
+        }
+        if (vertexCount > _vertices.Length)
+        {
+            int size = Math.Max(vertexCount, _vertices.Length * 3 / 2);
+            _vertices = new Vector3[size];
+            _normals = new Vector3[size];
+            _colors = new Color[size];
+        }
+        if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, _indices.Length * 3 / 2)];
+
+        int v = 0, i = 0;
+        for (int m = 0; m < _members.Count; m++)
+        {
+            if (_members[m].Body is not { } body) continue;
+            for (int b = 0; b < _members[m].Bones.Length; b++)
+            {
+                var part = body.Part((RigBone)b);
+                var indices = part.Indices;
+                for (int k = 0; k < indices.Length; k++) _indices[i++] = v + indices[k];
+                var colors = part.Colors;
+                for (int k = 0; k < part.VertexCount; k++) _colors[v + k] = colors.IsEmpty ? Color.White : colors[k];
+                v += part.VertexCount;
+            }
+        }
+        for (; i < _indices.Length; i++) _indices[i] = 0;
+        for (; v < _colors.Length; v++) _colors[v] = Color.White;
+    }
+}
