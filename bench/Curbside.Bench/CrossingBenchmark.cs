@@ -41,8 +41,9 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
         world.Prefs.SetInt(Constants.CurrentLevel, Level);
         foreach (var scene in GameScenes.Create(CrossingLevel.Create())) world.Scenes.Register(scene);
         var player = new AutoPlayer(world);
+        var timedPlayer = new TimedInput(player);
         IBackend backend = window ? new RaylibBackend(options) : new NullBackend();
-        using var host = new GameHost(world, backend, new FixedFrameClock(), player);
+        using var host = new GameHost(world, backend, new FixedFrameClock(), timedPlayer);
         host.LoadFirstScene();
         var census = new VehicleCensus(world);
         for (int i = 0; i < WarmUpFrames; i++) host.Step();
@@ -59,6 +60,7 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
         int crashes = player.Crashes;
         int collections = GC.CollectionCount(0);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long playerTicks = timedPlayer.Ticks;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -71,6 +73,7 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
             mostTrains = Math.Max(mostTrains, trains);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        double playerMs = (timedPlayer.Ticks - playerTicks) * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
         collections = GC.CollectionCount(0) - collections;
         loads = world.Scenes.LoadCount - loads;
         crashes = player.Crashes - crashes;
@@ -79,7 +82,7 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
         string where = window ? $"{options.Width}×{options.Height}, no frame cap, no vsync" : "headless";
         return $"{Name} ({where}, level {Level}: {CrossingLevel.CrossStreets} cross streets, {CrossingLevel.RailCrossings} level crossings; "
             + $"{MeasuredFrames} frames after {WarmUpFrames}): {mean:F3} ms/frame ({1000.0 / mean:F0} frames/s), "
-            + $"99th percentile {times.Percentile(0.99):F3} ms, worst {times.WorstMs:F3} ms, "
+            + $"99th percentile {times.Percentile(0.99):F3} ms, worst {times.WorstMs:F3} ms; of a frame the autoplayer {playerMs:F3} ms, the rest {mean - playerMs:F3} ms; "
             + $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated, {collections} gen-0 collections; "
             + $"running on average {(double)carFrames / MeasuredFrames:F1} cars (most {mostCars}) and {(double)trainFrames / MeasuredFrames:F1} trains (most {mostTrains}); "
             + $"{loads} scene loads, {crashes} crashes";

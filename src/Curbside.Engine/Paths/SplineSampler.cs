@@ -17,6 +17,12 @@ internal static class SplineSampler
         if (!(spacing > 0f)) throw new ArgumentOutOfRangeException(nameof(spacing), spacing, "The vertex spacing must be positive.");
         points.Clear();
         tangents.Clear();
+        float estimate = 0f;
+        for (int segment = 0; segment < spline.NumSegments; segment++) estimate += spline.EstimateSegmentLength(segment);
+        // Sized once up front: growing the lists vertex by vertex would leave their old arrays behind.
+        int expected = (int)MathF.Min(estimate / spacing + 2f, 1 << 22);
+        points.EnsureCapacity(expected);
+        tangents.EnsureCapacity(expected);
 
         Add(points, tangents, spline[0], spline.NumSegments > 0 ? spline.GetDerivativeInSegment(0, 0f) : Vector3.Zero);
 

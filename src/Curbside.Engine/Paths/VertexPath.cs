@@ -19,6 +19,7 @@ public sealed class VertexPath
     private float[] _distances = Array.Empty<float>();
     private Vector3 _up = Vector3.UnitY;
     private float _length;
+    private Bounds _bounds;
     private Matrix4x4 _worldOf;
     private bool _worldValid;
 
@@ -36,6 +37,12 @@ public sealed class VertexPath
     }
 
     public int NumPoints => _localPoints.Count;
+
+    /// <summary>The box around the vertices in world space: no point of the path lies outside it.</summary>
+    public Bounds Bounds
+    {
+        get { EnsureWorld(); return _bounds; }
+    }
 
     /// <summary>Vertex <paramref name="index"/> in world space.</summary>
     public Vector3 GetPoint(int index)
@@ -104,15 +111,20 @@ public sealed class VertexPath
         if (_worldValid && toWorld == _worldOf) return;
 
         float length = 0f;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < _points.Length; i++)
         {
             _points[i] = Vector3.Transform(_localPoints[i], toWorld);
+            min = Vector3.Min(min, _points[i]);
+            max = Vector3.Max(max, _points[i]);
             var tangent = SplineSampler.NormalizeOrZero(Vector3.TransformNormal(_localTangents[i], toWorld));
             _tangents[i] = tangent != Vector3.Zero ? tangent : _localTangents[i];
             if (i > 0) length += Vector3.Distance(_points[i - 1], _points[i]);
             _distances[i] = length;
         }
         _length = length;
+        _bounds = _points.Length == 0 ? default : Bounds.FromMinMax(min, max);
         _up = _space is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, _space.Rotation);
         _worldOf = toWorld;
         _worldValid = true;

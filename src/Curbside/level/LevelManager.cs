@@ -51,7 +51,7 @@ public sealed class LevelManager : Component
 
     private readonly Dictionary<int, List<PickUpPointActivity>> _dropOffPointsByIndexes = new();
     private int _dropOffPointIndex;
-    private readonly List<GameObject> _coins = new();
+    private readonly List<Coin> _coins = new();
     private bool _keyCatchUp;
     private int _keyDeliveries, _keyTarget;
 
@@ -173,6 +173,7 @@ public sealed class LevelManager : Component
         NewSegment.AssignVariations();
 
         if (NewSegment.HasAnyDropOffPoint) FillDropOffPointsByIndexes(NewSegment);
+        AddCoins(NewSegment);
 
         SpawnedSegements.Add(NewSegment);
         PreviousSegment = NewSegment;
@@ -194,6 +195,16 @@ public sealed class LevelManager : Component
             key.UpdownAnimation();
         }
         CurrentSegemntIndex++;
+    }
+
+    /// <summary>Appends the segment's coins to the level's list, group by group.</summary>
+    private void AddCoins(MainSegmentControl segment)
+    {
+        foreach (var group in segment.CoinsControllers)
+        {
+            group.FindAllChildCoins(group.Transform);
+            _coins.AddRange(group.Coins);
+        }
     }
 
     private void AppendPath(PathInfo follow)
@@ -336,7 +347,10 @@ public sealed class LevelManager : Component
     /// <summary>Hides the coins already collected on an earlier attempt of this level.</summary>
     public void UpdateCoins()
     {
-        int collected = Prefs.GetInt(PrefKeys.CollectedCoins(currentLevelNumber));
-        for (int i = 0; i < _coins.Count; i++) _coins[i].SetActive(i >= collected);
+        int collected = CoinsCollector.Instance.GetCollectedCoinsAmount();
+        for (int i = 0; i < _coins.Count; i++) _coins[i].GameObject.SetActive(i >= collected);
     }
+
+    /// <summary>The level's coins in segment order.</summary>
+    public IReadOnlyList<Coin> Coins => _coins;
 }

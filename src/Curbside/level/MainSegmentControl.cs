@@ -1,4 +1,5 @@
 using Curbside.Boot;
+using Curbside.Collectables;
 using Curbside.Engine;
 using Curbside.Passengers;
 
@@ -41,6 +42,9 @@ public sealed class MainSegmentControl : Component
     public GameObject?[] CityDeco = new GameObject?[11];
     public Location location;
     public bool manualLinedividerOverride;
+
+    /// <summary>The segment's coin groups; level assembly collects their coins.</summary>
+    public CoinsController[] CoinsControllers = [];
 
     public bool HasAnyDropOffPoint => DropOffPointLeft is not null || DropOffPointRight is not null || DropOffPointStright is not null;
 

@@ -27,7 +27,29 @@ public sealed class RoadWatch
     private readonly List<CarSpawner> _streets = new();
     private readonly List<TrainSpawner> _crossings = new();
     private readonly Dictionary<Component, (float Back, float Front)> _extents = new();
+    private readonly List<BoxCollider> _boxes = new();
     private int _scannedLoad = -1;
+
+    // This frame's projections of the car, and the streets and tracks that come within reach of them.
+    private readonly RouteProjection _go = new(), _brake = new();
+    private readonly List<CarSpawner> _nearStreets = new();
+    private readonly List<WayReach> _nearStreetReach = new();
+    private readonly List<TrainSpawner> _nearCrossings = new();
+    private readonly List<WayReach> _nearCrossingReach = new();
+    private readonly bool _skipFarWays;
+
+    public RoadWatch() : this(skipFarWays: true)
+    {
+    }
+
+    /// <param name="skipFarWays">
+    /// Projects the car only onto streets and tracks that pass within reach of where it can get
+    /// in the horizon; off, every street and track is tried at every step (the same answers, slower).
+    /// </param>
+    internal RoadWatch(bool skipFarWays)
+    {
+        _skipFarWays = skipFarWays;
+    }
 
     /// <summary>True when the finger should stay down: nothing is met ahead, or braking would not help.</summary>
     public bool SafeToGo(World world, PathFollower car)
@@ -41,49 +63,61 @@ public sealed class RoadWatch
             world.FindObjectsOfType(_streets, includeInactive: true);
             world.FindObjectsOfType(_crossings, includeInactive: true);
         }
-        float go = FirstMeeting(car, accelerate: true);
+        _go.Project(car, accelerate: true);
+        _brake.Project(car, accelerate: false);
+        FindWaysInReach();
+        float go = FirstMeeting(_go);
         if (float.IsPositiveInfinity(go)) return true;
-        float brake = FirstMeeting(car, accelerate: false);
+        float brake = FirstMeeting(_brake);
         return !float.IsPositiveInfinity(brake) && go >= brake;
     }
 
     /// <summary>The first time the projected car stands on a crossing while a vehicle fills it; infinity when it never does.</summary>
-    private float FirstMeeting(PathFollower car, bool accelerate)
+    private float FirstMeeting(RouteProjection car)
     {
-        float speed = car.speed, distance = car.distanceTravelled;
-        for (float t = Step; t <= Horizon; t += Step)
-        {
-            speed = accelerate ? MathF.Min(car.MaxSpeed, speed + car.IncreaseRate * Step) : MathF.Max(car.MinSpeed, speed - car.DecreaseRate * Step);
-            distance += speed * Step;
-            if (!RoutePoint(car, distance, out var at)) return float.PositiveInfinity;
-            if (Meets(at, t)) return t;
-        }
+        for (int k = 0; k < car.Count; k++)
+            if (Meets(car.Points[k], car.Times[k])) return car.Times[k];
         return float.PositiveInfinity;
     }
 
-    /// <summary>The car's position <paramref name="distance"/> along its current path, running on into the next one.</summary>
-    private static bool RoutePoint(PathFollower car, float distance, out Vector3 at)
+    /// <summary>
+    /// The running streets and tracks whose line passes within <see cref="CrossingReach"/> of the
+    /// box round both projections: a point farther from a way's box than that cannot be on it.
+    /// </summary>
+    private void FindWaysInReach()
     {
-        at = default;
-        if (car.pathCreator is null) return false;
-        var path = car.pathCreator.Path;
-        if (distance <= path.Length)
-        {
-            at = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
-            return true;
-        }
-        var level = LevelManager.Instance;
-        if (level is null || level.currentPathIndex >= level.bezeirPaths.Count) return false;
-        at = level.bezeirPaths[level.currentPathIndex].Path.GetPointAtDistance(distance - path.Length, EndOfPathInstruction.Stop);
-        return true;
-    }
-
-    private bool Meets(Vector3 at, float t)
-    {
+        var carBox = WayReach.Around(_go, _brake);
+        _nearStreets.Clear();
+        _nearStreetReach.Clear();
         foreach (var street in _streets)
         {
             if (street.path is null || street.stopSpawning || !street.GameObject.ActiveInHierarchy) continue;
-            if (!OnCrossing(street.path, street.elevation, at, out float crossing)) continue;
+            var reach = ReachOf(street.path, street.elevation);
+            if (!reach.Overlaps(carBox)) continue;
+            _nearStreets.Add(street);
+            _nearStreetReach.Add(reach);
+        }
+        _nearCrossings.Clear();
+        _nearCrossingReach.Clear();
+        foreach (var crossing in _crossings)
+        {
+            if (crossing.path is null || !crossing.GameObject.ActiveInHierarchy) continue;
+            var reach = ReachOf(crossing.path, crossing.elevation);
+            if (!reach.Overlaps(carBox)) continue;
+            _nearCrossings.Add(crossing);
+            _nearCrossingReach.Add(reach);
+        }
+    }
+
+    private WayReach ReachOf(PathCreator way, Vector3 elevation) =>
+        _skipFarWays ? WayReach.Of(way.Path.Bounds, elevation, CrossingReach) : WayReach.Everywhere;
+
+    private bool Meets(Vector3 at, float t)
+    {
+        for (int s = 0; s < _nearStreets.Count; s++)
+        {
+            var street = _nearStreets[s];
+            if (!_nearStreetReach[s].Contains(at) || !OnCrossing(street.path!, street.elevation, at, out float crossing)) continue;
             for (int i = 0; i < street.SpawnedCars.Count; i++)
             {
                 var vehicle = street.SpawnedCars[i];
@@ -91,10 +125,10 @@ public sealed class RoadWatch
                 if (Fills(vehicle, street.DistanceTravelledCars[i] + street.speed * t, crossing)) return true;
             }
         }
-        foreach (var crossingSpawner in _crossings)
+        for (int c = 0; c < _nearCrossings.Count; c++)
         {
-            if (crossingSpawner.path is null || !crossingSpawner.GameObject.ActiveInHierarchy) continue;
-            if (!OnCrossing(crossingSpawner.path, crossingSpawner.elevation, at, out float crossing)) continue;
+            var crossingSpawner = _nearCrossings[c];
+            if (!_nearCrossingReach[c].Contains(at) || !OnCrossing(crossingSpawner.path!, crossingSpawner.elevation, at, out float crossing)) continue;
             foreach (var train in crossingSpawner.SpawnedTrains)
             {
                 if (!train.GameObject.ActiveSelf) continue;
@@ -128,7 +162,9 @@ public sealed class RoadWatch
         if (_extents.TryGetValue(vehicle, out var known)) return known;
         float back = 0f, front = 0f;
         var root = vehicle.Transform;
-        foreach (var box in vehicle.GetComponentsInChildren<BoxCollider>(true))
+        _boxes.Clear();
+        vehicle.GetComponentsInChildren(true, _boxes);
+        foreach (var box in _boxes)
         {
             if (box.IsTrigger) continue;
             for (int corner = 0; corner < 2; corner++)
@@ -139,6 +175,7 @@ public sealed class RoadWatch
                 front = MathF.Max(front, z);
             }
         }
+        _boxes.Clear();
         var extent = (back, front);
         _extents[vehicle] = extent;
         return extent;

@@ -199,6 +199,8 @@ public sealed class PathTests : IDisposable
         Assert.Equal(20f, path.Length, 3);
         VectorAssert.Near(new Vector3(10f, 0f, 100f) + new Vector3(4f, 0f, 0f), path.GetPointAtDistance(4f), 1e-3f);
         VectorAssert.Near(new Vector3(30f, 0f, 100f), path.GetPoint(path.NumPoints - 1), 1e-3f);
+        VectorAssert.Near(new Vector3(10f, 0f, 100f), path.Bounds.Min, 1e-3f);
+        VectorAssert.Near(new Vector3(30f, 0f, 100f), path.Bounds.Max, 1e-3f);
     }
 
     [Fact]

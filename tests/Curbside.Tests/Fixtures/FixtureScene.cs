@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Content.People;
+using Curbside.Content.Screens;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
@@ -15,7 +16,7 @@ public static class FixtureScene
 
     /// <summary>
     /// The game scene: the main camera (tagged "MainCamera", mirrored, following the car), the run
-    /// screen, the check points, the car, the level builder over <paramref name="segments"/> and
+    /// screen (its key row the only part on it), the check points, the car, the level builder over <paramref name="segments"/> and
     /// the businessman's offer.
     /// </summary>
     public static void BuildGame(World world, SegmentCatalogue segments)
@@ -26,7 +27,10 @@ public static class FixtureScene
         cameraObject.AddComponent<MirrorFlipCamera>();
         var follow = cameraObject.AddComponent<CameraFollow>();
 
-        new GameObject("Game Canvas").AddComponent<GameCanvasControl>();
+        var canvas = new GameObject("Game Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GameCanvasControl>();
+        KeyRow.BuildTop(canvas.Transform, new Vector2(0f, -215f));
         var checkPoints = new GameObject("Check Points").AddComponent<CheckPointManager>();
 
         var car = FixtureCar.Build();

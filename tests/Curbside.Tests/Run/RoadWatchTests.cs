@@ -1,6 +1,9 @@
 using System.Numerics;
+using Curbside.Content;
 using Curbside.Engine;
+using Curbside.Level;
 using Curbside.Run;
+using Curbside.Tests.Fixtures;
 using Curbside.Tests.Hazards;
 using Gameplay.Player;
 
@@ -49,6 +52,39 @@ public class RoadWatchTests
         street.stopSpawning = true;
 
         Assert.True(new RoadWatch().SafeToGo(world.World, Car(world.World)));
+    }
+
+    /// <summary>
+    /// Driving through the real segments of a level crossing and two crossroads, the watch that
+    /// skips the streets and tracks out of the car's reach says what the one trying every street
+    /// and track at every step says, frame by frame, braking before the traffic included.
+    /// </summary>
+    [Fact]
+    public void SkippingFarStreetsAndTracksLeavesEveryAnswerOfADriveAsItWas()
+    {
+        using var game = new GameWorld(FixtureLevels.Repeat(
+                FixtureLevels.Segment(SegmentType.Start_01_NoLRS),
+                FixtureLevels.Segment(SegmentType.MainSegement_05_LRS_4Crossing_Train),
+                FixtureLevels.Segment(SegmentType.Connecting_04_NO_LRS_2Cross),
+                FixtureLevels.Segment(SegmentType.MainSegement_05_LRS_4Crossing_Train)),
+            level: 10, new SegmentCatalogue(SegmentCatalog.Templates, SegmentCatalog.DecoTemplates), seed: 11).Start();
+        var quick = new RoadWatch();
+        var thorough = new RoadWatch(skipFarWays: false);
+        int lifts = 0;
+        bool held = false;
+        for (int frame = 0; frame < 60 * 90 && !game.Canvas.gameOver; frame++)
+        {
+            bool safe = quick.SafeToGo(game.World, game.Car);
+            Assert.True(thorough.SafeToGo(game.World, game.Car) == safe, $"the watches disagree in frame {frame}");
+            if (safe != held)
+            {
+                if (safe) game.Hold();
+                else { game.Release(); lifts++; }
+                held = safe;
+            }
+            game.Frames(1);
+        }
+        Assert.True(lifts > 0, "the drive never braked for a vehicle, so it showed nothing");
     }
 
     private static PathFollower Car(World world)

@@ -184,6 +184,8 @@ public static class SegmentFactory
             var creator = pathObject.AddComponent<PathCreator>();
             if (slot.Path.Count % 3 == 1 && slot.Path.Count > 2) creator.SetControlPoints(slot.Path);
             else creator.SetAnchors(slot.Path);
+            // Sampled now, while the level is assembled, not in the frame the segment switches on.
+            _ = creator.Path;
             var start = slot.Path[0];
             var end = slot.Path[^1];
             switch (slot.Kind)

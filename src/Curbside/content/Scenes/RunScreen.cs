@@ -31,6 +31,7 @@ public static class RunScreen
         control.tapDetector = tap.GameObject;
 
         var bar = PassengerProgressBar.Build(root, control);
+        KeyRow.BuildTop(root, new Vector2(0f, -215f));
         CallForRidePanel.Build(root, control);
         NewCityOverlay(root, control);
         control.levelProgressPanelControl = CityProgressPanel.Build(root);
