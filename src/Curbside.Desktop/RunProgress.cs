@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Boot;
 using Curbside.Engine;
+using Vantrel.Kato3d.RiskyMoment;
 
 namespace Curbside.Desktop;
 
@@ -15,5 +16,8 @@ public sealed class RunProgress(World world)
 
     public string Summary(int? crashes) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
-        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s");
+        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, near misses: {NearMisses}");
+
+    /// <summary>Road users the car passed close by and got away from, since the process started.</summary>
+    public int NearMisses => world.GetSystem<NearMissTally>().Count;
 }

@@ -9,7 +9,8 @@ namespace Curbside.Street;
 /// enabled <see cref="CrowdMember"/>'s bone meshes are written into one shared vertex buffer in
 /// world space. The triangles and colours are rewritten only when the crowd or a body changes;
 /// the buffers grow to the largest crowd seen and are reused, so a running street allocates
-/// nothing per frame.
+/// nothing per frame. Figures farther than <see cref="DrawDistance"/> from the main camera are
+/// left out, so a long street costs only what is near.
 /// </summary>
 [ExecutionOrder(950)]
 public sealed class CrowdBatch : Component
@@ -19,7 +20,12 @@ public sealed class CrowdBatch : Component
         public CrowdBatch? Batch;
     }
 
+    /// <summary>How far from the camera figures are drawn.</summary>
+    public const float DrawDistance = 130f;
+
     private readonly List<CrowdMember> _members = new();
+    private readonly List<bool> _near = new();
+    private int _usedVertices;
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private Color[] _colors = [];
@@ -57,13 +63,32 @@ public sealed class CrowdBatch : Component
     internal void Add(CrowdMember member)
     {
         _members.Add(member);
+        _near.Add(false);
         _layoutDirty = true;
     }
 
     internal void Remove(CrowdMember member)
     {
-        _members.Remove(member);
+        int i = _members.IndexOf(member);
+        if (i < 0) return;
+        _members.RemoveAt(i);
+        _near.RemoveAt(i);
         _layoutDirty = true;
+    }
+
+    /// <summary>Which figures are near the camera now; a change lays the buffers out again.</summary>
+    private void FindNear()
+    {
+        var camera = Camera.Main;
+        var eye = camera is null ? Vector3.Zero : camera.Transform.Position;
+        float reach = camera is null ? -1f : DrawDistance * DrawDistance;
+        for (int m = 0; m < _members.Count; m++)
+        {
+            bool near = Vector3.DistanceSquared(_members[m].Transform.Position, eye) <= reach;
+            if (near == _near[m]) continue;
+            _near[m] = near;
+            _layoutDirty = true;
+        }
     }
 
     /// <summary>A member put on another body.</summary>
@@ -71,12 +96,13 @@ public sealed class CrowdBatch : Component
 
     protected override void LateUpdate()
     {
+        FindNear();
         if (_layoutDirty) Layout();
         int v = 0;
         for (int m = 0; m < _members.Count; m++)
         {
             var member = _members[m];
-            if (member.Body is not { } body) continue;
+            if (!_near[m] || member.Body is not { } body) continue;
             for (int b = 0; b < member.Bones.Length; b++)
             {
                 var part = body.Part((RigBone)b);
@@ -91,7 +117,9 @@ public sealed class CrowdBatch : Component
             }
         }
         var rest = v > 0 ? _vertices[0] : Vector3.Zero;
-        for (; v < _vertices.Length; v++) _vertices[v] = rest;
+        int used = v;
+        for (; v < _usedVertices; v++) _vertices[v] = rest;
+        _usedVertices = used;
         if (_vertices.Length > 0) _mesh.SetData(_vertices, _normals, _indices, _colors);
     }
 
@@ -102,7 +130,7 @@ public sealed class CrowdBatch : Component
         int vertexCount = 0, indexCount = 0;
         for (int m = 0; m < _members.Count; m++)
         {
-            if (_members[m].Body is not { } body) continue;
+            if (!_near[m] || _members[m].Body is not { } body) continue;
             for (int b = 0; b < _members[m].Bones.Length; b++)
             {
                 var part = body.Part((RigBone)b);
@@ -117,12 +145,12 @@ public sealed class CrowdBatch : Component
             _normals = new Vector3[size];
             _colors = new Color[size];
         }
-        if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, _indices.Length * 3 / 2)];
+        if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, _indices.Length / 6 * 9)];
 
         int v = 0, i = 0;
         for (int m = 0; m < _members.Count; m++)
         {
-            if (_members[m].Body is not { } body) continue;
+            if (!_near[m] || _members[m].Body is not { } body) continue;
             for (int b = 0; b < _members[m].Bones.Length; b++)
             {
                 var part = body.Part((RigBone)b);
@@ -134,6 +162,9 @@ public sealed class CrowdBatch : Component
             }
         }
         for (; i < _indices.Length; i++) _indices[i] = 0;
-        for (; v < _colors.Length; v++) _colors[v] = Color.White;
+        for (int k = v; k < _colors.Length; k++) _colors[k] = Color.White;
+        var rest = v > 0 ? _vertices[0] : Vector3.Zero;
+        for (int k = v; k < _vertices.Length; k++) { _vertices[k] = rest; _normals[k] = Vector3.UnitY; }
+        _usedVertices = v;
     }
 }

@@ -47,9 +47,11 @@ public sealed class WalkingCitizen : Component
         for (int i = 0; i < CitizensCompanions.Count; i++) CitizensCompanions[i].PathMover.Move();
     }
 
+    /// <summary>Knocked over: it falls, and its companions stand still beside it rather than walk on the spot.</summary>
     private void OnHit()
     {
         _animator.SetBool(IsWalkingId, false);
         _animator.SetBool(IsDeadId, true);
+        for (int i = 0; i < CitizensCompanions.Count; i++) CitizensCompanions[i].SetWalking(false);
     }
 }

@@ -66,6 +66,8 @@ public static class GameScenes
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
         BusinessmanOffer.Build(car);
+        car._riskyMomentView = StreetRig.NearMissWords();
+        StreetRig.PassengerMarkers();
     }
 
     private static PathFollower BuildCar()
@@ -86,6 +88,7 @@ public static class GameScenes
         setter.carInfo = CarCatalogue.Info;
         setter._carRoot = drifting;
         CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.5f, 4.2f));
+        StreetRig.NearMissZones(follower, drifting, follower._hull!.GetComponent<BoxCollider>()!);
         CarRig.Ground(follower);
         return follower;
     }

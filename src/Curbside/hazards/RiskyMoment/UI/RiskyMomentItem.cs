@@ -38,6 +38,8 @@ public abstract class RiskyMomentItem : Component
 
     public void OnComplete()
     {
+        // The shrink or fade ends on the same frame as the move; it must not undo the reset.
+        Tweens.Kill(this);
         Reset();
         _tween = false;
     }

@@ -19,9 +19,9 @@ public sealed class RiskyMomentItemAdvanced : RiskyMomentItem
             .Append(Transform.TweenLocalMoveX(x + d * 0.5f, half).SetEase(Ease.OutQuint))
             .Append(Transform.TweenLocalMoveX(x + d, half).SetEase(Ease.InQuint))
             .AppendCallback(Complete);
-        _sequence.SetTarget(this);
+        _sequence.SetTarget(this).SetId(this);
         float fade = _duration * 0.125f;
-        _text.TweenFade(1f, fade).SetTarget(this);
-        _text.TweenFade(0f, fade).SetDelay(_duration - fade).SetTarget(this);
+        _text.TweenFade(1f, fade).SetTarget(this).SetId(this);
+        _text.TweenFade(0f, fade).SetDelay(_duration - fade).SetTarget(this).SetId(this);
     }
 }

@@ -12,11 +12,11 @@ public sealed class RiskyMomentItemStandart : RiskyMomentItem
         base.Show(root, destination);
         var parent = Transform.Parent;
         var travel = destination.LocalPosition - (parent?.LocalPosition ?? Vector3.Zero);
-        Transform.TweenLocalMove(Transform.LocalPosition + travel, _duration).OnComplete(Complete).SetTarget(this);
+        Transform.TweenLocalMove(Transform.LocalPosition + travel, _duration).OnComplete(Complete).SetTarget(this).SetId(this);
         float pop = _duration * 0.25f;
         var text = _text.Transform;
         text.LocalScale = Vector3.Zero;
-        text.TweenScale(_targetScale, pop).SetEase(Ease.OutBack).SetTarget(this);
-        text.TweenScale(Vector3.Zero, pop).SetEase(Ease.InBack).SetDelay(_duration - pop).SetTarget(this);
+        text.TweenScale(_targetScale, pop).SetEase(Ease.OutBack).SetTarget(this).SetId(this);
+        text.TweenScale(Vector3.Zero, pop).SetEase(Ease.InBack).SetDelay(_duration - pop).SetTarget(this).SetId(this);
     }
 }
