@@ -12,5 +12,9 @@ public static class Benchmarks
         new LevelAssemblyBenchmark(),
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
+        new CrossingVsFloorBenchmark(),
+        new ColdStartBenchmark(),
+        new AutoplayLevelsBenchmark(),
+        new SoakBenchmark(),
     ];
 }

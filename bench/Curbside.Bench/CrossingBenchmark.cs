@@ -20,9 +20,6 @@ namespace Curbside.Bench;
 /// </summary>
 public sealed class CrossingBenchmark(bool window) : IBenchmark
 {
-    public const int Level = 27;
-    public const int Seed = 7;
-    public const int WarmUpFrames = 300;
     public const int MeasuredFrames = 2_000;
 
     public string Name => window ? "crossing-window" : "crossing-headless";
@@ -33,20 +30,14 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
 
     public string Run()
     {
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (window && CrossingGame.DisplayMissing)
             return $"{Name}: skipped, no display (DISPLAY and WAYLAND_DISPLAY are not set; run under xvfb-run -a)";
 
         var options = new WindowOptions { TargetFps = 0, VSync = false, Title = "Curbside bench: crossings" };
-        var world = new World(new MemoryPreferenceStore(), seed: Seed);
-        world.Prefs.SetInt(Constants.CurrentLevel, Level);
-        foreach (var scene in GameScenes.Create(CrossingLevel.Create())) world.Scenes.Register(scene);
-        var player = new AutoPlayer(world);
-        var timedPlayer = new TimedInput(player);
-        IBackend backend = window ? new RaylibBackend(options) : new NullBackend();
-        using var host = new GameHost(world, backend, new FixedFrameClock(), timedPlayer);
-        host.LoadFirstScene();
+        var backend = window ? new RaylibBackend(options) : null;
+        using var game = new CrossingGame(backend ?? (IBackend)new NullBackend());
+        var (world, host, player, timedPlayer) = (game.World, game.Host, game.Player, game.TimedPlayer);
         var census = new VehicleCensus(world);
-        for (int i = 0; i < WarmUpFrames; i++) host.Step();
         // The census looks the spawners up on its first count, before the measured frames.
         census.Count(out _, out _);
         GC.Collect();
@@ -79,12 +70,13 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
         crashes = player.Crashes - crashes;
 
         double mean = times.MeanMs;
-        string where = window ? $"{options.Width}×{options.Height}, no frame cap, no vsync" : "headless";
-        return $"{Name} ({where}, level {Level}: {CrossingLevel.CrossStreets} cross streets, {CrossingLevel.RailCrossings} level crossings; "
-            + $"{MeasuredFrames} frames after {WarmUpFrames}): {mean:F3} ms/frame ({1000.0 / mean:F0} frames/s), "
+        string where = window ? $"{options.Width}×{options.Height}, no frame cap, no vsync, {backend!.Renderer}, {(backend.Multisampled ? "4× multisampling" : "no multisampling")}" : "headless";
+        string target = window ? "" : $"\n  target headless ≥ 1000 frames/s: {1000.0 / mean:F0} frames/s, {(1000.0 / mean >= 1000.0 ? "met" : "missed")}";
+        return $"{Name} ({where}, level {CrossingGame.Level}: {CrossingLevel.CrossStreets} cross streets, {CrossingLevel.RailCrossings} level crossings; "
+            + $"{MeasuredFrames} frames after {CrossingGame.WarmUpFrames}): {mean:F3} ms/frame ({1000.0 / mean:F0} frames/s), "
             + $"99th percentile {times.Percentile(0.99):F3} ms, worst {times.WorstMs:F3} ms; of a frame the autoplayer {playerMs:F3} ms, the rest {mean - playerMs:F3} ms; "
             + $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated, {collections} gen-0 collections; "
             + $"running on average {(double)carFrames / MeasuredFrames:F1} cars (most {mostCars}) and {(double)trainFrames / MeasuredFrames:F1} trains (most {mostTrains}); "
-            + $"{loads} scene loads, {crashes} crashes";
+            + $"{loads} scene loads, {crashes} crashes" + target;
     }
 }

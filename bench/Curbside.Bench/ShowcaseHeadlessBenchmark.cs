@@ -1,4 +1,4 @@
-using Curbside.Desktop;
+using Curbside.Samples;
 using Curbside.Engine;
 
 namespace Curbside.Bench;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Curbside.Desktop;
+using Curbside.Samples;
 using Curbside.Engine;
 using Curbside.Raylib;
 

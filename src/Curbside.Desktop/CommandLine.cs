@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Curbside.Raylib;
 
 namespace Curbside.Desktop;
 
-public enum CommandKind { Run, Help, Version, Error }
+public enum CommandKind { Run, Help, Version, WriteIcons, Error }
 
 /// <summary>The outcome of reading the command line: a run with its options, a request for help or the version, or an error.</summary>
 public sealed record Command(CommandKind Kind, GameOptions Options, string Error = "");
@@ -36,6 +37,8 @@ public static class CommandLine
                 case "--headless":
                 case "--validate-levels":
                 case "--autoplay":
+                case "--offline":
+                case "--stats":
                     if (inlineValue is not null) return Fail($"{flag} takes no value");
                     if (flag == "--help") return new Command(CommandKind.Help, options);
                     if (flag == "--version") return new Command(CommandKind.Version, options);
@@ -43,6 +46,8 @@ public static class CommandLine
                     {
                         "--headless" => options with { Headless = true },
                         "--validate-levels" => options with { ValidateLevels = true },
+                        "--offline" => options with { Offline = true },
+                        "--stats" => options with { Stats = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -76,9 +81,16 @@ public static class CommandLine
                     if (!TryParseInt(value, out int levels) || levels < 1) return Fail($"--levels needs a positive whole number, not '{value}'");
                     options = options with { Levels = levels };
                     break;
+                case "--write-icons":
+                    if (string.IsNullOrEmpty(value)) return Fail("--write-icons needs a folder");
+                    return new Command(CommandKind.WriteIcons, options with { IconsDir = value });
                 case "--level-data":
                     if (string.IsNullOrEmpty(value)) return Fail("--level-data needs a file name");
                     options = options with { LevelData = value };
+                    break;
+                case "--msaa":
+                    if (value is not ("on" or "off")) return Fail($"--msaa needs on or off, not '{value}'");
+                    options = options with { Msaa = value == "on" ? Multisampling.On : Multisampling.Off };
                     break;
                 case "--scene":
                     if (string.IsNullOrEmpty(value)) return Fail("--scene needs a scene name");
@@ -108,6 +120,12 @@ public static class CommandLine
         text.AppendLine("  --validate-levels  build and check every level of the list in use, then exit");
         text.AppendLine("  --autoplay         the game plays itself");
         text.AppendLine("  --levels N         stop after N completed levels and print a summary");
+        text.AppendLine("  --offline          play as a machine without a network (no adverts, no rate prompt)");
+        text.AppendLine("  --stats            print per level the starts, completions, failures and median play");
+        text.AppendLine("                     time from the data folder's analytics.jsonl, then exit");
+        text.AppendLine("  --msaa on|off      4× multisampling on or off (default: the saved setting, else on");
+        text.AppendLine("                     unless OpenGL draws in software)");
+        text.AppendLine("  --write-icons DIR  write the game's icon as PNG files (16 to 256 pixels) into DIR and exit");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");
         return text.ToString();

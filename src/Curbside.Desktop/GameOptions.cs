@@ -1,3 +1,5 @@
+using Curbside.Raylib;
+
 namespace Curbside.Desktop;
 
 /// <summary>How one run of the game was asked to start, from the command line.</summary>
@@ -33,6 +35,18 @@ public sealed record GameOptions
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Multisampling asked for on the command line; null to follow the saved setting.</summary>
+    public Multisampling? Msaa { get; init; }
+
     /// <summary>Stop after this many completed levels and print a summary of the run.</summary>
     public int? Levels { get; init; }
+
+    /// <summary>Behave as a machine without a network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Summarise the analytics log per level and exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Write the icon files into this folder and exit.</summary>
+    public string? IconsDir { get; init; }
 }

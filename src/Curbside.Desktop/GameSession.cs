@@ -1,4 +1,8 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using Curbside.Content.Sounds;
+using Curbside.Content.Branding;
 using Curbside.Engine;
 using Curbside.Raylib;
 using Curbside.Run;
@@ -12,19 +16,25 @@ namespace Curbside.Desktop;
 /// </summary>
 public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyList<SceneDefinition> scenes)
 {
+    private const int WindowIconSize = 64;
     private volatile bool _stopRequested;
 
     public int Run()
     {
+        SoundBank.SynthesiseInBackground();
         if (!options.Headless && !DisplayAvailable())
             throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless");
 
         var world = new World(new JsonFilePreferenceStore(dataDir), options.Seed);
+        world.Application.PicturesFolder = PicturesFolder.Resolve(Environment.GetEnvironmentVariable);
         if (options.Level is { } level) world.Prefs.SetInt(Curbside.Boot.Constants.CurrentLevel, level);
+        UseLocalServices(world);
         foreach (var scene in scenes) world.Scenes.Register(scene);
         int start = options.Scene is null ? 0 : world.Scenes.IndexOf(options.Scene);
 
-        IBackend backend = options.Headless ? new NullBackend() : new RaylibBackend();
+        IBackend backend = options.Headless
+            ? new NullBackend()
+            : new RaylibBackend(DisplaySettings.Window(options, world.Prefs) with { Icon = GameIcon.Render(WindowIconSize) });
         IFrameClock clock = options.Headless ? new FixedFrameClock(1.0 / 60.0) : new RealFrameClock();
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
@@ -43,12 +53,13 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
                && (options.Levels is not { } levels || progress.LevelsCompleted < levels))
         {
             host.Step();
+            if (frames == 1) FirstFrame(backend, world);
             frames++;
         }
         Log.Info($"Stopped after {frames} frames.");
         if (options.Levels is not null)
         {
-            string summary = progress.Summary(autoplayer?.Crashes);
+            string summary = progress.Summary(autoplayer?.Crashes, autoplayer?.RacePlace);
             Console.WriteLine(summary);
             Log.Info(summary);
         }
@@ -56,11 +67,47 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         if (options.Screenshot is { } file)
         {
             string path = Path.GetFullPath(file);
-            if (backend.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
+            if (host.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}.");
             else if (!options.Headless) throw new IOException($"the screenshot {path} could not be saved");
         }
         return world.Application.QuitRequested ? world.Application.ExitCode : Program.ExitOk;
     }
+
+    /// <summary>The services' files live in the data folder; a window run opens links in the system's browser.</summary>
+    private void UseLocalServices(World world)
+    {
+        var services = world.GetSystem<Curbside.Services.Local.LocalServices>();
+        services.DataFolder = dataDir;
+        services.Online = !options.Offline;
+        services.AppVersion = Program.Version;
+        if (!options.Headless && !options.Autoplay) services.Browser = new Curbside.Services.Local.SystemBrowser();
+        if (options.Offline) Log.Info("Offline: the machine counts as having no network.");
+        world.ExceptionReported += KeepCrashReport;
+    }
+
+    /// <summary>The first few failures of a run get a report each; a failure repeating every frame does not fill the disk.</summary>
+    public const int MaxCrashReports = 3;
+
+    private int _crashReports;
+
+    private void KeepCrashReport(Exception error, string where)
+    {
+        if (_crashReports >= MaxCrashReports) return;
+        _crashReports++;
+        if (CrashReport.Write(dataDir, Program.Version, new ComponentException($"Exception in {where}", error)) is { } report)
+            Log.Error($"Crash report written to {report}");
+    }
+
+    /// <summary>After the second frame (the first drawn of the scene the boot scene loads): logs how long the start took, keeps the window's renderer for the next start.</summary>
+    private static void FirstFrame(IBackend backend, World world)
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLog} {sinceStart.TotalMilliseconds:F0} ms after the process started."));
+        if (backend is RaylibBackend window) DisplaySettings.Remember(window, world.Prefs);
+    }
+
+    /// <summary>The start of the log line that tells how long the start took.</summary>
+    public const string FirstFrameLog = "First frame of the game drawn";
 
     private static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux()

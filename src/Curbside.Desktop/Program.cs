@@ -1,5 +1,6 @@
 using System.Reflection;
 using Curbside.Content;
+using Curbside.Content.Branding;
 using Curbside.Content.Scenes;
 using Curbside.Engine;
 using Curbside.Level;
@@ -30,8 +31,10 @@ public static class Program
                 output.Write(CommandLine.Usage(sceneNames));
                 return ExitOk;
             case CommandKind.Version:
-                output.WriteLine($"curbside {Version}");
+                output.WriteLine($"curbside {Version}{(Commit is { } commit ? $" (commit {commit})" : "")}");
                 return ExitOk;
+            case CommandKind.WriteIcons:
+                return WriteIcons(command.Options.IconsDir!, output, errors);
             case CommandKind.Error:
                 errors.WriteLine($"curbside: {command.Error}");
                 errors.Write(CommandLine.Usage(sceneNames));
@@ -39,6 +42,7 @@ public static class Program
         }
 
         var options = command.Options;
+        if (options.Stats) return Stats(options, output, errors);
         LevelData levels;
         try
         {
@@ -49,22 +53,33 @@ public static class Program
             errors.WriteLine($"curbside: {OneLine(e.Message)}");
             return ExitUsage;
         }
-        if (options.ValidateLevels) return ValidateLevels(levels, options.LevelData ?? "the shipped level list", output);
+        string source = options.LevelData ?? "the shipped level list";
+        if (options.ValidateLevels) return ValidateLevels(levels, source, output, errors);
+        if (RefusedToPlay(levels, source, options.LevelData is not null, errors)) return ExitUsage;
         scenes ??= SceneCatalog.Create(levels);
 
         FileLogSink? logFile = null;
+        DataFolderLock? folderLock = null;
+        string? dataDir = null;
         try
         {
-            string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
+            dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
             Directory.CreateDirectory(dataDir);
-            logFile = new FileLogSink(Path.Combine(dataDir, DataFolder.LogFileName));
-            Log.AddSink(logFile);
+            folderLock = DataFolderLock.Acquire(dataDir);
+            if (folderLock is null)
+            {
+                errors.WriteLine($"curbside: the data folder {dataDir} is in use by another copy of the game; close that copy, or give this one a folder of its own with --data-dir");
+                return ExitFailure;
+            }
+            logFile = OpenLog(Path.Combine(dataDir, DataFolder.LogFileName), errors);
+            if (logFile is not null) Log.AddSink(logFile);
             Log.Info($"curbside {Version} starting; data folder {dataDir}");
             return new GameSession(options, dataDir, scenes).Run();
         }
         catch (Exception e)
         {
             logFile?.Write(LogLevel.Error, $"Unexpected failure: {e}");
+            if (dataDir is not null && CrashReport.Write(dataDir, Version, e) is { } report) logFile?.Write(LogLevel.Error, $"Crash report written to {report}");
             errors.WriteLine($"curbside: {OneLine(e.Message)}");
             return ExitFailure;
         }
@@ -75,27 +90,121 @@ public static class Program
                 Log.RemoveSink(logFile);
                 logFile.Dispose();
             }
+            folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>The log file, or null (after one warning) when it cannot be opened: the game plays on without it.</summary>
+    private static FileLogSink? OpenLog(string path, TextWriter errors)
+    {
+        try
+        {
+            return new FileLogSink(path, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"curbside: warning: the log {path} cannot be opened ({OneLine(e.Message)}); playing on without a log file");
+            return null;
+        }
+    }
+
+    /// <summary>Prints the analytics log's summary per level.</summary>
+    private static int Stats(GameOptions options, TextWriter output, TextWriter errors)
+    {
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
+        try
+        {
+            output.Write(Curbside.Services.Analytics.AnalyticsStats.Read(dataDir).Format());
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"curbside: the analytics log in {dataDir} cannot be read: {OneLine(e.Message)}");
+            return ExitFailure;
         }
     }
 
     /// <summary>Builds every level headless, prints one line per fault; exit 1 when there is any.</summary>
-    private static int ValidateLevels(LevelData levels, string source, TextWriter output)
+    private static int ValidateLevels(LevelData levels, string source, TextWriter output, TextWriter errors)
     {
-        var faults = LevelValidator.Validate(levels, GameScenes.Create);
+        var faults = Validate(levels, errors);
         foreach (var fault in faults) output.WriteLine(fault);
         output.WriteLine(faults.Count == 0
             ? $"{source}: {levels.levelInfos.Length} levels, no faults"
-            : $"{source}: {faults.Count} fault{(faults.Count == 1 ? "" : "s")} in {levels.levelInfos.Length} levels");
+            : $"{source}: {Faults(faults.Count)} in {levels.levelInfos.Length} levels");
         return faults.Count == 0 ? ExitOk : ExitFailure;
     }
 
+    /// <summary>
+    /// A list is only played when it passes validation: a list of one's own is built level by level
+    /// first, the shipped one (whose levels the tests build) is only checked for its shape.
+    /// </summary>
+    private static bool RefusedToPlay(LevelData levels, string source, bool ownList, TextWriter errors)
+    {
+        var faults = ownList ? Validate(levels, errors) : LevelValidator.CheckShape(levels);
+        if (faults.Count == 0) return false;
+        foreach (var fault in faults) errors.WriteLine($"curbside: {source}: {fault}");
+        errors.WriteLine($"curbside: {source}: {Faults(faults.Count)} in {levels.levelInfos.Length} levels; not played (--validate-levels lists them)");
+        return true;
+    }
+
+    /// <summary>Levels between two progress lines of a long validation.</summary>
+    public const int ProgressEvery = 100;
+
+    private static List<string> Validate(LevelData levels, TextWriter errors)
+    {
+        int count = levels.levelInfos.Length;
+        return LevelValidator.Validate(levels, GameScenes.Create, progress: done =>
+        {
+            if (count > ProgressEvery && (done % ProgressEvery == 0 || done == count)) errors.WriteLine($"curbside: checked {done} of {count} levels");
+        });
+    }
+
+    private static string Faults(int count) => $"{count} fault{(count == 1 ? "" : "s")}";
+
+    /// <summary>Writes <c>curbside-SIZE.png</c> for each desktop icon size.</summary>
+    private static int WriteIcons(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (int size in GameIcon.DesktopSizes)
+            {
+                string path = Path.Combine(folder, $"curbside-{size}.png");
+                PngWriter.Write(GameIcon.Render(size), path);
+                output.WriteLine(path);
+            }
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"curbside: cannot write the icons into {folder}: {OneLine(e.Message)}");
+            return ExitFailure;
+        }
+    }
+
+    private static string InformationalVersion =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The release number, without build metadata.</summary>
     public static string Version
     {
         get
         {
-            string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+            string version = InformationalVersion;
             int plus = version.IndexOf('+');
             return plus < 0 ? version : version[..plus];
+        }
+    }
+
+    /// <summary>The commit the executable was built from, when the build recorded one.</summary>
+    public static string? Commit
+    {
+        get
+        {
+            string version = InformationalVersion;
+            int plus = version.IndexOf('+');
+            return plus < 0 || plus == version.Length - 1 ? null : version[(plus + 1)..];
         }
     }
 

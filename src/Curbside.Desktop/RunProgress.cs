@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Boot;
 using Curbside.Engine;
+using Curbside.Race;
 using Vantrel.Kato3d.RiskyMoment;
 
 namespace Curbside.Desktop;
@@ -8,15 +9,18 @@ namespace Curbside.Desktop;
 /// <summary>What a run has achieved since it started: levels completed, cash earned, time simulated.</summary>
 public sealed class RunProgress(World world)
 {
-    private readonly int _startLevel = Math.Max(1, world.Prefs.GetInt(Constants.CurrentLevel));
     private readonly int _startCash = world.Prefs.GetInt(Constants.Cash);
+    private GameData? _data;
 
-    public int LevelsCompleted => Math.Max(0, world.Prefs.GetInt(Constants.CurrentLevel) - _startLevel);
-    public int CashEarned => world.Prefs.GetInt(Constants.Cash) - _startCash;
+    /// <summary>Counted as they are completed, not from the saved level, which stops at its ceiling.</summary>
+    public int LevelsCompleted => (_data ??= world.FindObjectOfType<GameData>())?.SessionLength ?? 0;
 
-    public string Summary(int? crashes) => string.Create(CultureInfo.InvariantCulture,
+    public long CashEarned => (long)world.Prefs.GetInt(Constants.Cash) - _startCash;
+
+    public string Summary(int? crashes, int? racePlace = null) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
-        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, near misses: {NearMisses}");
+        + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, "
+        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, near misses: {NearMisses}");
 
     /// <summary>Road users the car passed close by and got away from, since the process started.</summary>
     public int NearMisses => world.GetSystem<NearMissTally>().Count;

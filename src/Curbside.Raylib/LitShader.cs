@@ -9,6 +9,9 @@ namespace Curbside.Raylib;
 /// vertex colour × material colour, optional unlit and grey-scale output, linear distance fog.
 /// Uniform locations are looked up once; flags are sent only when they change.
 /// </summary>
+/// <summary>The uniforms of one camera's pass: light direction and colour, ambient light, eye, fog start, end and switch (x, y, z), fog colour.</summary>
+internal readonly record struct SceneLighting(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition, Vector3 FogRange, Vector3 FogColor);
+
 internal sealed unsafe class LitShader
 {
     private const string VertexSource = """
@@ -89,14 +92,14 @@ internal sealed unsafe class LitShader
     }
 
     /// <summary>The light, ambient and fog of one camera's pass; flags are sent again on next use.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogRange, Vector3 fogColor)
+    public void SetScene(in SceneLighting scene)
     {
-        SetVec3(_lightDirection, lightDirection);
-        SetVec3(_lightColor, lightColor);
-        SetVec3(_ambientColor, ambient);
-        SetVec3(_viewPosition, viewPosition);
-        SetVec3(_fogRange, fogRange);
-        SetVec3(_fogColor, fogColor);
+        SetVec3(_lightDirection, scene.LightDirection);
+        SetVec3(_lightColor, scene.LightColor);
+        SetVec3(_ambientColor, scene.Ambient);
+        SetVec3(_viewPosition, scene.ViewPosition);
+        SetVec3(_fogRange, scene.FogRange);
+        SetVec3(_fogColor, scene.FogColor);
         _sentUnlit = -1;
         _sentGreyscale = -1;
     }

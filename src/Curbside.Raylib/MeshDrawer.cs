@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Curbside.Engine;
 using Raylib_cs;
@@ -10,9 +11,12 @@ namespace Curbside.Raylib;
 /// from the farthest to the nearest without writing depth. Renderers outside the view volume
 /// are skipped. A renderer whose transform mirrors (negative determinant) flips its culling.
 /// </summary>
-internal sealed unsafe class MeshDrawer : IWorldDrawer
+internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
 {
     private const int ReleaseEveryFrames = 300;
+
+    /// <summary>Milliseconds a frame may spend uploading meshes ahead of their first draw.</summary>
+    private const double PrepareBudgetMs = 1.0;
 
     private readonly struct Transparent(float depth, MeshRenderer renderer)
     {
@@ -27,20 +31,51 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
     private readonly GpuMeshCache _meshes = new();
     private readonly List<Transparent> _transparent = new();
     private int _cullFace;
+    private bool _depthWrites;
 
     public int Order => 0;
 
     public void Draw(World world, in CameraView view)
     {
         var registry = world.FindSystem<RenderRegistry>();
-        if (registry is null || registry.Renderers.Count == 0) return;
-        if (!_lit.Loaded) _lit.Load();
+        if (registry is null) return;
         if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
+        PrepareWaitingMeshes(registry);
+        if (registry.Renderers.Count == 0) return;
+        if (!_lit.Loaded) _lit.Load();
 
-        SetScene(world.FindSystem<RenderSettings>() ?? DefaultSettings, registry.MainLight, view);
+        SetScene(_lit.Shader, world, view);
         int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
         Rlgl.SetCullFace(baseCull);
         _cullFace = baseCull;
+        _depthWrites = true;
+        Collect(world, view, this);
+        if (!_depthWrites) Rlgl.EnableDepthMask();
+        SetCull(baseCull);
+    }
+
+    /// <summary>
+    /// Uploads the meshes given to renderers since the last frame, switched on or not, for up to
+    /// <see cref="PrepareBudgetMs"/> a frame, so a segment switching on later finds its meshes
+    /// on the GPU and its first frame costs no more than the others.
+    /// </summary>
+    private void PrepareWaitingMeshes(RenderRegistry registry)
+    {
+        registry.PreparesMeshes = true;
+        long deadline = Stopwatch.GetTimestamp() + (long)(PrepareBudgetMs * Stopwatch.Frequency / 1000.0);
+        while (Stopwatch.GetTimestamp() < deadline && registry.TakeMeshToPrepare(out var mesh))
+            if (mesh.TriangleCount > 0) _meshes.Get(mesh);
+    }
+
+    /// <summary>
+    /// Hands <paramref name="sink"/> every mesh the camera sees, in drawing order: the opaque ones,
+    /// then the transparent ones from the farthest to the nearest.
+    /// </summary>
+    public void Collect(World world, in CameraView view, IMeshSink sink)
+    {
+        var registry = world.FindSystem<RenderRegistry>();
+        if (registry is null) return;
+        int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
         var frustum = new Frustum(view.ViewProjection);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
 
@@ -58,41 +93,56 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer
                 _transparent.Add(new Transparent(Vector3.Dot(bounds.Center - view.Position, forward), renderer));
                 continue;
             }
-            DrawOne(renderer, mesh, renderer.Transform.LocalToWorld, baseCull, opaque: true);
+            Hand(sink, renderer, mesh, baseCull, opaque: true);
         }
 
-        if (_transparent.Count > 0)
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(FarthestFirst);
+        for (int i = 0; i < _transparent.Count; i++)
         {
-            _transparent.Sort(FarthestFirst);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++)
-            {
-                var renderer = _transparent[i].Renderer;
-                DrawOne(renderer, renderer.Mesh!, renderer.Transform.LocalToWorld, baseCull, opaque: false);
-            }
-            Rlgl.EnableDepthMask();
-            _transparent.Clear();
+            var renderer = _transparent[i].Renderer;
+            Hand(sink, renderer, renderer.Mesh!, baseCull, opaque: false);
         }
-        SetCull(baseCull);
+        _transparent.Clear();
     }
 
-    private void DrawOne(MeshRenderer renderer, Engine.Mesh mesh, in Matrix4x4 model, int baseCull, bool opaque)
+    private static void Hand(IMeshSink sink, MeshRenderer renderer, Engine.Mesh mesh, int baseCull, bool opaque)
     {
         var material = renderer.Material;
         var color = material is null ? renderer.Color : renderer.Color * material.Color;
         if (opaque) color = color.WithAlpha(1f);
+        var model = renderer.Transform.LocalToWorld;
         // A mirroring transform turns the winding on screen around, as a mirrored camera does.
         bool mirrored = model.GetDeterminant() < 0f;
-        SetCull(mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull);
+        sink.Mesh(mesh, color, material, model, mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull, opaque);
+    }
+
+    void IMeshSink.Mesh(Engine.Mesh mesh, Engine.Color color, Engine.Material? material, in Matrix4x4 model, int cullFace, bool opaque)
+    {
+        if (opaque != _depthWrites)
+        {
+            if (opaque) Rlgl.EnableDepthMask();
+            else Rlgl.DisableDepthMask();
+            _depthWrites = opaque;
+        }
+        SetCull(cullFace);
         _lit.Draw(_meshes.Get(mesh), color, material, model);
     }
 
-    private void SetScene(RenderSettings settings, Light? light, in CameraView view)
+    /// <summary>The light, ambient light and fog of the world for one camera's pass.</summary>
+    internal static void SetScene(LitShader shader, World world, in CameraView view) => shader.SetScene(SceneOf(world, view));
+
+    internal static SceneLighting SceneOf(World world, in CameraView view)
     {
-        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
-        var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
-        var fogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f);
-        _lit.Shader.SetScene(direction, lightColor, Rgb(settings.AmbientColor), view.Position, fogRange, Rgb(settings.FogColor));
+        var settings = world.FindSystem<RenderSettings>() ?? DefaultSettings;
+        var light = world.FindSystem<RenderRegistry>()?.MainLight;
+        return new SceneLighting(
+            light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction),
+            light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity,
+            Rgb(settings.AmbientColor),
+            view.Position,
+            new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f),
+            Rgb(settings.FogColor));
     }
 
     private void SetCull(int face)

@@ -48,7 +48,7 @@ internal sealed unsafe class ModelPictureRenderer
         // Colour blended by alpha, alpha accumulated: a premultiplied picture over the clear background.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
-        _lit.Shader.SetScene(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero);
+        _lit.Shader.SetScene(new SceneLighting(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero));
         DrawParts(picture, view);
         RL.EndBlendMode();
         RL.EndTextureMode();

@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private World? _world;
+    private readonly ScreenAwake _screenAwake = new();
     private int _appliedFps = -1;
     private bool _open;
     private string? _capturePath;
@@ -29,6 +30,12 @@ public sealed class RaylibBackend : IBackend
     }
 
     public bool CloseRequested => _open && RL.WindowShouldClose();
+
+    /// <summary>The OpenGL renderer's name once the window is open (null where it could not be read).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window's picture is multisampled.</summary>
+    public bool Multisampled { get; private set; }
 
     public void AddWorldDrawer(IWorldDrawer drawer)
     {
@@ -47,16 +54,63 @@ public sealed class RaylibBackend : IBackend
         _world = world;
         if (_open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(_options.VSync ? flags | ConfigFlags.VSyncHint : flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+        OpenWindow(MultisamplingChoice.Opens(_options.Multisampling, _options.LastRenderer));
+        Renderer = GlRenderer.Name();
+        bool wanted = MultisamplingChoice.Wants(_options.Multisampling, Renderer);
+        if (wanted != Multisampled)
+        {
+            // Samples are chosen with the window: a software rasteriser pays for every one, a GPU
+            // gives them for free, and this renderer is not the one of the previous start.
+            using var display = new X11KeepAlive();
+            RL.CloseWindow();
+            OpenWindow(wanted);
+        }
+        Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
+        if (_options.Icon is { } icon) SetIcon(icon);
         ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
         RaylibDrawers.AddDefaults(this);
         _defaultsAdded = true;
+    }
+
+    private void OpenWindow(bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        // A display connection closed a moment ago (the window opened again without
+        // multisampling) is now and then refused at first; a short wait lets it through.
+        for (int attempt = 0; ; attempt++)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (RL.IsWindowReady()) break;
+            if (attempt == 2) throw new InvalidOperationException("the window could not be opened (no usable display or OpenGL 3.3)");
+            Thread.Sleep(250);
+        }
+        Multisampled = multisampled;
+    }
+
+    /// <summary>The icon handed to the window, as the window library took it; null before the window opens or without one.</summary>
+    public PixelImage? WindowIcon { get; private set; }
+
+    private unsafe void SetIcon(PixelImage icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            // The window library copies the pixels before this returns.
+            RL.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+        WindowIcon = icon;
     }
 
     /// <summary>The game's wished frame rate, unless the window was opened uncapped (benchmarks).</summary>
@@ -70,7 +124,12 @@ public sealed class RaylibBackend : IBackend
 
     public void Poll(InputState input, ScreenInfo screen)
     {
-        if (_world is not null) ApplyFrameRate(_world);
+        if (_world is not null)
+        {
+            ApplyFrameRate(_world);
+            _world.Application.HasFocus = RL.IsWindowFocused();
+            _screenAwake.Keep(_world.Application.NeverSleep, RL.GetTime());
+        }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         int width = RL.GetRenderWidth();
         int height = RL.GetRenderHeight();
@@ -78,6 +137,8 @@ public sealed class RaylibBackend : IBackend
         screen.Height = height;
         var dpiScale = RL.GetWindowScaleDPI();
         screen.Dpi = 96f * dpiScale.X;
+        screen.Focused = RL.IsWindowFocused();
+        screen.Minimized = RL.IsWindowMinimized();
 
         Vector2 position;
         bool touch = RL.GetTouchPointCount() > 0;
@@ -93,6 +154,8 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.Space, RL.IsKeyDown(KeyboardKey.Space));
         input.SetKey(Key.Escape, RL.IsKeyDown(KeyboardKey.Escape));
         input.SetKey(Key.Enter, RL.IsKeyDown(KeyboardKey.Enter));
+        input.SetKey(Key.F1, RL.IsKeyDown(KeyboardKey.F1));
+        input.SetKey(Key.Question, QuestionTyped());
         input.SetKey(Key.F11, RL.IsKeyDown(KeyboardKey.F11));
         input.SetKey(Key.F12, RL.IsKeyDown(KeyboardKey.F12));
         input.SetKey(Key.Left, RL.IsKeyDown(KeyboardKey.Left));
@@ -101,6 +164,18 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.Down, RL.IsKeyDown(KeyboardKey.Down));
         input.SetKey(Key.Backspace, RL.IsKeyDown(KeyboardKey.Backspace));
         input.SetKey(Key.Tab, RL.IsKeyDown(KeyboardKey.Tab));
+        bool pad = RL.IsGamepadAvailable(0);
+        input.SetKey(Key.GamepadLeftShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1));
+        input.SetKey(Key.GamepadRightShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightTrigger1));
+        input.SetKey(Key.GamepadBack, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+    }
+
+    /// <summary>True when a question mark was typed this frame, whatever the keyboard layout.</summary>
+    private static bool QuestionTyped()
+    {
+        bool typed = false;
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) typed |= c == '?';
+        return typed;
     }
 
     private static void ToggleFullScreen()
@@ -251,6 +326,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        _screenAwake.Dispose();
         if (!_open) return;
         RaylibDrawers.Unload();
         RL.CloseWindow();

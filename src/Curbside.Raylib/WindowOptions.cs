@@ -6,9 +6,18 @@ public sealed record WindowOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Curbside";
 
+    /// <summary>The window's icon, or none for the desktop's default.</summary>
+    public Curbside.Engine.PixelImage? Icon { get; init; }
+
     /// <summary>Frames per second the loop is held to; 0 for as fast as it goes.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Waits for the screen's refresh before showing a frame (where the driver allows).</summary>
     public bool VSync { get; init; } = true;
+
+    /// <summary>4× multisampling always, never, or where the GPU draws it (off on a software rasteriser).</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+
+    /// <summary>The OpenGL renderer's name at the previous start, so the first window is opened as it will want (null when not known).</summary>
+    public string? LastRenderer { get; init; }
 }

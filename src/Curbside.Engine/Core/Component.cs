@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 
@@ -8,6 +9,7 @@ namespace Curbside.Engine;
 /// world: creation (<see cref="Awake"/>), activation changes, once before the first frame
 /// (<see cref="Start"/>), every frame, every fixed step and at destruction.
 /// </summary>
+[DynamicallyAccessedMembers(ComponentTraits.Reflected)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;
@@ -86,7 +88,10 @@ internal sealed class ComponentTraits
     public bool HasFixedUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
 
-    public static ComponentTraits For(Type type)
+    /// <summary>What the traits read of a component type by reflection, kept by the trimmer.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    public static ComponentTraits For([DynamicallyAccessedMembers(Reflected)] Type type)
     {
         lock (Gate)
         {
@@ -104,7 +109,7 @@ internal sealed class ComponentTraits
         }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Reflected)] Type type, string method)
     {
         var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Curbside.Engine;
 
 /// <summary>A named node of the scene graph carrying a transform and components.</summary>
@@ -51,7 +52,7 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));

@@ -1,49 +1,24 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Curbside.Engine;
 
 /// <summary>
-/// A scene component with one live instance that survives scene loads. <see cref="Instance"/>
-/// finds or creates it; a later copy (arriving with a reloaded scene) destroys its own object.
+/// A scene component with one live instance per world that survives scene loads, kept in the
+/// world's <see cref="SceneRegistry"/>. <see cref="Instance"/> finds or creates it; a later copy
+/// (arriving with a reloaded scene) destroys its own object.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component where T : Singleton<T>
 {
-    private static T? _instance;
-
-    public static T Instance
-    {
-        get
-        {
-            if (!IsRegistered)
-            {
-                _instance = World.Current.FindObjectOfType<T>();
-                if (_instance is null)
-                {
-                    var go = new GameObject(typeof(T).Name);
-                    _instance = (T)go.AddComponent(typeof(T));
-                }
-            }
-            return _instance!;
-        }
-    }
+    public static T Instance => Registry.Get<T>();
 
     /// <summary>True when a live instance is registered in the current world.</summary>
-    public static bool HasInstance => IsRegistered;
-
-    private static bool IsRegistered =>
-        _instance is not null && !_instance.IsDestroyed && _instance.World == World.CurrentOrNull;
+    public static bool HasInstance => Registry.Has<T>();
 
     protected internal override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        // Instance may have found this object before it woke; it is still the one to register.
-        if (!IsRegistered || _instance == this)
-        {
-            _instance = (T)this;
-            OnRegistered();
-        }
-        else
-        {
-            Destroy(GameObject);
-        }
+        if (World.Registry.Claim((T)this)) OnRegistered();
+        else Destroy(GameObject);
     }
 
     /// <summary>The creation step of the registered instance; a duplicate never runs it.</summary>

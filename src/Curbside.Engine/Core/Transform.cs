@@ -220,6 +220,7 @@ public sealed class Transform : Component
         }
 
         var world = GameObject.World;
+        world.NoteStructureChanged();
         if (_parent is not null) _parent._children.Remove(this);
         else world.RemoveRoot(GameObject);
 

@@ -39,6 +39,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
+        Registry = new SceneRegistry(this);
     }
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread.");
@@ -56,11 +57,19 @@ public sealed class World
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
+
+    /// <summary>The world's scene controllers, singletons and shared state, one of each type.</summary>
+    public SceneRegistry Registry { get; }
+
+    /// <summary>Changes whenever what a scene search could find may have changed (objects made, woken, shown, hidden or destroyed).</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void NoteStructureChanged() => StructureVersion++;
     public ApplicationSettings Application { get; } = new();
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
 
-    /// <summary>When set, an exception thrown by a component is rethrown after logging (tests).</summary>
+    /// <summary>When set, an exception thrown by a component is rethrown for the caller to report (tests, the level validator) instead of logged.</summary>
     public bool RethrowExceptions { get; set; }
 
     /// <summary>Exceptions thrown by components and caught by the world so far.</summary>
@@ -101,10 +110,14 @@ public sealed class World
 
     // ---- exceptions ----------------------------------------------------------------------------
 
+    /// <summary>Raised for every exception a component threw (after its log line, if it is logged); the desktop keeps crash reports.</summary>
+    public event Action<Exception, string>? ExceptionReported;
+
     internal void ReportException(Exception e, string where)
     {
         ExceptionCount++;
-        Log.Error($"Exception in {where}: {e}");
+        if (!RethrowExceptions) Log.Error($"Exception in {where}: {e}");
+        ExceptionReported?.Invoke(e, where);
         if (RethrowExceptions) throw new ComponentException($"Exception in {where}", e);
     }
 
@@ -122,6 +135,7 @@ public sealed class World
 
     internal void OnObjectCreated(GameObject go)
     {
+        StructureVersion++;
         if (go.World != this) throw new InvalidOperationException("An object belongs to one world.");
     }
 
@@ -246,6 +260,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
+        StructureVersion++;
         if (_constructionDepth > 0) { _awakeQueue.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) WakeAndEnable(c);
     }
@@ -295,6 +310,7 @@ public sealed class World
     private void SetActiveInHierarchy(GameObject go, bool active)
     {
         if (go.IsDestroyed) return;
+        StructureVersion++;
         go.ActiveInHierarchy = active;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
@@ -427,6 +443,7 @@ public sealed class World
             return;
         }
         obj.IsDestroyPending = true;
+        StructureVersion++;
         _destroyQueue.Add(obj);
     }
 
@@ -466,6 +483,7 @@ public sealed class World
     internal void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
+        StructureVersion++;
         if (go.ActiveInHierarchy) SetActiveInHierarchy(go, false);
         DestroySubtree(go);
         var parent = go.Transform.Parent;
@@ -499,6 +517,7 @@ public sealed class World
     private void DestroyNow(Component c)
     {
         if (c.IsDestroyed) return;
+        StructureVersion++;
         if (c.Awoken && c.Enabled && c.GameObject.ActiveInHierarchy)
         {
             try { c.OnDisable(); }

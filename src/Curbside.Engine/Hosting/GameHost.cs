@@ -3,7 +3,7 @@ namespace Curbside.Engine;
 /// <summary>
 /// The frame loop. Each frame: input (and the systems that route it), pending starts, fixed
 /// steps from an accumulator of scaled time (fixed update, systems, routines waiting for the
-/// step), update, routines, delayed calls, systems, late update, drawing, end-of-frame
+/// step), update, routines, delayed calls, systems, late update, drawing (and a screenshot asked for), end-of-frame
 /// routines, destructions, a pending scene load and saving changed preferences (at most once
 /// per <see cref="PrefsSaveInterval"/>, and on dispose).
 /// </summary>
@@ -93,6 +93,7 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < all.Count; i++) all[i].LateFrameUpdate();
 
         _backend.Render(world);
+        world.Application.TakePendingScreenshot(_backend);
 
         world.Routines.ResumeEndOfFrame();
         world.Routines.Compact();
@@ -119,6 +120,17 @@ public sealed class GameHost : IDisposable
         return frames;
     }
 
+    /// <summary>
+    /// Saves a picture of the world as it stands. A scene loaded at the end of the last frame
+    /// gets its start steps first, so the picture shows it set up and not as it was built.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        World.MakeCurrent();
+        World.ProcessStarts();
+        return _backend.SaveScreenshot(path);
+    }
+
     /// <summary>Loads a scene of the build list at once (the first scene at start-up).</summary>
     public void LoadFirstScene(int buildIndex = 0)
     {
@@ -130,6 +142,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         World.MakeCurrent();
+        World.Application.RaiseQuitting();
         if (World.Prefs.IsDirty) World.Prefs.Save();
         _backend.Dispose();
     }

@@ -69,12 +69,18 @@ public sealed class NullBackend : IBackend
     public int Height { get; set; } = 960;
     public bool CloseRequested { get; set; }
 
+    /// <summary>Whether the (imagined) window has the focus; tests take it away.</summary>
+    public bool Focused { get; set; } = true;
+    public bool Minimized { get; set; }
+
     public void Attach(World world) { }
 
     public void Poll(InputState input, ScreenInfo screen)
     {
         screen.Width = Width;
         screen.Height = Height;
+        screen.Focused = Focused;
+        screen.Minimized = Minimized;
     }
 
     public void Render(World world) { }

@@ -5,7 +5,13 @@ namespace Curbside.Engine;
 /// <summary>Keys the game reads.</summary>
 public enum Key
 {
-    None, Space, Escape, Enter, F11, F12, Left, Right, Up, Down, Backspace, Tab,
+    None, Space, Escape, Enter, F1, F11, F12, Left, Right, Up, Down, Backspace, Tab,
+
+    /// <summary>A gamepad's shoulder buttons and its back (east face) button.</summary>
+    GamepadLeftShoulder, GamepadRightShoulder, GamepadBack,
+
+    /// <summary>The question mark, as typed (shift and the slash key on most layouts).</summary>
+    Question,
 }
 
 /// <summary>
@@ -60,6 +66,9 @@ public sealed class InputState
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
     public bool GetKeyUp(Key key) => _released.Contains(key);
+
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyPressed => _pressed.Count > 0;
 }
 
 /// <summary>Fills a frame of input; the backend's window, a script in tests, or the autoplayer.</summary>
@@ -77,9 +86,13 @@ public static class Input
     public static bool PointerPressed => S.PointerPressed;
     public static bool PointerReleased => S.PointerReleased;
     public static Vector2 PointerPosition => S.PointerPosition;
+
+    /// <summary>Scroll wheel movement this frame: positive away from the player.</summary>
+    public static float Scroll => S.Scroll;
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static bool AnyKeyPressed => S.AnyKeyPressed;
 }
 
 /// <summary>The size of the picture in pixels.</summary>
@@ -90,6 +103,12 @@ public sealed class ScreenInfo
 
     /// <summary>Pixels per inch; 96 where the backend does not know better.</summary>
     public float Dpi { get; set; } = 96f;
+
+    /// <summary>True while the window has the keyboard focus (always, headless).</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>True while the window is minimised.</summary>
+    public bool Minimized { get; set; }
 }
 
 public static class Screen
@@ -97,4 +116,6 @@ public static class Screen
     public static int Width => World.Current.Screen.Width;
     public static int Height => World.Current.Screen.Height;
     public static float Dpi => World.Current.Screen.Dpi;
+    public static bool Focused => World.Current.Screen.Focused;
+    public static bool Minimized => World.Current.Screen.Minimized;
 }

@@ -51,25 +51,3 @@ public sealed class ConsoleLogSink : ILogSink
         Console.Error.WriteLine($"[{level}] {message}");
     }
 }
-
-/// <summary>Appends every line, with a timestamp, to a log file.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly StreamWriter _writer;
-    private readonly object _gate = new();
-
-    public FileLogSink(string path)
-    {
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-    }
-
-    public void Write(LogLevel level, string message)
-    {
-        lock (_gate) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
-    }
-
-    public void Dispose()
-    {
-        lock (_gate) _writer.Dispose();
-    }
-}

@@ -14,6 +14,9 @@ public static class MathX
 
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
     public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+    /// <summary><paramref name="value"/> + <paramref name="amount"/>, held at the int range's ends instead of wrapping round.</summary>
+    public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);

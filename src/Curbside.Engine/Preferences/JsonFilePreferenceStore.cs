@@ -6,15 +6,17 @@ namespace Curbside.Engine;
 /// <summary>
 /// Preferences kept in <c>prefs.json</c> in a data folder, shaped
 /// <c>{"ints": {...}, "floats": {...}, "strings": {...}}</c> with keys in ordinal order. The file
-/// is read once at construction. <see cref="Save"/> writes a temporary file beside it, flushes it
-/// to the disk and renames it over the old file, so a crash leaves either the old or the new file.
-/// An unreadable file is renamed aside to <c>prefs.corrupt-&lt;timestamp&gt;.json</c> and the store
-/// starts empty.
+/// is read once at construction. <see cref="Save"/> writes a fresh, uniquely named temporary file
+/// beside it (never an existing file or a link), flushes it to the disk and renames it over the
+/// old file, so a crash leaves either the old or the new file. An unreadable file (not valid, not
+/// a regular file, or larger than <see cref="BoundedFile.DefaultLimit"/>) is renamed aside to
+/// <c>prefs.corrupt-&lt;timestamp&gt;.json</c> and the store starts empty.
 /// </summary>
 public class JsonFilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "prefs.json";
-    internal const string TemporaryFileName = "prefs.json.tmp";
+    /// <summary>Temporary files are <c>prefs.json.&lt;random&gt;.tmp</c>; the old fixed name is cleaned up too.</summary>
+    internal const string TemporaryPrefix = FileName + ".", TemporarySuffix = ".tmp";
 
     // Non-finite floats have no JSON number; they are stored as these strings.
     private const string NaN = "NaN", PositiveInfinity = "Infinity", NegativeInfinity = "-Infinity";
@@ -31,31 +33,31 @@ public class JsonFilePreferenceStore : MemoryPreferenceStore
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        TemporaryPath = Path.Combine(Folder, TemporaryFileName);
         Load();
     }
 
     public string Folder { get; }
     public string FilePath { get; }
-    private string TemporaryPath { get; }
 
     /// <summary>Writes the values if anything changed since the last save. A failure is logged and retried by the next save.</summary>
     public override void Save()
     {
         if (!IsDirty) return;
+        string temporary = Path.Combine(Folder, TemporaryPrefix + Path.GetRandomFileName() + TemporarySuffix);
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // CreateNew fails on anything already there, a planted link included, instead of writing through it.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 Write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            ReplaceFile(TemporaryPath, FilePath);
+            ReplaceFile(temporary, FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(TemporaryPath);
+            TryDelete(temporary);
             if (!_saveFailing) Log.Error($"Preferences not saved to {FilePath}: {e.Message}");
             _saveFailing = true;
             return;
@@ -71,12 +73,11 @@ public class JsonFilePreferenceStore : MemoryPreferenceStore
 
     private void Load()
     {
-        // A temporary file is only ever left by a save that did not finish; the real file still holds the last complete save.
-        TryDelete(TemporaryPath);
+        RemoveTemporaryFiles();
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = BoundedFile.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -91,8 +92,9 @@ public class JsonFilePreferenceStore : MemoryPreferenceStore
         {
             Read(bytes);
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the parser meets (bad syntax, invalid UTF-8 inside a string, wrong shapes), the save is kept for a look later.
             Ints.Clear();
             Floats.Clear();
             Strings.Clear();
@@ -195,6 +197,24 @@ public class JsonFilePreferenceStore : MemoryPreferenceStore
         return keys;
     }
 
+    /// <summary>Temporary files are only ever left by a save that did not finish; the real file still holds the last complete save.</summary>
+    private void RemoveTemporaryFiles()
+    {
+        string[] left;
+        try
+        {
+            left = Directory.GetFiles(Folder, TemporaryPrefix + "*" + TemporarySuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (string path in left) TryDelete(path);
+        // The fixed name earlier versions used; a folder of that name is left alone.
+        string old = Path.Combine(Folder, FileName + TemporarySuffix);
+        if (File.Exists(old)) TryDelete(old);
+    }
+
     private void SetAside(string reason)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
@@ -202,7 +222,8 @@ public class JsonFilePreferenceStore : MemoryPreferenceStore
         for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(Folder, $"prefs.corrupt-{stamp}-{n}.json");
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             Log.Warning($"Preferences start from defaults: {FilePath} was kept aside as {aside} because {reason}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -8,7 +8,19 @@ public sealed class MeshRenderer : Component
 {
     internal int RegistryIndex = -1;
 
-    public Mesh? Mesh { get; set; }
+    private Mesh? _mesh;
+
+    /// <summary>The mesh drawn; a new one is handed to the backend to prepare (see <see cref="RenderRegistry.PreparesMeshes"/>).</summary>
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(value, _mesh)) return;
+            _mesh = value;
+            if (value is not null) World.GetSystem<RenderRegistry>().Prepare(value);
+        }
+    }
 
     /// <summary>This renderer's own colour.</summary>
     public Color Color { get; set; } = Color.White;

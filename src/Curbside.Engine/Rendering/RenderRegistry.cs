@@ -5,6 +5,38 @@ public sealed class RenderRegistry : WorldSystem
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Light> _lights = new();
+    private readonly Queue<Mesh> _toPrepare = new();
+    private bool _preparesMeshes;
+
+    /// <summary>
+    /// Set by a backend that prepares meshes ahead of their first draw (uploads them while a
+    /// level is assembled, not in the frame its segment switches on): from then on every mesh
+    /// given to a renderer, switched on or not, waits for it in <see cref="TakeMeshToPrepare"/>.
+    /// Switching it on queues the meshes of every renderer there is; off, the queue is emptied.
+    /// </summary>
+    public bool PreparesMeshes
+    {
+        get => _preparesMeshes;
+        set
+        {
+            if (value == _preparesMeshes) return;
+            _preparesMeshes = value;
+            _toPrepare.Clear();
+            if (!value) return;
+            var renderers = new List<MeshRenderer>();
+            World.FindObjectsOfType(renderers, includeInactive: true);
+            foreach (var renderer in renderers)
+                if (renderer.Mesh is { } mesh) _toPrepare.Enqueue(mesh);
+        }
+    }
+
+    /// <summary>The next mesh waiting to be prepared, oldest first; false when none waits.</summary>
+    public bool TakeMeshToPrepare(out Mesh mesh) => _toPrepare.TryDequeue(out mesh!);
+
+    internal void Prepare(Mesh mesh)
+    {
+        if (_preparesMeshes) _toPrepare.Enqueue(mesh);
+    }
 
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;

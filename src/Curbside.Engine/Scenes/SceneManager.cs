@@ -25,6 +25,9 @@ public sealed class SceneManager(World world)
 
     public bool LoadPending => _pending >= 0;
 
+    /// <summary>Raised after a load has destroyed the objects of the scene before it.</summary>
+    public event Action? SceneUnloaded;
+
     public void Register(SceneDefinition scene) => _scenes.Add(scene);
 
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
@@ -53,8 +56,10 @@ public sealed class SceneManager(World world)
         int index = _pending;
         _pending = -1;
         ActiveIndex = index;
+        bool unloading = LoadCount > 0;
         world.LoadSceneNow(_scenes[index]);
         LoadCount++;
+        if (unloading) SceneUnloaded?.Invoke();
     }
 }
 

@@ -7,11 +7,12 @@ namespace Curbside.Raylib;
 
 /// <summary>
 /// The rendered pictures of model sprites, one texture per sprite, each rendered once. A picture
-/// is asked for by the first draw of its sprite and rendered at the next point of the frame
-/// where no camera pass or mask is under way: before each screen canvas is painted. Screen
-/// canvases ask ahead, so their pictures show from their first frame; world-space canvases,
-/// drawn inside a camera's pass, show theirs from the next. A model that fails to build is
-/// logged once and draws nothing.
+/// is asked for by the first draw of its sprite, or ahead of it by the game
+/// (<see cref="ModelPictureRequests"/>), and rendered at the next point of the frame where no
+/// camera pass or mask is under way: before each screen canvas is painted. Rendering keeps to a
+/// budget of <see cref="FrameBudgetMs"/> a frame (at least one picture), so a screen of fresh
+/// pictures fills in over a few frames instead of stalling one; a picture not yet rendered draws
+/// nothing. A model that fails to build is logged once and draws nothing.
 /// </summary>
 internal sealed class ModelPictureCache
 {
@@ -24,6 +25,12 @@ internal sealed class ModelPictureCache
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _pending = new();
     private readonly ModelPictureRenderer _renderer = new();
+    private readonly System.Diagnostics.Stopwatch _clock = new();
+    private int _frame = -1;
+    private int _renderedThisFrame;
+
+    /// <summary>Milliseconds of picture rendering a frame may spend.</summary>
+    public const double FrameBudgetMs = 6.0;
 
     public UiGreyShader Grey { get; } = new();
 
@@ -49,19 +56,34 @@ internal sealed class ModelPictureCache
         RenderPending();
     }
 
-    /// <summary>Renders the pictures asked for so far; only while no camera pass is under way.</summary>
+    /// <summary>Takes the pictures the game asked for ahead; the frame's budget starts afresh on a new frame.</summary>
+    public void BeginFrame(World world)
+    {
+        int frame = world.Time.FrameCount;
+        if (frame == _frame) return;
+        _frame = frame;
+        _renderedThisFrame = 0;
+        _clock.Restart();
+        var requests = world.FindSystem<ModelPictureRequests>();
+        while (requests is not null && requests.TryTake(out var sprite))
+            if (!_entries.ContainsKey(sprite)) Request(sprite);
+    }
+
+    /// <summary>Renders pictures asked for, oldest first, while the frame's budget lasts; only while no camera pass is under way.</summary>
     public void RenderPending()
     {
-        for (int i = 0; i < _pending.Count; i++)
+        int done = 0;
+        while (done < _pending.Count && (_renderedThisFrame == 0 || _clock.Elapsed.TotalMilliseconds < FrameBudgetMs))
         {
-            var sprite = _pending[i];
+            var sprite = _pending[done++];
+            _renderedThisFrame++;
             var picture = Build(sprite);
             if (picture is null) continue;
             var entry = _entries[sprite];
             entry.Target = _renderer.Render(picture, sprite.NativeSize);
             entry.Ready = true;
         }
-        _pending.Clear();
+        _pending.RemoveRange(0, done);
     }
 
     private void Request(Sprite sprite)

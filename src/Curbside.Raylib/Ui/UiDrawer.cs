@@ -18,6 +18,7 @@ internal sealed class UiDrawer : IScreenDrawer
         if (ui is null) return;
         ui.PrepareDraw();
         var pictures = UiResources.Pictures;
+        pictures.BeginFrame(world);
         pictures.RenderPending();
         var canvases = ui.OrderedCanvases;
         for (int i = 0; i < canvases.Count; i++)

@@ -7,16 +7,24 @@ public sealed class GameLoader : Component
 {
     public const int GameSceneIndex = 1;
 
-    public static GameLoader? Instance { get; private set; }
+    public static GameLoader? Instance => Registry.Find<GameLoader>();
 
     protected override void Awake()
     {
-        Tweens.Init();
-        Instance = this;
+        World.Registry.Set(this);
         DontDestroyOnLoad(GameObject);
+        Prepare();
+    }
+
+    /// <summary>
+    /// Sets the engine up and makes the saved level playable (at least 1); safe to repeat, so a
+    /// game scene started without the boot scene does it too.
+    /// </summary>
+    public static void Prepare()
+    {
+        Tweens.Init();
         int level = Prefs.GetInt(Constants.CurrentLevel);
         Prefs.SetInt(Constants.CurrentLevel, level < 2 ? 1 : level);
-        FirstLaunch.Apply();
     }
 
     protected override void Start() => LoadScene();

@@ -9,40 +9,15 @@ namespace Curbside.Car;
 /// </summary>
 public sealed class MirrorFlipCamera : Component, ICameraRenderCallbacks
 {
-    private static MirrorFlipCamera? _instance;
-
     public Camera camera = null!;
     public bool flipHorizontal;
 
-    public static MirrorFlipCamera Instance
-    {
-        get
-        {
-            if (EngineObject.IsAlive(_instance) && _instance!.World == World.CurrentOrNull) return _instance;
-            _instance = World.Current.FindObjectOfType<MirrorFlipCamera>();
-            if (_instance is null)
-            {
-                var go = new GameObject(nameof(MirrorFlipCamera));
-                _instance = go.AddComponent<MirrorFlipCamera>();
-            }
-            return _instance;
-        }
-    }
+    public static MirrorFlipCamera Instance => Registry.Get<MirrorFlipCamera>();
 
     protected override void Awake()
     {
         camera = GetComponent<Camera>()!;
-        if (EngineObject.IsAlive(_instance) && _instance != this && _instance!.World == World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
+        if (!World.Registry.Claim(this)) Destroy(GameObject);
     }
 
     public void OnPreCull()

@@ -29,9 +29,24 @@ public sealed class PathFollower : Component, ICollisionHandler
     public float DecreaseRate = 60f;
     public float speed;
     public float distanceTravelled;
-    public static bool _slowDown;
-    public static bool resumeFromStop;
-    public static bool _fullStop;
+
+    /// <summary>Braking towards a stop point.</summary>
+    public static bool _slowDown { get => Stop.SlowDown; set => Stop.SlowDown = value; }
+
+    /// <summary>Set once the car moves off after a stop; the second chance clears it.</summary>
+    public static bool resumeFromStop { get => Stop.ResumeFromStop; set => Stop.ResumeFromStop = value; }
+
+    /// <summary>Standing at a stop point.</summary>
+    public static bool _fullStop { get => Stop.FullStop; set => Stop.FullStop = value; }
+
+    /// <summary>The player car's stop state, one per world: stop points and screens set it without a reference to the car.</summary>
+    private sealed class StopState
+    {
+        public bool SlowDown, ResumeFromStop, FullStop;
+    }
+
+    private static StopState Stop => Registry.State<StopState>();
+
     public bool levelComplete;
     public bool wasBusinessmanPickUp;
     public Vector3 EvaluatedPosition;
@@ -398,6 +413,7 @@ public sealed class PathFollower : Component, ICollisionHandler
         speed = 0f;
         rigidbody.UseGravity = true;
         GameCanvasControl.Instance?.ActivateInstructionText();
+        Curbside.Services.Analytics.AppMetricaEvents.Instance.OnPlayerFinished();
         AudioManager.Instance.PlayCarCrashSound(0.5f);
         PlaySmoke(false);
     }
@@ -417,8 +433,8 @@ public sealed class PathFollower : Component, ICollisionHandler
         if (isBusinessman) fare += BusinessmanCashToGive;
         bool cityFinale = canvas is not null && canvas.lastLevelofThisCity && canvas.NumberOfPeople == canvas.TotalNumberOfPeopleThisLevel;
         int amount = fare * (cityFinale ? 3 : 2);
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + amount);
-        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel += amount;
+        Prefs.AddInt(Constants.Cash, amount);
+        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, amount);
         ShowCashPop(amount);
         Interaction?.OnPassengerDropOff();
     }

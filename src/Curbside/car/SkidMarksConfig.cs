@@ -4,16 +4,16 @@ namespace Vantrel.Kato3d;
 public static class SkidMarksConfig
 {
     /// <summary>Braking above this speed leaves trails.</summary>
-    public static float MinSkidMarksSpeed = 25f;
+    public const float MinSkidMarksSpeed = 25f;
 
     /// <summary>Seconds an ended trail stays before it starts to fade.</summary>
-    public static float DisablingDelay = 1f;
+    public const float DisablingDelay = 1f;
 
     /// <summary>Seconds an ended trail takes to fade out.</summary>
-    public static float DisablingDuration = 2f;
+    public const float DisablingDuration = 2f;
 
     /// <summary>Whether the braking curve towards a stop leaves trails too.</summary>
-    public static bool LeaveSkidMarksOnAutoStop = true;
+    public const bool LeaveSkidMarksOnAutoStop = true;
 
     public const float DriftVolumeScaleFactor = 20f;
     public const float StopVolumeScaleFactor = 15f;

@@ -3,8 +3,9 @@ using Curbside.Engine;
 namespace Curbside.Collectables;
 
 /// <summary>
-/// Bobs an object up and down for ever: from the height it had when activated to that height
-/// plus <see cref="_offset"/> and back, each way over <see cref="_duration"/> seconds, easing in
+/// Bobs an object up and down for ever: from the local height it has in its first frame after
+/// being activated (a pool places what it hands out after spawning it) to that height plus
+/// <see cref="_offset"/> and back, each way over <see cref="_duration"/> seconds, easing in
 /// and out like a sine. It moves by itself every frame rather than through a tween, so that a
 /// whole street of coins switching on and off allocates nothing.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class Floater : Component
     public bool _activateOnEnable;
 
     private bool _floating;
+    private bool _baseKnown;
     private float _baseY;
     private float _time;
 
@@ -27,27 +29,37 @@ public sealed class Floater : Component
 
     protected override void OnDisable() => Deactivate();
 
-    /// <summary>Starts bobbing from where the object is now; does nothing while it already bobs.</summary>
+    /// <summary>Starts bobbing; does nothing while it already bobs.</summary>
     public void Activate()
     {
         if (_floating) return;
         _floating = true;
-        _baseY = Transform.Position.Y;
+        _baseKnown = false;
         _time = 0f;
     }
 
-    /// <summary>Stops where the object is.</summary>
-    public void Deactivate() => _floating = false;
+    /// <summary>Stops, back at the low point, so that a later start bobs from the same height.</summary>
+    public void Deactivate()
+    {
+        if (_floating && _baseKnown) Transform.LocalPosition = Transform.LocalPosition with { Y = _baseY };
+        _floating = false;
+    }
 
     protected override void Update()
     {
         if (!_floating || _duration <= 0f) return;
+        var p = Transform.LocalPosition;
+        if (!_baseKnown)
+        {
+            _baseKnown = true;
+            _baseY = p.Y;
+            return;
+        }
         _time += Time.DeltaTime;
         float leg = _time / _duration;
         float phase = leg % 2f;
         float t = phase <= 1f ? phase : 2f - phase;
         float eased = 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
-        var p = Transform.Position;
-        Transform.Position = p with { Y = _baseY + _offset * eased };
+        Transform.LocalPosition = p with { Y = _baseY + _offset * eased };
     }
 }

@@ -13,7 +13,8 @@ namespace Curbside.Collectables;
 /// The golden key. On the road it bobs until the car drives through it; then it counts in the
 /// saved key schedule and flies up into its slot of the key row. The teaser key (a second
 /// instance that can never be collected) races away down the road when the run starts and is
-/// gone where the third road path begins. Its first child is the model.
+/// gone where the third road path begins. Its first child is the model, mirrored in cities
+/// that drive on the right.
 /// </summary>
 public sealed class KeyControl : CollectableObject
 {
@@ -36,19 +37,29 @@ public sealed class KeyControl : CollectableObject
     public float speed;
 
     private Routine? _race;
+    private Action _onGameStarted = static () => { };
+    private Camera? _flightCamera;
+    private readonly KeyFlight _flight = new();
+    private int _slot;
 
     private Transform? Model => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onGameStarted = MoveKeyOnGameStart;
+    }
 
     protected override void OnEnable()
     {
         main = LevelManager.Instance?.mainCamera ?? Camera.Main;
-        GameCanvasControl.OnGameStarted += MoveKeyOnGameStart;
+        GameCanvasControl.OnGameStarted += _onGameStarted;
+        // The model is mirrored, not the key: a trigger with a negative scale would never be touched.
         bool mirrored = main is not null && main.GetComponent<MirrorFlipCamera>() is { flipHorizontal: true };
-        var s = Transform.LocalScale;
-        Transform.LocalScale = s with { X = MathF.Abs(s.X) * (mirrored ? -1f : 1f) };
+        if (Model is { } model) model.LocalScale = model.LocalScale with { X = MathF.Abs(model.LocalScale.X) * (mirrored ? -1f : 1f) };
     }
 
-    protected override void OnDisable() => GameCanvasControl.OnGameStarted -= MoveKeyOnGameStart;
+    protected override void OnDisable() => GameCanvasControl.OnGameStarted -= _onGameStarted;
 
     protected override void ProcessCollect()
     {
@@ -69,40 +80,32 @@ public sealed class KeyControl : CollectableObject
 
         Tweens.Kill(Transform);
         if (Model is { } model) Tweens.Kill(model);
+        _slot = k - 1;
         if (camera is null)
         {
-            Arrive(k - 1);
+            Arrive();
             return;
         }
-        // The key leaves the road for the camera, keeping where it shows, and flies in the camera's space.
-        Transform.SetParent(camera.Transform, true);
-        Transform.LocalRotation = Quaternion.Identity;
-        var scale = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(MathF.Sign(scale.X) * 0.5f, 0.5f, 0.5f);
-        var target = camera.Transform.InverseTransformPoint(camera.ScreenToWorldPoint(slotScreen with { Z = FlightDepth }));
-        Fly(target, k - 1);
+        // The key leaves the road for the camera: it keeps where it shows and flies in the camera's space.
+        _flightCamera = camera;
+        Transform.LocalScale = new Vector3(KeyFlight.StartScale);
+        var view = camera.Transform;
+        var target = view.InverseTransformPoint(camera.ScreenToWorldPoint(slotScreen with { Z = FlightDepth }));
+        _flight.Begin(view.InverseTransformPoint(Transform.Position), target, Model?.LocalEulerAngles ?? Vector3.Zero);
+        _flight.Place(Transform, view);
     }
 
-    private void Fly(Vector3 target, int slot)
+    protected override void LateUpdate()
     {
-        var t = Transform;
-        var model = Model;
-        var rise = Tweens.Sequence().SetTarget(t);
-        if (model is not null) rise.Join(model.TweenLocalRotate(new Vector3(124f, 105f, 446f), 0.5f, RotateMode.FastBeyond360));
-        rise.Join(t.TweenLocalMoveY(t.LocalPosition.Y + 0.7f, 0.5f));
-        rise.OnComplete(() =>
-        {
-            t.TweenLocalMove(target, 1f).SetEase(Ease.InBack);
-            float sign = MathF.Sign(t.LocalScale.X);
-            t.TweenScale(new Vector3(sign * 0.25f, 0.25f, 0.25f), 0.5f).SetDelay(0.5f).SetEase(Ease.InBack);
-            model?.TweenLocalRotate(new Vector3(0f, -18f, 0f), 0.7f).SetDelay(0.2f);
-            Tweens.DelayedCall(1f, () => Arrive(slot), ignoreTimeScale: true).SetTarget(t);
-        });
+        if (!_flight.Running || _flightCamera is null) return;
+        bool arrived = _flight.Advance(Time.UnscaledDeltaTime, Transform, Model);
+        _flight.Place(Transform, _flightCamera.Transform);
+        if (arrived) Arrive();
     }
 
-    private void Arrive(int slot)
+    private void Arrive()
     {
-        TopKeyUIControl.Instance?.PlayKeyAnimation(slot);
+        TopKeyUIControl.Instance?.PlayKeyAnimation(_slot);
         GameObject.SetActive(false);
     }
 

@@ -12,10 +12,9 @@ namespace Curbside.Collectables;
 /// </summary>
 public sealed class TopKeyUIControl : Component
 {
+    public static TopKeyUIControl? Instance => Registry.Find<TopKeyUIControl>();
 
-    private static TopKeyUIControl? _instance;
-
-    public static TopKeyUIControl? Instance => SceneInstance.Get(ref _instance);
+    private const float PopGrow = 0.15f, PopHold = 0.2f, PopSettle = 0.2f;
 
     public Sprite? goldenKey, silverKey;
     public Image[] keys = [];
@@ -24,12 +23,10 @@ public sealed class TopKeyUIControl : Component
     /// <summary>Where the row sits under the top of a screen at least twice as tall as wide.</summary>
     public float tallScreenY = -125f;
 
-    protected override void Awake() => _instance = this;
+    private int _popping = -1;
+    private float _popTime;
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnEnable()
     {
@@ -69,18 +66,28 @@ public sealed class TopKeyUIControl : Component
         return new Vector3(p, 0f);
     }
 
-    /// <summary>A key has arrived in slot <paramref name="index"/>: it pops and turns golden.</summary>
+    /// <summary>A key has arrived in slot <paramref name="index"/>: it turns golden and pops (driven by hand: it happens mid-run).</summary>
     public void PlayKeyAnimation(int index)
     {
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         if (index < 0 || index >= keys.Length || keys[index] is null) return;
         var slot = keys[index];
-        var t = slot.Transform;
-        Tweens.Kill(t);
+        Tweens.Kill(slot.Transform);
         slot.Sprite = goldenKey;
-        Tweens.Sequence()
-            .Append(t.TweenScale(1.5f * keyInitialScale, 0.15f))
-            .Append(t.TweenScale(keyInitialScale, 0.2f).SetDelay(0.2f))
-            .SetTarget(t);
+        _popping = index;
+        _popTime = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (_popping < 0) return;
+        _popTime += Time.UnscaledDeltaTime;
+        var t = keys[_popping].Transform;
+        float grown = 1.5f * keyInitialScale;
+        float scale = _popTime < PopGrow ? keyInitialScale + (grown - keyInitialScale) * Easing.Evaluate(Ease.OutQuad, _popTime / PopGrow)
+            : _popTime < PopGrow + PopHold ? grown
+            : grown + (keyInitialScale - grown) * Easing.Evaluate(Ease.OutQuad, MathF.Min(1f, (_popTime - PopGrow - PopHold) / PopSettle));
+        t.LocalScale = new Vector3(scale);
+        if (_popTime >= PopGrow + PopHold + PopSettle) _popping = -1;
     }
 }

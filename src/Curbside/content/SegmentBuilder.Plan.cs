@@ -22,6 +22,7 @@ public sealed partial class SegmentBuilder
         }
         foreach (var way in _ways) way.Close();
         var points = ResolvePoints();
+        var coins = ResolveCoins();
         float endZ = MathF.Min(_endStraight!.Value.Position.Z, MathF.Min(_endLeft?.Position.Z ?? float.MaxValue, _endRight?.Position.Z ?? float.MaxValue));
         _clearance.MinZ = startZ + 0.5f;
         _clearance.MaxZ = endZ - 0.5f;
@@ -77,6 +78,7 @@ public sealed partial class SegmentBuilder
             Meshes = meshes,
             Paths = paths,
             Points = points,
+            CoinRows = coins,
             LeftSlot = left,
             StraightSlot = straight,
             RightSlot = right,
@@ -107,6 +109,26 @@ public sealed partial class SegmentBuilder
             points.Add(new PointPlan(false, p.Mask, pathIndex, length - fromEnd, p.Exit, p.Exit == Direction.Left, p.Right));
         }
         return points;
+    }
+
+    /// <summary>Each row's coins on the first path (the trunk's lane), as far as the path reaches.</summary>
+    private List<Vector3[]> ResolveCoins()
+    {
+        var rows = new List<Vector3[]>();
+        if (_paths.Count == 0 || _coinRows.Count == 0) return rows;
+        var trunkLine = _trunk.Route.Sample();
+        var lane = _paths[0].Path.Sample();
+        foreach (var (distance, count) in _coinRows)
+        {
+            float from = ClosestDistance(lane, trunkLine.At(distance).Position) + CoinRows.Spacing * 0.5f;
+            float room = MathF.Min(lane.Length - from, trunkLine.Length - distance) - CoinRows.EndClearance;
+            int fits = Math.Min(count, (int)MathF.Floor(room / CoinRows.Spacing) + 1);
+            if (fits <= 0) throw new InvalidOperationException($"{_name}: a coin row starts past the end of the road.");
+            var row = new Vector3[fits];
+            for (int i = 0; i < fits; i++) row[i] = lane.At(from + i * CoinRows.Spacing).Position + new Vector3(0f, CoinRows.Height, 0f);
+            rows.Add(row);
+        }
+        return rows;
     }
 
     private static float ClosestDistance(RoutePolyline line, Vector3 point)

@@ -40,6 +40,7 @@ public sealed partial class SegmentBuilder
     private readonly List<(Direction Exit, int Mask, Route Path, float Right)> _paths = new();
     private readonly List<(bool PickUp, float Distance, float Right)> _trunkPoints = new();
     private readonly List<(int PathIndex, float FromEnd)> _exitPoints = new();
+    private readonly List<(float Distance, int Count)> _coinRows = new();
     private readonly List<PropSpot> _props = new();
     private readonly List<SpawnerSlot> _spawners = new();
     private readonly List<GateSlot> _gates = new();
@@ -128,6 +129,21 @@ public sealed partial class SegmentBuilder
     {
         EnsureRoadOpen();
         _trunkPoints.Add((false, _trunk.Distance, _trunk.Profile.Right));
+        return this;
+    }
+
+    // ---- coins ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A row of <paramref name="count"/> coins on the driving lane, <see cref="CoinRows.Spacing"/>
+    /// apart, from <paramref name="ahead"/> units ahead of here; the road laid next carries them.
+    /// A row ends before the segment's node, so every exit passes all of it.
+    /// </summary>
+    public SegmentBuilder Coins(int count, float ahead = 0f)
+    {
+        EnsureRoadOpen();
+        if (count <= 0) throw new ArgumentOutOfRangeException(nameof(count), $"{_name}: a coin row needs at least one coin.");
+        _coinRows.Add((_trunk.Distance + ahead, count));
         return this;
     }
 

@@ -1,44 +1,50 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Curbside.Engine;
 
 namespace Curbside.Level;
 
 /// <summary>One road segment of a level: which template, where its road leaves, which scenery.</summary>
 public sealed class SegmentInfo
 {
-    public SegmentType segmentType { get; set; }
-    public Direction direction { get; set; }
-    public Variation variation { get; set; }
+    [JsonRequired] public SegmentType segmentType { get; set; }
+    [JsonRequired] public Direction direction { get; set; }
+    [JsonRequired] public Variation variation { get; set; }
 }
 
 /// <summary>One level: its road segments in driving order.</summary>
 public sealed class LevelInfo
 {
-    public SegmentInfo[] segments { get; set; } = [];
+    [JsonRequired] public SegmentInfo[] segments { get; set; } = [];
 }
 
 /// <summary>The level list, in play order (index 0 is level 1).</summary>
 public sealed class LevelData
 {
-    public LevelInfo[] levelInfos { get; set; } = [];
+    [JsonRequired] public LevelInfo[] levelInfos { get; set; } = [];
 
     private static readonly JsonSerializerOptions Options = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         WriteIndented = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+        Converters = { new ExactEnumConverter() },
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
     };
 
     /// <summary>Reads a level list; throws <see cref="LevelDataException"/> naming the fault and where it is.</summary>
-    public static LevelData Parse(string json, string source)
+    public static LevelData Parse(string json, string source) => Parse(System.Text.Encoding.UTF8.GetBytes(json), source);
+
+    /// <summary>Reads a level list from its UTF-8 bytes; throws <see cref="LevelDataException"/> naming the fault and where it is.</summary>
+    public static LevelData Parse(byte[] utf8, string source)
     {
         LevelData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LevelData>(json, Options);
+            var text = utf8.AsSpan();
+            if (text.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+            data = JsonSerializer.Deserialize<LevelData>(text, Options);
         }
         catch (JsonException e)
         {
@@ -46,7 +52,12 @@ public sealed class LevelData
             string record = DescribePath(e.Path);
             throw new LevelDataException($"{source}{where}{record}: {FirstSentence(e.Message)}");
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            throw new LevelDataException($"{source}: {FirstSentence(e.Message)}");
+        }
         if (data is null) throw new LevelDataException($"{source}: the file holds no level list.");
+        if (data.levelInfos is null) throw new LevelDataException($"{source}: levelInfos is null; it must be a list of levels.");
         for (int i = 0; i < data.levelInfos.Length; i++)
         {
             var level = data.levelInfos[i] ?? throw new LevelDataException($"{source}: level {i + 1} is empty (null).");
@@ -65,24 +76,34 @@ public sealed class LevelData
         return data;
     }
 
+    /// <summary>Reads the level list in a file; anything but a regular file of up to 16 MB is refused unread.</summary>
     public static LevelData Load(string path)
     {
-        string json;
+        byte[] bytes;
         try
         {
-            json = File.ReadAllText(path);
+            bytes = BoundedFile.ReadAllBytes(path);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new LevelDataException($"{path}: refused unread, it {e.Reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new LevelDataException($"{path}: cannot be read ({e.Message})");
         }
-        return Parse(json, path);
+        return Parse(bytes, path);
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private static string FirstSentence(string message)
     {
+        // "JSON deserialization for type 'X' was missing required properties including: 'a', 'b'."
+        var missing = System.Text.RegularExpressions.Regex.Match(message, @"missing required properties including: (.*?)\.?( Path:|$)");
+        if (missing.Success) return $"{missing.Groups[1].Value.Replace("'", "")} missing.";
         // System.Text.Json appends "Path: ... | LineNumber: ..." details we already report.
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;

@@ -18,7 +18,7 @@ namespace Curbside.Level;
 [ExecutionOrder(-100)]
 public sealed class LevelManager : Component
 {
-    public static LevelManager? Instance { get; private set; }
+    public static LevelManager? Instance => Registry.Find<LevelManager>();
 
     public int currentLevelNumber = 1;
     public bool playableadslevel;
@@ -59,7 +59,7 @@ public sealed class LevelManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Registry.Set(this);
         if (Car is not null) Car.levelManager = this;
         mainCamera = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
         if (playableadslevel) Prefs.SetInt(Constants.CurrentLevel, 1);
@@ -97,11 +97,6 @@ public sealed class LevelManager : Component
             teaser.enableFollowPath = true;
         }
         GameCanvasControl.Instance?.Initialize(LevelRules.PassengerCount(numberOfSegements));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     public Location DetermineCity() => LevelRules.City(currentLevelNumber);

@@ -21,11 +21,20 @@ public static class LevelRules
         return (LeftHandCities & (1 << (int)City(level))) != 0 ? DriveSide.Left : DriveSide.Right;
     }
 
-    /// <summary>The record of the level list to build: the first twenty once, then the rest in a cycle.</summary>
+    /// <summary>How many records are played once, in order, before the rest repeat.</summary>
+    public const int FirstRecords = 20;
+
+    /// <summary>
+    /// The record of the level list to build: the first twenty once, then the rest in a cycle
+    /// (a list of no more than twenty cycles through all of it). Any level from 1 up has one.
+    /// </summary>
     public static int RecordIndex(int level, int recordCount)
     {
-        if (level <= 20) return level - 1;
-        return 20 + (level - 21) % (recordCount - 20);
+        ArgumentOutOfRangeException.ThrowIfLessThan(recordCount, 1);
+        long index = Math.Max(1, level) - 1L;
+        if (recordCount <= FirstRecords) return (int)(index % recordCount);
+        if (index < FirstRecords) return (int)index;
+        return FirstRecords + (int)((index - FirstRecords) % (recordCount - FirstRecords));
     }
 
     /// <summary>Passengers of a level of <paramref name="segments"/> segments: one per two, at least one.</summary>

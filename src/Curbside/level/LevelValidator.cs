@@ -15,14 +15,33 @@ public static class LevelValidator
     /// <summary>How far apart the end of one path and the start of the next may be.</summary>
     public const float MaxGap = 0.05f;
 
-    /// <summary>The faults of every record, one line each naming the level and the segment; empty when all is well.</summary>
-    public static List<string> Validate(LevelData levels, Func<LevelData, IReadOnlyList<SceneDefinition>> scenes, int gameSceneIndex = GameLoader.GameSceneIndex)
+    /// <summary>
+    /// The faults of every record, one line each naming the level and the segment; empty when all
+    /// is well. Each level is built in a world of its own, let go before the next is built;
+    /// <paramref name="progress"/> hears how many levels are done after each.
+    /// </summary>
+    public static List<string> Validate(LevelData levels, Func<LevelData, IReadOnlyList<SceneDefinition>> scenes, int gameSceneIndex = GameLoader.GameSceneIndex, Action<int>? progress = null)
+    {
+        var faults = CheckShape(levels);
+        for (int record = 0; record < levels.levelInfos.Length; record++)
+        {
+            if (levels.levelInfos[record].segments.Length > 0) ValidateRecord(levels, record, scenes, gameSceneIndex, faults);
+            progress?.Invoke(record + 1);
+        }
+        return faults;
+    }
+
+    /// <summary>
+    /// The faults seen without building a level: too few levels, a level without segments. The
+    /// shipped list, whose levels the tests build, is only checked this far before it is played.
+    /// </summary>
+    public static List<string> CheckShape(LevelData levels)
     {
         var faults = new List<string>();
-        if (levels.levelInfos.Length <= 20)
-            faults.Add($"the list holds {levels.levelInfos.Length} levels; more than 20 are needed");
+        if (levels.levelInfos.Length <= LevelRules.FirstRecords)
+            faults.Add($"the list holds {levels.levelInfos.Length} levels; more than {LevelRules.FirstRecords} are needed");
         for (int record = 0; record < levels.levelInfos.Length; record++)
-            ValidateRecord(levels, record, scenes, gameSceneIndex, faults);
+            if (levels.levelInfos[record].segments.Length == 0) faults.Add($"level {record + 1}: has no segments");
         return faults;
     }
 
@@ -30,12 +49,6 @@ public static class LevelValidator
     {
         int level = record + 1;
         var info = levels.levelInfos[record];
-        if (info.segments.Length == 0)
-        {
-            faults.Add($"level {level}: has no segments");
-            return;
-        }
-
         var world = new World(new MemoryPreferenceStore(), seed: level) { RethrowExceptions = true };
         var previous = World.CurrentOrNull;
         try
@@ -62,6 +75,10 @@ public static class LevelValidator
         {
             faults.Add(e.Message);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            faults.Add(Describe(level, e));
+        }
         finally
         {
             previous?.MakeCurrent();
@@ -69,7 +86,7 @@ public static class LevelValidator
     }
 
     private static string Describe(int level, Exception e) =>
-        e is LevelDataException ? e.Message : $"level {level}: {e.GetType().Name}: {e.Message}";
+        e is LevelDataException ? e.Message : $"level {level}: {e.GetType().Name}: {e.Message}".ReplaceLineEndings(" ");
 
     private static void Check(LevelManager manager, int level, LevelInfo info, List<string> faults)
     {

@@ -15,7 +15,7 @@ public sealed class BusinessmanPopup : Component
     public const string Placement = "pick_up_businessman";
     public const string ContinueButtonAnimation = "ContinueButtonAnimation";
 
-    public static BusinessmanPopup? Instance { get; private set; }
+    public static BusinessmanPopup? Instance => Registry.Find<BusinessmanPopup>();
 
     public GameObject Panel = null!;
     public PathFollower? PathFollower;
@@ -28,7 +28,7 @@ public sealed class BusinessmanPopup : Component
     public string[] _phrases = [];
     public bool _canInput;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnEnable() => _canInput = true;
 
@@ -39,11 +39,6 @@ public sealed class BusinessmanPopup : Component
             yes.TweenScale(0.98f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetId(ContinueButtonAnimation));
         YesButtonShine.Transform.TweenLocalRotate(new Vector3(0f, 0f, 360f), 5f, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     public void Show()
@@ -71,7 +66,9 @@ public sealed class BusinessmanPopup : Component
     {
         if (!_canInput) return;
         var ads = RewardedAds.Current;
-        if (!ads.isRewardedAvailable()) return;
+        bool available = ads.isRewardedAvailable();
+        Curbside.Services.Analytics.AppMetricaEvents.Instance.VideoAdsAvailableReport(available, Placement, Curbside.Services.Ads.AdType.Reward);
+        if (!available) return;
         _canInput = false;
         ads.RewardType = Constants.PickUpBusinessman;
         ads.ShowRewardedVideo(Placement);

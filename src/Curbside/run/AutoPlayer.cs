@@ -2,6 +2,9 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Passengers;
+using Curbside.Race;
+using Curbside.Services.Consent;
+using Curbside.Services.Rating;
 
 namespace Curbside.Run;
 
@@ -10,8 +13,9 @@ namespace Curbside.Run;
 /// down to drive (the car halts at stops by itself and waits while passengers board and leave),
 /// lifts it before a crossing when a vehicle would be met there and puts it down again once the
 /// way is clear, turns down the businessman, and on the level-end screen declines the offers
-/// (the second chance too) and presses next or retry. It lifts the finger after every scene
-/// load, so the next run starts with a fresh touch.
+/// (the second chance too) and presses next or retry. It answers the consent screen with "no"
+/// to personalised adverts and declines the rate-us window and the rate prompt. It lifts the
+/// finger after every scene load, so the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
 {
@@ -24,7 +28,11 @@ public sealed class AutoPlayer(World world) : IInputSource
     /// <summary>Runs that ended in a crash.</summary>
     public int Crashes { get; private set; }
 
+    /// <summary>The place (0 = first) of the last race result seen, or null.</summary>
+    public int? RacePlace { get; private set; }
+
     private bool _crashCounted;
+    private RaceCanvas? _race;
     private bool _down;
     private readonly RoadWatch _watch = new();
 
@@ -36,6 +44,13 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             _seenLoads = world.Scenes.LoadCount;
             _crashCounted = false;
+            _race = world.FindObjectOfType<RaceCanvas>();
+            Finger(state, false, centre);
+            return;
+        }
+
+        if (AnswerServiceDialog())
+        {
             Finger(state, false, centre);
             return;
         }
@@ -52,6 +67,14 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(offer.NoButton))
                 _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+        }
+
+        if (_race is not null && RacePanelOpen(_race, out var button))
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(button))
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
         }
 
         var end = GameOverCanvasControl.Instance;
@@ -73,10 +96,52 @@ public sealed class AutoPlayer(World world) : IInputSource
         Finger(state, car is null || _watch.SafeToGo(world, car), centre);
     }
 
+    /// <summary>The consent question, the rate-us window, the rate prompt or the network notice is open: answered, and nothing else this frame.</summary>
+    private bool AnswerServiceDialog()
+    {
+        if (ConsentDialog.Instance is { IsAsking: true } consent)
+        {
+            PressWhenDue(consent.NoButton);
+            return true;
+        }
+        if (RatePromptDialog.Instance is { IsOpen: true } prompt)
+        {
+            PressWhenDue(prompt.DeclineButton);
+            return true;
+        }
+        var run = GameCanvasControl.Instance;
+        if (run?._rateUs is { } rateUs && rateUs.GameObject.ActiveInHierarchy)
+        {
+            PressWhenDue(rateUs._exit);
+            return true;
+        }
+        return false;
+    }
+
+    private void PressWhenDue(Button button)
+    {
+        if (world.Time.RealtimeSinceStartup < _nextPressAt || !Press(button)) return;
+        _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+    }
+
     private void Finger(InputState state, bool down, Vector2 at)
     {
         _down = down;
         state.SetPointer(down, at);
+    }
+
+    /// <summary>A patient racer accepts every race and reads the standings and the result before going on.</summary>
+    private bool RacePanelOpen(RaceCanvas race, out Button button)
+    {
+        button = null!;
+        if (race._racePromptUI.IsOpen) button = race._racePromptUI.acceptButton;
+        else if (race._leaderboardUI.IsOpen) button = race._leaderboardUI.tapToContinue;
+        else if (race._endRaceUI.IsOpen)
+        {
+            button = race._endRaceUI.continueButton;
+            RacePlace = race._endRaceUI.LastPlace;
+        }
+        return button is not null;
     }
 
     /// <summary>Declines a live offer, else goes on to the next level or retries.</summary>

@@ -9,7 +9,7 @@ public static class CashOffer
     /// <summary>From this amount the offered sum is shown big and wobbling.</summary>
     public const int Emphasised = 175;
 
-    public static int Amount(int cashEarned) => 3 * cashEarned;
+    public static int Amount(int cashEarned) => (int)Math.Clamp(3L * cashEarned, int.MinValue, int.MaxValue);
 
     public static bool IsOffered(int cashEarned) => Amount(cashEarned) >= Minimum;
 

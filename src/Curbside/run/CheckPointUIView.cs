@@ -11,8 +11,6 @@ public class CheckPointUIView : Component
 {
     public const float FadeTime = 0.125f;
 
-    private static CheckPointUIView? _instance;
-
     public Text _text = null!;
 
     /// <summary>Fades the whole flash; the ribbon goes with the text.</summary>
@@ -26,19 +24,14 @@ public class CheckPointUIView : Component
     /// <summary>Its local x is the distance of one slide.</summary>
     public Transform _destination = null!;
 
-    public static CheckPointUIView? Instance => SceneInstance.Get(ref _instance, includeInactive: true);
+    public static CheckPointUIView? Instance => Registry.Find<CheckPointUIView>(includeInactive: true);
 
     public bool IsShowing => _tween;
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         GameObject.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public virtual void Show()

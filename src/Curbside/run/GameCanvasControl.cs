@@ -6,6 +6,9 @@ using Curbside.Collectables;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Services;
+using Curbside.Services.Analytics;
+using Curbside.Services.Kit;
+using Curbside.Services.Rating;
 
 namespace Curbside.Run;
 
@@ -20,12 +23,19 @@ public sealed class GameCanvasControl : Component
     public const string TapTextAnimationId = "TaptextAnimation";
     public const float CallForRideRestY = 125f;
 
-    private static GameCanvasControl? _instance;
+    public static GameCanvasControl? Instance => Registry.Find<GameCanvasControl>();
 
-    public static GameCanvasControl? Instance => SceneInstance.Get(ref _instance);
+    /// <summary>Raised at the first touch of a run, to the subscribers of the running world.</summary>
+    public static event Action OnGameStarted
+    {
+        add => Registry.State<RunEvents>().GameStarted += value;
+        remove => Registry.State<RunEvents>().GameStarted -= value;
+    }
 
-    /// <summary>Raised at the first touch of a run.</summary>
-    public static event Action OnGameStarted = static () => { };
+    private sealed class RunEvents
+    {
+        public Action? GameStarted;
+    }
 
     public string[] locationName = new string[11];
 
@@ -69,22 +79,18 @@ public sealed class GameCanvasControl : Component
     public IPassengerCalls? passengerCalls;
     public CameraFollow? cameraFollow;
 
-    /// <summary>Raised when a review request armed by the level-end screen is due: the store's review dialog belongs here.</summary>
-    public event Action? ReviewRequested;
+    /// <summary>The network-error pop-up and the rate-us window; either may be absent.</summary>
+    public Curbside.Menus.InfoPopup? _netError;
+    public RateUsWindow? _rateUs;
 
     private float _bannerY, _nameY;
 
     protected override void Awake()
     {
-        _instance = this;
+        World.Registry.Set(this);
         int level = Prefs.GetInt(Constants.CurrentLevel);
         if (CurrentLevelText is not null) CurrentLevelText.Value = level.ToString();
         if (NextLevelText is not null) NextLevelText.Value = (level + 1).ToString();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     private static bool IsTall => Screen.Height / (float)Screen.Width >= 1.8f;
@@ -246,13 +252,13 @@ public sealed class GameCanvasControl : Component
             .SetTarget(t);
     }
 
-    /// <summary>When the level-end screen armed a review request, consumes it.</summary>
+    /// <summary>When the level-end screen armed a review request, consumes it and asks for the store review.</summary>
     public void ShowReviewPanel()
     {
         var data = GameData.Instance;
         if (!data.ShowReview) return;
         data.ShowReview = false;
-        ReviewRequested?.Invoke();
+        RatePopUp.Instance.RequestStoreReview();
     }
 
     public void ShowLoadingBlocker()
@@ -270,6 +276,13 @@ public sealed class GameCanvasControl : Component
         _loadingBlocker.SetActive(false);
     }
 
+    public const string NetErrorTitle = "NO CONNECTION";
+    public const string NetErrorText = "This needs a network.\nCheck your connection and try again.";
+
+    public void ShowNetError() => _netError?.Show(NetErrorTitle, NetErrorText);
+
+    public void HideNetError() => _netError?.Hide();
+
     // ---- the run -------------------------------------------------------------------------------
 
     public void OnPinterDown()
@@ -277,15 +290,15 @@ public sealed class GameCanvasControl : Component
         if (!permitTapping) return;
         if (!gameStarted)
         {
-            OnGameStarted();
+            World.Registry.State<RunEvents>().GameStarted?.Invoke();
             TimerManager.Instance.RecordTime();
             gameStarted = true;
             Tweens.Kill(TapTextAnimationId);
-            if (HasScreen)
-            {
-                InstructionText.TweenFade(0f, 0.25f);
-                HideCityPanel();
-            }
+            if (HasScreen) InstructionText.TweenFade(0f, 0.25f);
+            HideCityPanel();
+            var events = AppMetricaEvents.Instance;
+            events.OnLevelStart();
+            events.OnPlayerStart();
         }
         pointerDown = true;
     }
@@ -294,6 +307,8 @@ public sealed class GameCanvasControl : Component
 
     private void HideCityPanel()
     {
+        SDKManager.Instance.levelStartEvent(Prefs.GetInt(Constants.CurrentLevel));
+        if (!HasScreen) return;
         CityNamePanelGroup.TweenFade(0f, 0.25f).SetDelay(0.25f).OnComplete(() =>
         {
             CityNamePanel.SetActive(false);
@@ -342,9 +357,11 @@ public sealed class GameCanvasControl : Component
     /// <summary>Every passenger is delivered: the next level is saved, the car cruises on and the level-end screen follows.</summary>
     public void HandleLevelComplete()
     {
+        AppMetricaEvents.Instance.OnLevelComplete();
         AudioManager.Instance.PlayFinishSound(0.5f);
         TimerManager.Instance.IncreaseTime();
-        Prefs.SetInt(Constants.CurrentLevel, Prefs.GetInt(Constants.CurrentLevel) + 1);
+        SDKManager.Instance.levelCompleteEvent(Prefs.GetInt(Constants.CurrentLevel));
+        Prefs.AddInt(Constants.CurrentLevel, 1);
         Prefs.Save();
         if (Follow is { } follow) follow.stopFollowing = true;
         gameOver = false;
@@ -358,7 +375,7 @@ public sealed class GameCanvasControl : Component
         }
         else
         {
-            Prefs.SetInt(PrefKeys.LastDropoffBuildingIndex, Prefs.GetInt(PrefKeys.LastDropoffBuildingIndex) + 1);
+            Prefs.AddInt(PrefKeys.LastDropoffBuildingIndex, 1);
             Invoke(PermitSelfCruising, 1.5f);
             Invoke(InitializeGameOverPanel, 2f);
         }
@@ -371,6 +388,7 @@ public sealed class GameCanvasControl : Component
     public void ActivateInstructionText()
     {
         TimerManager.Instance.IncreaseTime();
+        SDKManager.Instance.levelFailedEvent(Prefs.GetInt(Constants.CurrentLevel));
         gameOver = true;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         if (Follow is { } follow) follow.stopFollowing = true;
@@ -382,10 +400,13 @@ public sealed class GameCanvasControl : Component
         if (LevelManager.Instance?.Car is { } car) car.selfCruise = true;
     }
 
-    /// <summary>Hands the run over to the level-end screen.</summary>
+    /// <summary>Hands the run over to the level-end screen, after the rate-us window when that is due.</summary>
     public void InitializeGameOverPanel()
     {
         if (LevelManager.Instance?.lastMonumentBuildingsControl is { } monument) monument.turnOffVibration = true;
-        gameOverCanvasControl?.Initialize(gameOver, false);
+        if (_rateUs is not null) _rateUs.Show(ShowLevelEnd);
+        else ShowLevelEnd();
     }
+
+    private void ShowLevelEnd() => gameOverCanvasControl?.Initialize(gameOver, false);
 }

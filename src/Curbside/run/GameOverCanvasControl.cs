@@ -5,6 +5,8 @@ using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Services;
+using Curbside.Services.Ads;
+using Curbside.Services.Analytics;
 using Gameplay.Player;
 
 namespace Curbside.Run;
@@ -30,9 +32,7 @@ public sealed class GameOverCanvasControl : Component
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    private static GameOverCanvasControl? _instance;
-
-    public static GameOverCanvasControl? Instance => SceneInstance.Get(ref _instance);
+    public static GameOverCanvasControl? Instance => Registry.Find<GameOverCanvasControl>();
 
     public int cashEarnedInThisLevel;
 
@@ -96,12 +96,7 @@ public sealed class GameOverCanvasControl : Component
 
     private Text NoThanksLabel => NoThanksButton.Transform.GetChild(0).GetComponent<Text>()!;
 
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => World.Registry.Set(this);
 
     protected override void OnDisable()
     {
@@ -137,6 +132,8 @@ public sealed class GameOverCanvasControl : Component
         bool available = AdController.Instance.isRewardedAvailable();
         bool secondChance = !continueTaken && (GameCanvasControl.Instance?.NumberOfPeople ?? 0) >= 1;
         bool offer = gameOver && available && secondChance;
+        // A second chance that would be offered but for a missing advert is still an offer the analytics hear of.
+        if (gameOver && secondChance && !available && !reOpen) AppMetricaEvents.Instance.VideoAdsAvailableReport(false, ContinuePlacement, AdType.Reward);
         var chest = GameCanvasControl.Instance?.ChestPanel;
         if (!offer && Prefs.GetInt(Constants.AllKeyCollected) == 1 && chest is not null)
         {
@@ -200,6 +197,7 @@ public sealed class GameOverCanvasControl : Component
 
     private void ShowFailed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         ShowFailedStatus();
         float delay = 0.1f;
         if (cashEarnedInThisLevel > 0)
@@ -230,7 +228,9 @@ public sealed class GameOverCanvasControl : Component
         int passengers = GameCanvasControl.Instance?.TotalNumberOfPeopleThisLevel ?? 1;
         float next = _progressConfig.Advance(progress, level, passengers);
         bool carLeft = PercentageCarsLeft() > 0;
-        if (carLeft) Prefs.SetFloat(Constants.UnlockCarProgress, next >= 1f ? 0f : next);
+        // A full gauge starts again only when its car is offered; until then it stays full.
+        bool offerMade = next >= 1f && carLeft && PercentageCarOfferPanel is not null;
+        if (carLeft) Prefs.SetFloat(Constants.UnlockCarProgress, offerMade ? 0f : MathF.Min(next, 1f));
 
         LevelNumberText.Value = "LEVEL " + (level - 1) + " COMPLETED";
         LevelNumberText.Color = CompleteColor;
@@ -327,7 +327,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnContinuePressed()
     {
         var ads = AdController.Instance;
-        if (!_continueOfferLive || !ads.isRewardedAvailable()) return;
+        if (!_continueOfferLive) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, ContinuePlacement, AdType.Reward);
+        if (!available) return;
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -351,6 +354,9 @@ public sealed class GameOverCanvasControl : Component
         LevelManager.Instance?.Car?.Resurrect();
         ResetGameOverPanel();
         TimerManager.Instance.IncreaseTime();
+        var events = AppMetricaEvents.Instance;
+        events.OnPlayerStart();
+        events.TriedToContinue();
     }
 
     private static void SwitchOff(List<Component> spawners)
@@ -359,8 +365,10 @@ public sealed class GameOverCanvasControl : Component
             if (EngineObject.IsAlive(spawner)) spawner.GameObject.SetActive(false);
     }
 
+    /// <summary>The second chance declined, run out or skipped: the level is lost (reported once, whichever way).</summary>
     public void OnNoThanksButtonPressed()
     {
+        AppMetricaEvents.Instance.OnLevelFail();
         AudioManager.Instance.StopPlayingLoop();
         Tweens.Kill(ContinueProgressBarAnimationId);
         _continueOfferLive = false;
@@ -389,7 +397,10 @@ public sealed class GameOverCanvasControl : Component
     public void OnCollect2XButtonPressed()
     {
         var ads = AdController.Instance;
-        if (_collectPressed || Earn2XCollected || !ads.isRewardedAvailable()) return;
+        if (_collectPressed || Earn2XCollected) return;
+        bool available = ads.isRewardedAvailable();
+        AppMetricaEvents.Instance.VideoAdsAvailableReport(available, Collect2XPlacement, AdType.Reward);
+        if (!available) return;
         _collectPressed = true;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         ads.RewardType = Constants.Collect2X;
@@ -400,7 +411,7 @@ public sealed class GameOverCanvasControl : Component
     public void Give3XCash()
     {
         Earn2XCollected = true;
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashOffer.Amount(cashEarnedInThisLevel));
+        Prefs.AddInt(Constants.Cash, CashOffer.Amount(cashEarnedInThisLevel));
         SpawnCoin(Collect2XButton, CashImage);
         AudioManager.Instance.PlayRewardedButtonSound(0.5f);
     }
@@ -483,8 +494,7 @@ public sealed class GameOverCanvasControl : Component
             return;
         }
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
-        int played = Prefs.GetInt(Constants.GamesPlayed) + 1;
-        Prefs.SetInt(Constants.GamesPlayed, played);
+        int played = Prefs.AddInt(Constants.GamesPlayed, 1);
         if (ReviewIsDue(played)) GameData.Instance.ShowReview = true;
         if (!gameplayCountIncresed)
         {

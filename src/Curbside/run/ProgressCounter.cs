@@ -7,14 +7,12 @@ namespace Curbside.Run;
 /// <summary>How far along the level's route the car has come, in whole percent, for the analytics events.</summary>
 public sealed class ProgressCounter : Component
 {
-    private static ProgressCounter? _instance;
-
     public PathFollower? _pathFollower;
     public float _totalDistance;
     public float _prevDistanceTravelled;
     public float _totalDistanceTravelled;
 
-    public static ProgressCounter? Instance => SceneInstance.Get(ref _instance);
+    public static ProgressCounter? Instance => Registry.Find<ProgressCounter>();
 
     protected override void Awake()
     {
@@ -23,12 +21,7 @@ public sealed class ProgressCounter : Component
             Destroy(this);
             return;
         }
-        _instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
+        World.Registry.Set(this);
     }
 
     protected override void Start()

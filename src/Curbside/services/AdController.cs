@@ -1,22 +1,27 @@
 using System.Collections;
 using Curbside.Boot;
-using Curbside.Car;
 using Curbside.Engine;
+using Curbside.Menus;
 using Curbside.Run;
 using Curbside.Services.Ads;
+using Curbside.Services.Kit;
+using Gameplay.Player;
 
 namespace Curbside.Services;
 
 /// <summary>
-/// The game's side of rewarded advertisements. A screen that offers a reward sets
-/// <see cref="RewardType"/> and calls <see cref="ShowRewardedVideo"/>; when the advertisement
+/// The game's side of rewarded advertisements. A screen that offers a reward reports the offer,
+/// sets <see cref="RewardType"/> and calls <see cref="ShowRewardedVideo"/>; when the advert
 /// closes, <see cref="GiveReward"/> pays the reward to the screen that asked, if it was earned.
-/// It also hears the display events: while an advertisement covers the screen the game is paused
-/// and the run screen holds its banner animation back.
+/// A screen not known here by name (the best prize) registers its reward with
+/// <see cref="SetRewardReceiver"/>. It also hears the display events: while an
+/// advert covers the screen the run screen holds its banner animation back.
 /// </summary>
 public sealed class AdController : Singleton<AdController>, IAdDisplayListener, IRewardedAds
 {
     public const string SecondChanceTaken = "SecondChanceTaken";
+
+    public Plinthos? plinthos;
 
     /// <summary>The reward the next rewarded advertisement pays; set just before showing it.</summary>
     public string RewardType { get; set; } = "";
@@ -24,36 +29,30 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener, 
     /// <summary>True while a full-screen advertisement is on screen.</summary>
     public bool ShowingInterstitial;
 
-    /// <summary>The rewarded format in use; none means no rewarded advertisements.</summary>
-    public IAdRewarded? Rewarded { get; set; }
-
-    /// <summary>Everyone who hears the display events, in order: the pause, the bonus-passenger offer, this controller.</summary>
-    public AdDisplayListeners DisplayListeners { get; } = new();
-
-    public AdDisplayPause Pause { get; } = new();
-
-    public AdDisplayBusinessmanPopupListener BusinessmanPopupListener { get; } = new();
-
+    private readonly Dictionary<string, (Component Screen, Action Give)> _receivers = new();
     private readonly WaitForSeconds _declineDelay = new(0.1f);
 
-    protected override void OnRegistered()
-    {
-        DisplayListeners.Add(Pause);
-        DisplayListeners.Add(BusinessmanPopupListener);
-        World.GetSystem<RewardedAds>().Service = this;
-    }
+    private Plinthos? Kit => plinthos is not null && EngineObject.IsAlive(plinthos) ? plinthos : plinthos = Plinthos.instance;
 
-    protected override void Start() => DisplayListeners.Add(this);
+    protected override void OnRegistered() => World.GetSystem<RewardedAds>().Service = this;
 
-    public bool isRewardedAvailable() => Rewarded is { isRewardedAvailable: true };
+    protected override void Start() => Kit?.AddAdDisplayListener(this);
+
+    public bool isRewardedAvailable() => Plinthos.isRewardedAdAvailable;
 
     /// <summary>Shows a rewarded advertisement for <see cref="RewardType"/>; nothing when none is ready.</summary>
     public void ShowRewardedVideo(string placement)
     {
         if (!isRewardedAvailable()) return;
         TimerManager.Instance.ResetAdTimer();
-        Rewarded!.ShowRewardedAd(RewardType, GiveReward, placement);
+        Kit!.adNetwork!.rewarded!.ShowRewardedAd(RewardType, GiveReward, placement);
     }
+
+    /// <summary>
+    /// The screen that pays <paramref name="rewardType"/> when its advert was watched. The
+    /// receiver is forgotten with its screen, so a reloaded scene's screen registers anew.
+    /// </summary>
+    public void SetRewardReceiver(string rewardType, Component screen, Action give) => _receivers[rewardType] = (screen, give);
 
     /// <summary>The advertisement closed: pays the reward it stood for when it was earned.</summary>
     public void GiveReward(object reward, bool rewardConfirmed)
@@ -76,7 +75,24 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener, 
             case Constants.PickUpBusinessman:
                 PickUpBusinessman();
                 break;
+            case Constants.GiveMoney100Garage:
+                GarageControl.Instance?.Give100COins();
+                break;
+            case Constants.GiverPercentageCar:
+                PercentageCarClaimPanelControl.Instance?.GiveTheCharacter();
+                break;
+            case Constants.Give3Keys:
+                GiveToReceiver(key);
+                break;
         }
+    }
+
+    private void GiveToReceiver(string key)
+    {
+        if (_receivers.TryGetValue(key, out var receiver) && EngineObject.IsAlive(receiver.Screen) && receiver.Screen.World == World)
+            receiver.Give();
+        else
+            Log.Error($"[AdController] No screen takes the reward {key}.");
     }
 
     /// <summary>A second-chance advertisement closed early ends the run as if the offer was declined.</summary>
@@ -93,7 +109,8 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener, 
 
     private void PickUpBusinessman()
     {
-        var car = World.FindWithTag("Car")?.GetComponent<CollisionDetector>()?.pathFollower;
+        // Both the car and its drifting body are tagged "Car"; the follower sits on the car.
+        var car = World.FindWithTag("Car")?.GetComponentInParent<PathFollower>();
         if (car?.PickUpPointActivity?.GetComponent<IBusinessmanPickUp>() is { } point) point.OnPickUpBusinessman();
         else Log.Error("[AdController] The businessman reward found no pick-up point that takes him.");
     }

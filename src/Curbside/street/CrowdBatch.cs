@@ -15,11 +15,6 @@ namespace Curbside.Street;
 [ExecutionOrder(950)]
 public sealed class CrowdBatch : Component
 {
-    private sealed class Registry : WorldSystem
-    {
-        public CrowdBatch? Batch;
-    }
-
     /// <summary>How far from the camera figures are drawn.</summary>
     public const float DrawDistance = 130f;
 
@@ -39,23 +34,18 @@ public sealed class CrowdBatch : Component
     public Mesh Mesh => _mesh;
 
     /// <summary>The scene's batch, made on first use.</summary>
-    public static CrowdBatch For(World world)
-    {
-        var registry = world.GetSystem<Registry>();
-        if (IsAlive(registry.Batch)) return registry.Batch!;
-        var go = new GameObject("Crowd");
-        registry.Batch = go.AddComponent<CrowdBatch>();
-        return registry.Batch;
-    }
+    public static CrowdBatch For(World world) => world.Registry.Get<CrowdBatch>();
 
-    public static CrowdBatch? Find(World world)
-    {
-        var batch = world.FindSystem<Registry>()?.Batch;
-        return IsAlive(batch) ? batch : null;
-    }
+    /// <summary>The scene's batch if there is one, without looking for it.</summary>
+    public static CrowdBatch? Find(World world) => world.Registry.Has<CrowdBatch>() ? world.Registry.Find<CrowdBatch>() : null;
 
     protected override void Awake()
     {
+        if (!World.Registry.Claim(this))
+        {
+            Destroy(GameObject);
+            return;
+        }
         _mesh = new Mesh("Crowd");
         GameObject.AddComponent<MeshRenderer>().Mesh = _mesh;
     }

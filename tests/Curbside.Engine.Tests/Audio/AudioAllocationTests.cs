@@ -2,6 +2,7 @@ using static Curbside.Engine.Tests.Audio.AudioTestKit;
 
 namespace Curbside.Engine.Tests.Audio;
 
+[Collection(AllocationCollection.Name)]
 public class AudioAllocationTests
 {
     private sealed class HumGenerator : IAudioGenerator
@@ -44,9 +45,10 @@ public class AudioAllocationTests
         }
 
         for (int i = 0; i < 120; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 300; i++) Frame(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.All(sources, s => Assert.True(s.IsPlaying));

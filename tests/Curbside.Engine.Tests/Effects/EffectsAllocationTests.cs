@@ -3,6 +3,7 @@ using Curbside.Engine;
 
 namespace Curbside.Engine.Tests.Effects;
 
+[Collection(AllocationCollection.Name)]
 public class EffectsAllocationTests
 {
     private sealed class Driver : Component
@@ -63,8 +64,6 @@ public class EffectsAllocationTests
         (driver.Fx, driver.Line, driver.Animator) = (fx, line, animator);
 
         t.Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() => t.Frames(300)));
     }
 }

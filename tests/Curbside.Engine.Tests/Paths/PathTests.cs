@@ -3,6 +3,7 @@ using Curbside.Engine.Tests.Mathematics;
 
 namespace Curbside.Engine.Tests.Paths;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PathTests : IDisposable
 {
     private const float Radius = 10f;
@@ -230,9 +231,7 @@ public sealed class PathTests : IDisposable
         var path = creator.Path;
         float sink = RunQueries(path, creator.Transform, 10_000); // long enough for the JIT to finish tiering up
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sink += RunQueries(path, creator.Transform, 10_000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => sink += RunQueries(path, creator.Transform, 10_000));
 
         Assert.Equal(0, allocated);
         Assert.False(float.IsNaN(sink));

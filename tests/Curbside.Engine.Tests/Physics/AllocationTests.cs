@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Curbside.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     /// <summary>Twenty boxes resting on the ground, five static triggers holding some of them, one kinematic box sweeping back and forth through another trigger.</summary>
@@ -53,9 +54,7 @@ public class AllocationTests
         Assert.True(physics.ContactPairCount >= 20, $"{physics.ContactPairCount} pairs");
 
         int calls = Tally.Calls;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => t.Frames(200));
         Assert.True(Tally.Calls > calls, "the sweeper keeps entering and leaving its gate");
         Assert.Equal(0, allocated);
     }

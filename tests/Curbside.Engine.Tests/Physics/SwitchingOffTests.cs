@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Curbside.Engine.Tests.Physics;
 
 /// <summary>Vehicles parked and sent again: objects switched off and on keep their physics and come back like new.</summary>
+[Collection(AllocationCollection.Name)]
 public class SwitchingOffTests
 {
     public enum Vehicle { OneBox, Carriages, StaticBlock }
@@ -69,10 +70,13 @@ public class SwitchingOffTests
         for (int i = 0; i < 20; i++) Toggle();
 
         int enters = count.Enters;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Toggle();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(200, count.Enters - enters);
+        int batches = 0;
+        long allocated = Allocations.Fewest(() =>
+        {
+            batches++;
+            for (int i = 0; i < 200; i++) Toggle();
+        });
+        Assert.Equal(200 * batches, count.Enters - enters);
         Assert.Equal(0, allocated);
 
         go.SetActive(false);

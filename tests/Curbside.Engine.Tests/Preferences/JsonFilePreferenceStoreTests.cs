@@ -123,7 +123,7 @@ public class JsonFilePreferenceStoreTests
         Assert.Throws<SimulatedCrash>(crashing.Save);
 
         Assert.Equal(before, File.ReadAllBytes(dir.File("prefs.json")));
-        Assert.True(File.Exists(dir.File("prefs.json.tmp")));
+        Assert.Single(dir.FileNames(), n => n.StartsWith("prefs.json.", StringComparison.Ordinal) && n.EndsWith(".tmp", StringComparison.Ordinal));
 
         var afterRestart = new JsonFilePreferenceStore(dir.Path);
         Assert.Equal(100, afterRestart.GetInt("Cash"));
@@ -157,6 +157,7 @@ public class JsonFilePreferenceStoreTests
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("prefs.json"), """{"ints": {"CurrentLevel": 3}}""");
         File.WriteAllText(dir.File("prefs.json.tmp"), """{"ints": {"CurrentLevel": 9""");
+        File.WriteAllText(dir.File("prefs.json.x1y2z3.abc.tmp"), """{"ints": {"CurrentLevel": 8""");
 
         var store = new JsonFilePreferenceStore(dir.Path);
 
@@ -178,11 +179,12 @@ public class JsonFilePreferenceStoreTests
     [InlineData("{\"strings\": {\"a\": null}}")]
     [InlineData("{\"ints\": {\"a\": 1}, \"strings\": {\"a\": \"b\"}}")]
     [InlineData("\u00ff\u00fe not utf-8")]
+    [InlineData("{\"ints\":{},\"floats\":{},\"strings\":{\"a\":\"\u00ff\"}}")]
     public void UnreadableFileIsKeptAsideAndTheStoreStartsEmptyWithOneWarning(string content)
     {
         LogCapture.Start();
         using var dir = new TempFolder();
-        byte[] bytes = content.StartsWith('\u00ff') ? Encoding.Latin1.GetBytes(content) : Encoding.UTF8.GetBytes(content);
+        byte[] bytes = content.Contains('\u00ff') ? Encoding.Latin1.GetBytes(content) : Encoding.UTF8.GetBytes(content);
         File.WriteAllBytes(dir.File("prefs.json"), bytes);
 
         var store = new JsonFilePreferenceStore(dir.Path);
@@ -211,5 +213,73 @@ public class JsonFilePreferenceStoreTests
 
         Assert.Equal(0.5f, store.GetFloat("Volume"));
         Assert.Equal(["prefs.json"], dir.FileNames());
+    }
+
+    /// <summary>Puts something that is not a readable save where prefs.json belongs.</summary>
+    private static void Plant(string what, string path)
+    {
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(System.IO.Path.Combine(path, "inside"), "x");
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var big = File.Create(path)) big.SetLength(BoundedFile.DefaultLimit + 1);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("larger than the limit")]
+    public void WhatIsNotARegularSaveOfASaneSizeIsKeptAsideUnread(string what)
+    {
+        if (!OperatingSystem.IsLinux() && what is "pipe" or "link to /dev/zero") return;
+        LogCapture.Start();
+        using var dir = new TempFolder();
+        Plant(what, dir.File("prefs.json"));
+
+        var store = new JsonFilePreferenceStore(dir.Path);
+
+        Assert.False(store.HasKey("CurrentLevel"));
+        var warning = Assert.Single(LogCapture.Lines(LogLevel.Warning, dir.Path));
+        Assert.Contains("prefs.corrupt-", warning);
+        store.SetInt("CurrentLevel", 4);
+        store.Save();
+        Assert.Equal(4, new JsonFilePreferenceStore(dir.Path).GetInt("CurrentLevel"));
+    }
+
+    [Fact]
+    public void SavesNeverWriteThroughALinkOrIntoAFolderAtTheOldTemporaryName()
+    {
+        LogCapture.Start();
+        using var dir = new TempFolder();
+        using var elsewhere = new TempFolder();
+        string target = elsewhere.File("precious");
+        File.WriteAllText(target, "keep me");
+        var store = new JsonFilePreferenceStore(dir.Path);
+        File.CreateSymbolicLink(dir.File("prefs.json.tmp"), target);
+        Directory.CreateDirectory(dir.File("prefs.json.folder.tmp"));
+
+        for (int i = 0; i < 3; i++)
+        {
+            store.SetInt("Cash", i);
+            store.Save();
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.False(store.IsDirty);
+        Assert.Empty(LogCapture.Lines(LogLevel.Error, dir.Path));
+        Assert.Equal(2, new JsonFilePreferenceStore(dir.Path).GetInt("Cash"));
+        Assert.Equal("keep me", File.ReadAllText(target));
     }
 }

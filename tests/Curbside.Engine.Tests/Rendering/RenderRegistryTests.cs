@@ -59,4 +59,30 @@ public class RenderRegistryTests
         t.Frames(1);
         Assert.Null(registry.MainLight);
     }
+
+    [Fact]
+    public void OnceTheBackendPreparesMeshesEveryMeshOfARendererWaitsForItSwitchedOnOrNot()
+    {
+        using var t = new TestHost();
+        var registry = t.World.GetSystem<RenderRegistry>();
+        var early = new Mesh("early");
+        var off = new GameObject("off");
+        off.SetActive(false);
+        Renderer("a").Mesh = early;
+        Renderer("b", off.Transform).Mesh = new Mesh("off before");
+        Assert.False(registry.TakeMeshToPrepare(out _));
+
+        registry.PreparesMeshes = true;
+        var later = new Mesh("later");
+        Renderer("c", off.Transform).Mesh = later;
+        Renderer("d").Mesh = later;
+
+        var waiting = new List<string>();
+        while (registry.TakeMeshToPrepare(out var mesh)) waiting.Add(mesh.Name);
+        Assert.Equal(new[] { "early", "later", "later", "off before" }, waiting.Order().ToArray());
+
+        registry.PreparesMeshes = false;
+        Renderer("e").Mesh = new Mesh("unwatched");
+        Assert.False(registry.TakeMeshToPrepare(out _));
+    }
 }

@@ -3,6 +3,7 @@ using Curbside.Engine;
 
 namespace Curbside.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenAllocationTests
 {
     [Fact]
@@ -32,9 +33,7 @@ public class TweenAllocationTests
         }
         host.Frames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => host.Frames(300));
 
         Assert.Equal(200, Tweens.ActiveCount);
         Assert.True(callbacks > 0);

@@ -1,11 +1,13 @@
 using Curbside.Boot;
+using Curbside.Car;
 using Curbside.Engine;
+using Curbside.Level;
 using Curbside.Tests.Fixtures;
+using Gameplay.Player;
 using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Boot;
 
-[Collection(GameSceneCollection.Name)]
 public class BootTests
 {
     [Theory]
@@ -44,9 +46,15 @@ public class BootTests
         Assert.Equal(0, game.Prefs.GetInt(Constants.CurrentKeyGrabIndex));
         Assert.InRange(game.Prefs.GetInt(Constants.NextKeyGrabIndex), 2, 3);
 
+        // A later launch over the same saved state writes nothing.
         game.Prefs.SetInt(Constants.SelectedCharId, 5);
-        FirstLaunch.Apply();
+        game.Prefs.SetInt("CashChar0", 0);
+        var later = new World(game.Prefs);
+        later.MakeCurrent();
+        _ = Curbside.Services.Kit.SDKManager.Instance;
+        game.World.MakeCurrent();
         Assert.Equal(5, game.Prefs.GetInt(Constants.SelectedCharId));
+        Assert.Equal(0, game.Prefs.GetInt("CashChar0"));
     }
 
     [Fact]
@@ -69,5 +77,26 @@ public class BootTests
         Assert.Equal(4, first.GamesPlayedSession);
         Assert.True(first.NewCityUnlocked);
         Assert.Same(levels, first.LevelData);
+    }
+
+    [Fact]
+    public void TwoGamesInOneProcessKeepTheirOwnControllersAndCarState()
+    {
+        using var first = new GameWorld(Repeat(Trips(2)), level: 3).Start();
+        var firstLevel = first.Level;
+        var firstMirror = first.Mirror;
+        PathFollower._slowDown = true;
+
+        using var second = new GameWorld(Repeat(Trips(2)), level: 5).Start();
+        Assert.NotSame(firstLevel, second.Level);
+        Assert.Equal(5, second.Level.currentLevelNumber);
+        Assert.NotSame(firstMirror, second.Mirror);
+        Assert.NotSame(first.World.Registry.Find<GameData>(), GameData.Instance);
+        Assert.False(PathFollower._slowDown);
+
+        first.World.MakeCurrent();
+        Assert.Same(firstLevel, LevelManager.Instance);
+        Assert.Same(firstMirror, MirrorFlipCamera.Instance);
+        Assert.True(PathFollower._slowDown);
     }
 }

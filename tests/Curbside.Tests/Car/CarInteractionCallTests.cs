@@ -8,7 +8,6 @@ using static Curbside.Tests.Fixtures.FixturePassengers;
 
 namespace Curbside.Tests.Car;
 
-[Collection(GameSceneCollection.Name)]
 public class CarInteractionCallTests
 {
     [Fact]

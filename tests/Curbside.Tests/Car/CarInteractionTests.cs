@@ -33,7 +33,6 @@ internal static class CarWorld
 }
 
 // The single-seater reads the run screen's finger, a scene-wide instance.
-[Collection(GameSceneCollection.Name)]
 public class CarInteractionTests
 {
     private static float AngleTo(Transform t, Vector3 euler)

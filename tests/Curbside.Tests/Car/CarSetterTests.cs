@@ -8,7 +8,6 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Car;
 
-[Collection(GameSceneCollection.Name)]
 public class CarSetterTests
 {
     private static readonly CarInfo Cars = new()

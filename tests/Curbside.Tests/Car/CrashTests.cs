@@ -7,7 +7,6 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Car;
 
-[Collection(GameSceneCollection.Name)]
 public class CrashTests
 {
     private const float Step = 0.02f;

@@ -8,7 +8,7 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Car;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class PathFollowerTests
 {
     private const float Tolerance = 1e-3f;

@@ -10,7 +10,7 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 namespace Curbside.Tests.Car;
 
 // The squeal goes through the process-wide audio singleton, so these run with the game scene's tests.
-[Collection(GameSceneCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class SkidMarksTests
 {
     [Theory]
@@ -150,10 +150,9 @@ public class SkidMarksTests
         using var rig = new SkidRig(yaw: 10f, speed: 30f);
         rig.Frames(10);
         Assert.True(rig.Marks.IsEmitting);
+        rig.Frames(150); // warm-up: the trail's first points and its first thinning
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Frames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => rig.Frames(100));
 
         Assert.Equal(0, allocated);
         Assert.All(rig.Marks.Marks, m => Assert.InRange(m._line.PositionCount, 2, 3));

@@ -8,7 +8,6 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Collectables;
 
-[Collection(GameSceneCollection.Name)]
 public class KeyTests
 {
     /// <summary>A level of four segments whose road key lies in segment 1 (one delivery short of the target).</summary>

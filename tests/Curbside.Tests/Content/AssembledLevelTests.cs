@@ -8,7 +8,6 @@ using Curbside.Tests.Fixtures;
 namespace Curbside.Tests.Content;
 
 /// <summary>The shipped levels built by the real level builder over the real templates.</summary>
-[Collection(GameSceneCollection.Name)]
 public class AssembledLevelTests
 {
     private static SegmentCatalogue Catalogue() => new(SegmentCatalog.Templates, SegmentCatalog.DecoTemplates);

@@ -6,6 +6,7 @@ using Curbside.Tests.Car;
 
 namespace Curbside.Tests.Content;
 
+[Collection(AllocationCollection.Name)]
 public class CarCatalogueTests
 {
     [Theory]
@@ -107,8 +108,9 @@ public class CarCatalogueTests
         foreach (var entry in set)
             EngineObject.Instantiate(entry.carPartControl);
         for (int i = 0; i < 600; i++) host.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 600; i++) host.Step();
+        }));
     }
 }

@@ -1,4 +1,5 @@
 using Curbside.Desktop;
+using Curbside.Raylib;
 
 namespace Curbside.Tests.Desktop;
 
@@ -16,6 +17,8 @@ public class CommandLineTests
         { "--seed -5 --screenshot out.png", new GameOptions { Seed = -5, Screenshot = "out.png" } },
         { "--seed=42 --frames=1 --scene=showcase", new GameOptions { Seed = 42, Frames = 1, Scene = "showcase" } },
         { "--data-dir=/tmp/a=b --scene demo", new GameOptions { DataDir = "/tmp/a=b", Scene = "demo" } },
+        { "--msaa off --frames 2", new GameOptions { Msaa = Multisampling.Off, Frames = 2 } },
+        { "--msaa=on", new GameOptions { Msaa = Multisampling.On } },
     };
 
     [Theory]
@@ -54,6 +57,8 @@ public class CommandLineTests
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--seed 1 --seed=2", "--seed is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--msaa", "--msaa needs on or off")]
+    [InlineData("--msaa 4", "--msaa needs on or off, not '4'")]
     public void MalformedLinesAreRefusedWithTheReason(string line, string error)
     {
         var command = Parse(line);

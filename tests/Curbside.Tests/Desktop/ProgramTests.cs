@@ -3,9 +3,7 @@ using Curbside.Engine;
 
 namespace Curbside.Tests.Desktop;
 
-// The program adds its log file to the process-wide log and plays the game scene, whose
-// controllers are process-wide, so these runs go one at a time.
-[Collection(GameSceneCollection.Name)]
+[Collection(ProgramCollection.Name)]
 public class ProgramTests
 {
     [Fact]
@@ -81,6 +79,24 @@ public class ProgramTests
         protected override void Start() => Prefs.SetInt("Runs", Prefs.GetInt("Runs") + 1);
     }
 
+    public static TheoryData<string> ListedScenes() => new(SceneCatalog.Names);
+
+    [Theory]
+    [MemberData(nameof(ListedScenes))]
+    public void EverySceneTheHelpListsStartsFromAFreshDataFolder(string scene)
+    {
+        using var root = new TempFolder();
+
+        var (code, _, errors) = Run(SceneCatalog.Create(Curbside.Content.LevelCatalog.LoadShipped()),
+            "--headless", "--frames", "30", "--scene", scene, "--data-dir", root.Path);
+
+        Assert.Equal(0, code);
+        Assert.Empty(errors);
+        string log = File.ReadAllText(Path.Combine(root.Path, "curbside.log"));
+        Assert.DoesNotContain(" Error ", log);
+        Assert.DoesNotContain(" Warning ", log);
+    }
+
     [Fact]
     public void PreferencesLiveInTheDataFolderAndSurviveRuns()
     {
@@ -107,5 +123,46 @@ public class ProgramTests
         string log = File.ReadAllText(Path.Combine(root.Path, "curbside.log"));
         Assert.Contains("System.InvalidOperationException: the road is missing", log);
         Assert.Contains("at Curbside.Engine.World.LoadSceneNow", log);
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderExitsAndTheFirstCopysProgressIsNotTouched()
+    {
+        using var root = new TempFolder();
+        SceneDefinition[] scenes = [new("counting", _ => new GameObject("counter").AddComponent<RunCounter>())];
+        Assert.Equal(0, Run(scenes, "--headless", "--frames", "2", "--data-dir", root.Path).Code);
+        string prefs = Path.Combine(root.Path, "prefs.json"), log = Path.Combine(root.Path, "curbside.log");
+        byte[] saved = File.ReadAllBytes(prefs);
+        long logged = new FileInfo(log).Length;
+
+        using (var first = DataFolderLock.Acquire(root.Path))
+        {
+            Assert.True(first is { Held: true });
+            var (code, _, errors) = Run(scenes, "--headless", "--frames", "2", "--data-dir", root.Path);
+
+            Assert.Equal(1, code);
+            Assert.Equal($"curbside: the data folder {root.Path} is in use by another copy of the game; close that copy, or give this one a folder of its own with --data-dir", errors.TrimEnd());
+            Assert.Equal(saved, File.ReadAllBytes(prefs));
+            Assert.Equal(logged, new FileInfo(log).Length);
+        }
+
+        // Once the first copy has gone, the folder is free again.
+        Assert.Equal(0, Run(scenes, "--headless", "--frames", "2", "--data-dir", root.Path).Code);
+        Assert.Equal(2, new JsonFilePreferenceStore(root.Path).GetInt("Runs"));
+    }
+
+    [Fact]
+    public void ALogThatCannotBeOpenedIsToldOnceAndTheGamePlaysOnWithItsSaves()
+    {
+        using var root = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(root.Path, "curbside.log"));
+        SceneDefinition[] scenes = [new("counting", _ => new GameObject("counter").AddComponent<RunCounter>())];
+
+        var (code, _, errors) = Run(scenes, "--headless", "--frames", "2", "--data-dir", root.Path);
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"curbside: warning: the log {Path.Combine(root.Path, "curbside.log")} cannot be opened", line);
+        Assert.Equal(1, new JsonFilePreferenceStore(root.Path).GetInt("Runs"));
     }
 }

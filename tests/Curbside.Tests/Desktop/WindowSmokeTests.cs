@@ -7,7 +7,7 @@ namespace Curbside.Tests.Desktop;
 public class WindowSmokeTests
 {
     /// <summary>Runs the built executable in its own process, as a player would, from an empty working folder.</summary>
-    private static (int Code, string Errors) RunExecutable(string workingDir, params string[] args)
+    internal static (int Code, string Errors) RunExecutable(string workingDir, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Collectables;
+using Curbside.Content;
 using Curbside.Content.People;
 using Curbside.Content.Screens;
 using Curbside.Engine;
@@ -12,7 +15,11 @@ namespace Curbside.Tests.Fixtures;
 /// <summary>The two scenes of the game built over the fixture segments: the boot scene and the game scene.</summary>
 public static class FixtureScene
 {
-    public static void BuildBoot(World world) => new GameObject("Game Loader").AddComponent<GameLoader>();
+    public static void BuildBoot(World world)
+    {
+        _ = Curbside.Services.Kit.SDKManager.Instance;
+        new GameObject("Game Loader").AddComponent<GameLoader>();
+    }
 
     /// <summary>
     /// The game scene: the main camera (tagged "MainCamera", mirrored, following the car), the run
@@ -25,8 +32,10 @@ public static class FixtureScene
         cameraObject.Transform.Position = new Vector3(0f, 8f, -12f);
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<MirrorFlipCamera>();
+        cameraObject.AddComponent<CameraShake>();
         var follow = cameraObject.AddComponent<CameraFollow>();
 
+        CoinsVfxPool.Instance._template = CoinModel.Burst;
         var canvas = new GameObject("Game Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<GameCanvasControl>();

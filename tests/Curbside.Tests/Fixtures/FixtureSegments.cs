@@ -45,15 +45,20 @@ public static class FixtureSegments
     public static readonly (bool RightDoor, bool Custom) AuthoredStraightFlags = (true, true);
 
     /// <summary>The fixture templates in their segment-type slots, with or without building groups, and with or without passengers waiting at the pick-ups.</summary>
-    public static SegmentCatalogue Catalogue(bool withBuildings = true, bool withPassengers = false)
+    public static SegmentCatalogue Catalogue(bool withBuildings = true, bool withPassengers = false, bool withCoins = false)
     {
         var main = new Template<MainSegmentControl>?[Enum.GetValues<SegmentType>().Length];
-        main[(int)First] = FirstSegment(withBuildings, withPassengers);
+        main[(int)First] = FirstSegment(withBuildings, withPassengers, withCoins);
         main[(int)DropOff] = DropOffSegment(withBuildings);
         return new SegmentCatalogue(main, [DecoSegment()]);
     }
 
-    public static Template<MainSegmentControl> FirstSegment(bool withBuildings = true, bool withPassengers = false) => new("First Fixture", () =>
+    /// <summary>Where the first segment's coins lie along its road, in two rows: one before the pick-up, one after it.</summary>
+    public static readonly float[][] CoinsAt = [[10f, 14f, 18f, 22f], [50f, 54f]];
+
+    public static int CoinsPerFirstSegment => CoinsAt.Sum(row => row.Length);
+
+    public static Template<MainSegmentControl> FirstSegment(bool withBuildings = true, bool withPassengers = false, bool withCoins = false) => new("First Fixture", () =>
     {
         var segment = Root("First Fixture", withBuildings);
         segment.firstSegment = true;
@@ -63,6 +68,7 @@ public static class FixtureSegments
         var path = Path(exit, "Path", Vector3.Zero, new Vector3(0f, 0f, Length));
         var point = Point(exit, "Pick-Up Point", new Vector3(0f, 0f, PickUpAt), pickUp: true);
         if (withPassengers) point.Man = Passenger.Template;
+        if (withCoins) segment.CoinsControllers = CoinRows(segment.GameObject);
         segment.straightEnd = [exit];
         segment.pathIDs = [path];
         segment.pickUpPointActivities = [point];
@@ -106,6 +112,23 @@ public static class FixtureSegments
         segment.pathIDs = [Path(segment.GameObject, "Path", Vector3.Zero, new Vector3(0f, 0f, DecoLength))];
         return segment.GameObject;
     });
+
+    private static CoinsController[] CoinRows(GameObject root)
+    {
+        var rows = new CoinsController[CoinsAt.Length];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            var row = FixtureParts.Child(root, "Coins " + r, Vector3.Zero);
+            foreach (float z in CoinsAt[r])
+            {
+                var coin = FixtureParts.Child(row, "Coin", new Vector3(0f, 1f, z));
+                coin.AddComponent<BoxCollider>().IsTrigger = true;
+                coin.AddComponent<Coin>();
+            }
+            rows[r] = row.AddComponent<CoinsController>();
+        }
+        return rows;
+    }
 
     public static Template<KeyControl> Key() => new("Key Fixture", () =>
     {

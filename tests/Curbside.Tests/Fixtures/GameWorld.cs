@@ -18,11 +18,12 @@ public sealed class GameWorld : IDisposable
 {
     public const int BootSceneIndex = 0;
 
-    public GameWorld(LevelData levels, int level = 1, SegmentCatalogue? segments = null, int seed = 1)
+    /// <param name="input">What the window's input is, for tests that press keys or the pointer; nothing when not given.</param>
+    public GameWorld(LevelData levels, int level = 1, SegmentCatalogue? segments = null, int seed = 1, IInputSource? input = null)
     {
         World = new World(new MemoryPreferenceStore(), seed) { RethrowExceptions = true };
         World.MakeCurrent();
-        Host = new GameHost(World, new NullBackend(), new FixedFrameClock(1.0 / 60.0));
+        Host = new GameHost(World, Backend, new FixedFrameClock(1.0 / 60.0), input);
         var catalogue = segments ?? FixtureSegments.Catalogue();
         World.Scenes.Register(new SceneDefinition("boot", FixtureScene.BuildBoot));
         World.Scenes.Register(new SceneDefinition("game", w => FixtureScene.BuildGame(w, catalogue)));
@@ -35,6 +36,7 @@ public sealed class GameWorld : IDisposable
 
     public World World { get; }
     public GameHost Host { get; }
+    public NullBackend Backend { get; } = new();
     public IPreferenceStore Prefs => World.Prefs;
 
     public LevelManager Level => LevelManager.Instance ?? throw new InvalidOperationException("No game scene is loaded.");

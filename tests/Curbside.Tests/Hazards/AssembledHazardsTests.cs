@@ -9,7 +9,7 @@ using Gameplay.Player;
 namespace Curbside.Tests.Hazards;
 
 /// <summary>The real segment templates with their traffic and trains, in a level built by the real level builder.</summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class AssembledHazardsTests
 {
     /// <summary>A level crossing and a crossroads in the second segment (switched on at the start), another of each in the third and fourth (off).</summary>

@@ -5,7 +5,6 @@ using Gameplay.Player;
 
 namespace Curbside.Tests.Hazards;
 
-[Collection(GameSceneCollection.Name)]
 public class TrafficTests
 {
     private static readonly Vector3 StreetStart = Vector3.Zero;

@@ -7,7 +7,6 @@ using Gameplay.Player;
 
 namespace Curbside.Tests.Hazards;
 
-[Collection(GameSceneCollection.Name)]
 public class TrainTests
 {
     private static readonly Vector3 TrackStart = new(-110f, 0f, 0f);

@@ -9,7 +9,6 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Level;
 
-[Collection(GameSceneCollection.Name)]
 public class LevelAssemblyTests
 {
     private const float Tolerance = 1e-3f;

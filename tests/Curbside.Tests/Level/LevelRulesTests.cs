@@ -33,8 +33,20 @@ public class LevelRulesTests
     [InlineData(30, 29)]
     [InlineData(31, 20)]
     [InlineData(45, 24)]
+    [InlineData(1_000_000, 29)]
+    [InlineData(int.MaxValue, 26)]
     public void RecordIndexCyclesAfterTheTwentiethWithThirtyRecords(int level, int record) =>
         Assert.Equal(record, LevelRules.RecordIndex(level, 30));
+
+    [Theory]
+    [InlineData(7, 5, 1)]
+    [InlineData(5, 5, 4)]
+    [InlineData(21, 20, 0)]
+    [InlineData(22, 21, 20)]
+    [InlineData(int.MaxValue, 1, 0)]
+    [InlineData(0, 30, 0)]
+    public void EveryLevelOfAnyListHasARecord(int level, int records, int record) =>
+        Assert.Equal(record, LevelRules.RecordIndex(level, records));
 
     [Theory]
     [InlineData(1, 1)]

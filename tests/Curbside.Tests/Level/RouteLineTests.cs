@@ -4,7 +4,6 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Level;
 
-[Collection(GameSceneCollection.Name)]
 public class RouteLineTests
 {
     private static readonly Vector3 Lift = new(0f, 0.1f, 0f);

@@ -8,7 +8,6 @@ using static Curbside.Tests.Fixtures.FixturePassengers;
 
 namespace Curbside.Tests.Passengers;
 
-[Collection(GameSceneCollection.Name)]
 public class BusinessmanTests
 {
     private const double Frame = 1.0 / 60.0;

@@ -10,7 +10,6 @@ using static Curbside.Tests.Fixtures.FixturePassengers;
 
 namespace Curbside.Tests.Passengers;
 
-[Collection(GameSceneCollection.Name)]
 public class DropOffTests
 {
     private const double Frame = 1.0 / 60.0;

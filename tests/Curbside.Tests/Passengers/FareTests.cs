@@ -4,7 +4,6 @@ using static Curbside.Tests.Fixtures.FixturePassengers;
 
 namespace Curbside.Tests.Passengers;
 
-[Collection(GameSceneCollection.Name)]
 public class FareTests
 {
     private const int Draws = 300;

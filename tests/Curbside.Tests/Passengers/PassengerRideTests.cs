@@ -10,7 +10,7 @@ using static Curbside.Tests.Fixtures.FixturePassengers;
 
 namespace Curbside.Tests.Passengers;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class PassengerRideTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Curbside.Passengers;
 
 namespace Curbside.Tests.Passengers;
 
-[Collection(GameSceneCollection.Name)]
 public class PassengerTablesTests
 {
     private static GameData NewData(int seed = 3)

@@ -15,4 +15,19 @@ public class AutoPlayerTests
         Assert.True(run.Until(() => run.Run.gameStarted, 4));
         Assert.True(run.Until(() => run.Run.pointerDown, 0.1));
     }
+
+    [Fact]
+    public void SaysNoToPersonalisedAdvertsAndDeclinesTheRateUsWindow()
+    {
+        using var run = new RunFixture(consent: null, input: world => new AutoPlayer(world));
+        Assert.True(run.Until(() => run.Kit.IsReady, 6));
+        Assert.Equal(0, run.Prefs.GetInt(Curbside.Services.Consent.LocalConsentManagement.PersonalisedAdsKey));
+        Assert.Equal(1, run.Prefs.GetInt(Curbside.Services.Consent.LocalConsentManagement.DecidedKey));
+
+        GameData.Instance.SessionLength = 5;
+        bool continued = false;
+        run.Run._rateUs!.Show(() => continued = true);
+        Assert.True(run.Until(() => continued, 2));
+        Assert.Equal(0, run.Prefs.GetInt(Curbside.Services.Rating.RateUsWindow.IsRated));
+    }
 }

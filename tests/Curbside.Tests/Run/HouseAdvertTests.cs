@@ -15,7 +15,7 @@ public class HouseAdvertTests
         run.End.cashEarnedInThisLevel = 50;
         Prefs.SetInt(Constants.Cash, 50);
         run.Run.DetermineLevelOver();
-        Assert.True(run.Until(() => run.End.IsShown && run.Ad.isRewardedAvailable, 3));
+        Assert.True(run.Until(() => run.End.IsShown && run.Ad.IsReady, 3));
         run.Seconds(1);
         run.World.Time.TimeScale = timeScale;
 
@@ -61,7 +61,7 @@ public class HouseAdvertTests
         Assert.Equal(1f, run.World.Time.TimeScale);
         Assert.Equal(50, Prefs.GetInt(Constants.Cash));
         Assert.False(run.End.Earn2XCollected);
-        Assert.False(run.Ad.isRewardedAvailable);
-        Assert.True(run.Until(() => run.Ad.isRewardedAvailable, 1.2));
+        Assert.False(run.Ad.IsReady);
+        Assert.True(run.Until(() => run.Ad.IsReady, 1.2));
     }
 }

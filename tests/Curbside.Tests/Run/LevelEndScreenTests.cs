@@ -12,7 +12,7 @@ public class LevelEndScreenTests
         var run = new RunFixture(level, prepare);
         run.StartLevel(passengers);
         run.Tap();
-        Assert.True(run.Until(() => run.Ad.isRewardedAvailable, 2));
+        Assert.True(run.Until(() => run.Ad.IsReady, 2));
         return run;
     }
 
@@ -128,11 +128,34 @@ public class LevelEndScreenTests
         Assert.Equal(emphasised, largest > 1.3f);
     }
 
+    [Fact]
+    public void CountersAtTheirCeilingStayThereInsteadOfWrapping()
+    {
+        using var run = Started(1, level: int.MaxValue, prepare: () =>
+        {
+            Prefs.SetInt(Constants.Cash, int.MaxValue - 50);
+            Prefs.SetInt(Constants.GamesPlayed, int.MaxValue);
+        });
+        run.End.cashEarnedInThisLevel = 1_000;
+
+        Complete(run);
+        run.End.Give3XCash();
+        run.Seconds(1);
+
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.CurrentLevel));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.Cash));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Constants.GamesPlayed));
+    }
+
     [Theory]
-    [InlineData(0.9f, false, 0f, 1f, "100%", true)]
-    [InlineData(0.5f, false, 0.58f, 0.58f, "58%", false)]
-    [InlineData(0.9f, true, 0.9f, 0.9f, "90%", false)]
-    public void TheUnlockBarStepsSnapsToFullOnASmallRemainderAndOpensTheCarOffer(float progress, bool allOwned, float saved, float fill, string text, bool carOffer)
+    [InlineData(0.9f, false, true, 0f, 1f, "100%", true)]
+    [InlineData(0.5f, false, true, 0.58f, 0.58f, "58%", false)]
+    [InlineData(0.9f, true, true, 0.9f, 0.9f, "90%", false)]
+    // With no offer to make, a full gauge is kept full, never wiped, and offered once there is one.
+    [InlineData(0.9f, false, false, 1f, 1f, "100%", false)]
+    [InlineData(1f, false, false, 1f, 1f, "100%", false)]
+    [InlineData(1f, false, true, 0f, 1f, "100%", true)]
+    public void TheUnlockBarStepsSnapsToFullOnASmallRemainderAndOpensTheCarOffer(float progress, bool allOwned, bool offerExists, float saved, float fill, string text, bool carOffer)
     {
         using var run = Started(1, prepare: () =>
         {
@@ -143,7 +166,7 @@ public class LevelEndScreenTests
         run.End._progressConfig = new ProgressConfig { IncreaseRateCoefficient = 0.1f, FirstIncreaseRate = 0.08f, FirstIncreaseRatesCount = 5 };
         var offerPanel = new GameObject("PercentageCarOfferPanel");
         offerPanel.SetActive(false);
-        run.End.PercentageCarOfferPanel = offerPanel;
+        if (offerExists) run.End.PercentageCarOfferPanel = offerPanel;
         run.End.cashEarnedInThisLevel = 20;
 
         Complete(run);

@@ -13,7 +13,6 @@ namespace Curbside.Tests.Run;
 /// The autoplayer's look down the road: a car at the origin heading up +z at speed 20, a street
 /// of one traffic car crossing at z = 30 (x from -60 to 60, so the crossing is 60 along it).
 /// </summary>
-[Collection(GameSceneCollection.Name)]
 public class RoadWatchTests
 {
     [Theory]

@@ -6,6 +6,9 @@ using Curbside.Engine;
 using Curbside.Run;
 using Curbside.Services;
 using Curbside.Services.Ads;
+using Curbside.Services.Consent;
+using Curbside.Services.Kit;
+using Curbside.Services.Local;
 
 namespace Curbside.Tests.Run;
 
@@ -20,7 +23,8 @@ internal sealed class Finger : IInputSource
 
 /// <summary>
 /// A headless game scene holding only the run screen, the level-end screen and the house
-/// advert (no level, no car), stepped frame by frame at 60 frames per second.
+/// advert (no level, no car), with the services kit up (consent given earlier, "no"),
+/// stepped frame by frame at 60 frames per second.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
@@ -30,20 +34,55 @@ internal sealed class RunFixture : IDisposable
     public readonly GameHost Host;
     public readonly Finger Finger = new();
     public GameCanvasControl Run = null!;
-    public HouseAdRewarded Ad = null!;
+    public HouseAdPlayer Ad = null!;
 
     /// <param name="input">Who touches the screen; the test's <see cref="Finger"/> when not given.</param>
-    public RunFixture(int level = 1, Action? prepare = null, Func<World, IInputSource>? input = null)
+    /// <param name="consent">The answer given at an earlier start; null: never asked, so the consent screen asks now.</param>
+    /// <param name="online">Whether the machine has a network; the fixture waits for the services only when it has and consent was given.</param>
+    public RunFixture(int level = 1, Action? prepare = null, Func<World, IInputSource>? input = null, bool? consent = false, bool online = true)
     {
         World = new World(new MemoryPreferenceStore(), 7) { RethrowExceptions = true };
         World.MakeCurrent();
         World.Prefs.SetInt(Constants.CurrentLevel, level);
+        if (consent is { } answer)
+        {
+            World.Prefs.SetInt(LocalConsentManagement.DecidedKey, 1);
+            World.Prefs.SetInt(LocalConsentManagement.PersonalisedAdsKey, answer ? 1 : 0);
+        }
+        Services = World.GetSystem<LocalServices>();
+        Services.Online = online;
+        Services.Browser = Browser;
+        Services.UtcNow = () => Clock;
         prepare?.Invoke();
         World.Scenes.Register(new SceneDefinition("boot", static _ => { }));
         World.Scenes.Register(new SceneDefinition("game", Build));
         Host = new GameHost(World, new NullBackend(), new FixedFrameClock(FrameSeconds), input?.Invoke(World) ?? Finger);
         Host.LoadFirstScene(GameLoader.GameSceneIndex);
+        if (consent is not null && online && !Until(() => Plinthos.instance?.IsReady == true, 10))
+            throw new InvalidOperationException("The services did not come up.");
     }
+
+    public readonly LocalServices Services;
+
+    public IPreferenceStore Prefs => World.Prefs;
+    public readonly LoggedUrlOpener Browser = new();
+
+    /// <summary>The calendar's now, as the services see it.</summary>
+    public DateTime Clock = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The analytics lines written so far on <paramref name="channel"/> with event <paramref name="name"/>, as parsed JSON.</summary>
+    public List<System.Text.Json.JsonElement> Events(string name, string channel = "events")
+    {
+        var found = new List<System.Text.Json.JsonElement>();
+        foreach (string line in Services.Analytics.Recent)
+        {
+            var root = System.Text.Json.JsonDocument.Parse(line).RootElement;
+            if (root.GetProperty("channel").GetString() == channel && root.GetProperty("event").GetString() == name) found.Add(root.GetProperty("params"));
+        }
+        return found;
+    }
+
+    public Plinthos Kit => Plinthos.instance!;
 
     public GameOverCanvasControl End => Run.gameOverCanvasControl;
 
@@ -51,6 +90,7 @@ internal sealed class RunFixture : IDisposable
 
     private void Build(World world)
     {
+        if (Plinthos.instance is null) ServicesScene.Build(world);
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         Run = RunScreen.Build(camera);
         new GameObject(nameof(CheckPointManager)).AddComponent<CheckPointManager>();

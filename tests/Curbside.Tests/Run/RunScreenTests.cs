@@ -46,6 +46,7 @@ public class RunScreenTests
     public void ATouchDuringTheNewCityAnimationIsIgnoredAndTheFirstAfterItAccelerates()
     {
         using var run = new RunFixture(6, () => GameData.Instance.NewCityUnlocked = true);
+        double begun = run.World.Time.Elapsed;
         run.StartLevel(2);
         Assert.False(GameData.Instance.NewCityUnlocked);
 
@@ -57,7 +58,7 @@ public class RunScreenTests
         Assert.False(run.Run.pointerDown);
 
         Assert.True(run.Until(() => run.Run.permitTapping, 3));
-        Assert.InRange(run.World.Time.Elapsed, 1.9, 2.6);
+        Assert.InRange(run.World.Time.Elapsed - begun, 1.9, 2.6);
         run.Finger.Down = true;
         run.Frames(1);
         Assert.True(run.Run.gameStarted);

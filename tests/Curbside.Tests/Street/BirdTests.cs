@@ -7,7 +7,6 @@ using Curbside.Engine;
 
 namespace Curbside.Tests.Street;
 
-[Collection(GameSceneCollection.Name)]
 public class BirdTests
 {
     [Fact]

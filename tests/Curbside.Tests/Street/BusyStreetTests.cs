@@ -4,7 +4,6 @@ using Curbside.Street;
 
 namespace Curbside.Tests.Street;
 
-[Collection(GameSceneCollection.Name)]
 public class BusyStreetTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Curbside.Engine;
 
 namespace Curbside.Tests.Street;
 
-[Collection(GameSceneCollection.Name)]
 public class ColumnTests
 {
     private static WalkingCitizenSpawner Column(float length, float density, bool trigger, params (string Id, int Chance)[] companions)

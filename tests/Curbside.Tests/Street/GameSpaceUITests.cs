@@ -4,7 +4,6 @@ using Curbside.Menus;
 
 namespace Curbside.Tests.Street;
 
-[Collection(GameSceneCollection.Name)]
 public class GameSpaceUITests
 {
     [Theory]

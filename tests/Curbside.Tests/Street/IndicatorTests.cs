@@ -5,7 +5,6 @@ using Curbside.Street;
 
 namespace Curbside.Tests.Street;
 
-[Collection(GameSceneCollection.Name)]
 public class IndicatorTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Vantrel.Kato3d.RiskyMoment.UI;
 namespace Curbside.Tests.Street;
 
 /// <summary>The near-miss zones and words, driven by the zones' own contact calls and a car body of a chosen speed.</summary>
-[Collection(GameSceneCollection.Name)]
 public class NearMissTests
 {
     private sealed class Rig

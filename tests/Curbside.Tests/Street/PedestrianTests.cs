@@ -7,7 +7,6 @@ using Curbside.Street;
 
 namespace Curbside.Tests.Street;
 
-[Collection(GameSceneCollection.Name)]
 public class PedestrianTests
 {
     private static ManSpawner Stream(Vector3 start, Vector3 end, bool crossing)

@@ -5,7 +5,6 @@ using Curbside.Engine;
 
 namespace Curbside.Tests.Street;
 
-[Collection(GameSceneCollection.Name)]
 public class TagGameTests
 {
     [Fact]

@@ -23,33 +23,109 @@ public sealed record BuildingStyle(
 /// <summary>One building to make: its size, floors, roof, facade and the indices of its colours in the style.</summary>
 public readonly record struct BuildingSpec(float Width, float Depth, int Floors, RoofKind Roof, FacadeKind Facade, int Wall, int RoofColor)
 {
+    /// <summary>How many looks (height step, roof, facade, wall and roof colour together) a style's street buildings come in.</summary>
+    public const int Looks = 8;
+
+    /// <summary>How many wall colours the plain, height-limited buildings of a style come in.</summary>
+    public const int PlainWalls = 4;
+
+    /// <summary>Looks per height step: looks 0 and 1 are the lowest step, 6 and 7 the highest.</summary>
+    private const int LooksPerStep = Looks / 4;
+
     /// <summary>
-    /// A spec drawn from a style: a few height steps (the upper ones when <paramref name="taller"/>),
-    /// a roof, a facade and colours; null when not even one floor fits under <paramref name="maxHeight"/>.
+    /// A spec drawn from a style, snapped to the style's small set of buildings so that streets
+    /// share meshes: the width and depth come down to a few sizes and the rest is one of the
+    /// style's <see cref="Looks"/> (one of the upper height steps when <paramref name="taller"/>).
+    /// Where the height is limited to <paramref name="maxHeight"/> the building is a plain one in
+    /// one of <see cref="PlainWalls"/> wall colours, its floors come down to 1, 2, 4, 8 or 16; null
+    /// when not even one floor fits.
     /// </summary>
     public static BuildingSpec? Draw(BuildingStyle style, float width, float depth, ref PlanRandom random, bool taller = false, float maxHeight = float.MaxValue)
     {
-        int step = random.Range(taller ? 1 : 0, 4);
-        int floors = style.MinFloors + (style.MaxFloors - style.MinFloors) * step / 3;
-        var roof = random.Pick(style.RoofKinds);
-        var facade = random.Pick(style.Facades);
-        var spec = new BuildingSpec(width, depth, floors, roof, facade, random.Range(0, style.Walls.Length), random.Range(0, style.Roofs.Length));
+        int look = random.Range(taller ? LooksPerStep : 0, Looks);
+        var spec = Look(style, look) with { Width = SnapWidth(width), Depth = SnapDepth(depth) };
         if (maxHeight == float.MaxValue) return spec;
         int fit = (int)((maxHeight - 1f) / style.FloorHeight);
         if (fit < 1) return null;
-        return spec with { Floors = Math.Min(floors, fit), Roof = RoofKind.Flat, Facade = facade == FacadeKind.Shops ? FacadeKind.Punched : facade };
+        return spec with { Floors = PowerOfTwoAtMost(Math.Min(spec.Floors, fit)), Roof = RoofKind.Flat, Facade = FacadeKind.Punched, Wall = look % PlainWalls % style.Walls.Length, RoofColor = 0 };
+    }
+
+    /// <summary>Widths come down to 8, 12 or 16 (wider blocks to a multiple of 4), so a building never grows past its plot.</summary>
+    public static float SnapWidth(float width) => width < 8f ? width : MathF.Floor(width / 4f) * 4f;
+
+    /// <summary>Depths come down to 6, 10 or 14.</summary>
+    public static float SnapDepth(float depth) => depth < 6f ? depth : MathF.Min(14f, MathF.Floor((depth - 2f) / 4f) * 4f + 2f);
+
+    /// <summary>The floors of height step 0 to 3, from the style's lowest to its highest.</summary>
+    private static int Step(BuildingStyle style, int step) => style.MinFloors + (style.MaxFloors - style.MinFloors) * step / 3;
+
+    private static int PowerOfTwoAtMost(int floors)
+    {
+        int low = 1;
+        while (low * 2 <= floors) low *= 2;
+        return low;
+    }
+
+    /// <summary>Look <paramref name="index"/> of a style: the same height, roof, facade and colours every time, each look its own wall colour.</summary>
+    private static BuildingSpec Look(BuildingStyle style, int index)
+    {
+        var random = new PlanRandom(style.Name, index);
+        return new BuildingSpec(0f, 0f, Step(style, index / LooksPerStep), random.Pick(style.RoofKinds), random.Pick(style.Facades), index % style.Walls.Length, random.Range(0, style.Roofs.Length));
     }
 }
 
 /// <summary>
 /// Low-poly buildings: a body with rows of windows on its front and sides, a cornice and a roof.
 /// A building stands with its front on the local origin facing +z and reaches back to −depth.
-/// Meshes are shared by every building of the same spec and style.
+/// Meshes are shared by every building of the same spec and style, and kept for the cities of
+/// the last <see cref="CitiesKept"/> styles asked for: a city the player has driven on from gives
+/// its meshes back, so an evening of play through every city holds no more than a city or two.
 /// </summary>
 public static class BuildingMeshes
 {
-    public static Mesh Get(BuildingStyle style, BuildingSpec spec) =>
-        MeshCache.Get($"building:{style.Name}:{spec}", () => Build(style, spec));
+    public const int CitiesKept = 2;
+
+    private static readonly object Gate = new();
+    // Most recently used style first.
+    private static readonly List<(string Style, Dictionary<BuildingSpec, Mesh> Meshes)> Kept = new();
+
+    /// <summary>How many building meshes are kept now.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (Gate)
+            {
+                int count = 0;
+                foreach (var (_, meshes) in Kept) count += meshes.Count;
+                return count;
+            }
+        }
+    }
+
+    public static Mesh Get(BuildingStyle style, BuildingSpec spec)
+    {
+        lock (Gate)
+        {
+            var meshes = MeshesOf(style.Name);
+            if (!meshes.TryGetValue(spec, out var mesh))
+            {
+                mesh = Build(style, spec).ToMesh($"building:{style.Name}:{spec}");
+                meshes.Add(spec, mesh);
+            }
+            return mesh;
+        }
+    }
+
+    private static Dictionary<BuildingSpec, Mesh> MeshesOf(string style)
+    {
+        int at = Kept.FindIndex(k => k.Style == style);
+        var entry = at >= 0 ? Kept[at] : (style, new Dictionary<BuildingSpec, Mesh>());
+        if (at > 0) Kept.RemoveAt(at);
+        if (at != 0) Kept.Insert(0, entry);
+        if (Kept.Count > CitiesKept) Kept.RemoveAt(Kept.Count - 1);
+        return entry.Item2;
+    }
 
     public static MeshData Build(BuildingStyle style, BuildingSpec spec)
     {

@@ -11,6 +11,9 @@ public static class MeshCache
 {
     private static readonly ConcurrentDictionary<string, Lazy<Mesh>> Meshes = new();
 
+    /// <summary>How many meshes are shared; it stops growing once every city's kinds have been made.</summary>
+    public static int Count => Meshes.Count;
+
     public static Mesh Get(string key, Func<MeshData> build) =>
         Meshes.GetOrAdd(key, k => new Lazy<Mesh>(() => build().ToMesh(k))).Value;
 }

@@ -40,6 +40,7 @@ public static class SegmentFactory
         var paths = Paths(plan, containers);
         segment.pathIDs = paths;
         Points(plan, containers, segment, paths);
+        segment.CoinsControllers = CoinRows.Lay(plan.CoinRows, root);
         Slots(plan, root, segment, look);
         Streets(plan, context, look, containers);
         Gates(plan, containers, Spawners(plan, context, containers));

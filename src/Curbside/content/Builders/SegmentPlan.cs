@@ -101,6 +101,9 @@ public sealed class SegmentPlan
     public required IReadOnlyList<PathPlan> Paths { get; init; }
     public required IReadOnlyList<PointPlan> Points { get; init; }
 
+    /// <summary>Rows of coins on the shared road, in driving order; each coin's centre.</summary>
+    public IReadOnlyList<Vector3[]> CoinRows { get; init; } = [];
+
     /// <summary>Building slots; the left and straight ones are null when no exit uses them.</summary>
     public RoadPose? LeftSlot { get; init; }
     public RoadPose? StraightSlot { get; init; }

@@ -53,72 +53,38 @@ public static class BusinessmanOffer
         panel.GameObject.AddComponent<Image>().Color = Backdrop;
         popup.Panel = panel.GameObject;
 
-        var card = Picture(panel.Transform, "Card", new Vector2(0f, 40f), new Vector2(880f, 1060f), Sprite.RoundedRectangle(64f, 8f, CardRim), CardColor);
-        card.Type = ImageType.Sliced;
+        var card = Ui.Picture(panel.Transform, "Card", new Vector2(0f, 40f), new Vector2(880f, 1060f), Sprite.RoundedRectangle(64f, 8f, CardRim), CardColor);
         var c = card.Transform;
 
         // The shine turns behind everything else on the card, centred on the Yes button.
-        var shine = Picture(c, "YesButtonShine", new Vector2(0f, YesY), new Vector2(380f, 380f), Sprite.ForIcon(IconShape.Star, Shine), Color.White);
+        var shine = Ui.Picture(c, "YesButtonShine", new Vector2(0f, YesY), new Vector2(380f, 380f), Sprite.ForIcon(IconShape.Star, Shine), Color.White);
         popup.YesButtonShine = shine.GameObject;
 
-        Label(c, "Title", new Vector2(0f, 440f), new Vector2(800f, 100f), "VIP PASSENGER!", 72f, Ink).FontStyle = FontStyle.Bold;
-        Picture(c, "Portrait", new Vector2(0f, 255f), new Vector2(250f, 250f), Sprite.Circle(8f, CardRim), PortraitBack);
-        Picture(c, "Businessman", new Vector2(0f, 245f), new Vector2(190f, 190f), Sprite.ForIcon(IconShape.Person, Suit), Color.White);
-        Picture(c, "Shirt", new Vector2(0f, 186f), new Vector2(44f, 44f), Sprite.Rectangle(), Color.White, turn: 45f);
-        Picture(c, "Tie", new Vector2(0f, 172f), new Vector2(22f, 40f), Sprite.Rectangle(), Tie);
+        Ui.Label(c, "Title", new Vector2(0f, 440f), new Vector2(800f, 100f), "VIP PASSENGER!", 72f, Ink, wrap: true);
+        Ui.Picture(c, "Portrait", new Vector2(0f, 255f), new Vector2(250f, 250f), Sprite.Circle(8f, CardRim), PortraitBack);
+        Ui.Picture(c, "Businessman", new Vector2(0f, 245f), new Vector2(190f, 190f), Sprite.ForIcon(IconShape.Person, Suit), Color.White);
+        Ui.Picture(c, "Shirt", new Vector2(0f, 186f), new Vector2(44f, 44f), Sprite.Rectangle(), Color.White, turn: 45f);
+        Ui.Picture(c, "Tie", new Vector2(0f, 172f), new Vector2(22f, 40f), Sprite.Rectangle(), Tie);
 
-        popup.ManPhrase = Label(c, "ManPhrase", new Vector2(0f, 45f), new Vector2(780f, 160f), "", 46f, Ink);
-        popup.ManPhrase.WordWrap = true;
-        Label(c, "ExtraFare", new Vector2(0f, -85f), new Vector2(600f, 60f), "EXTRA FARE", 42f, Quiet);
-        popup.CashToGive = Label(c, "CashToGive", new Vector2(0f, -170f), new Vector2(600f, 120f), "$0", 110f, Money);
-        popup.CashToGive.FontStyle = FontStyle.Bold;
+        popup.ManPhrase = Ui.Label(c, "ManPhrase", new Vector2(0f, 45f), new Vector2(780f, 160f), "", 46f, Ink, bold: false, wrap: true);
+        Ui.Label(c, "ExtraFare", new Vector2(0f, -85f), new Vector2(600f, 60f), "EXTRA FARE", 42f, Quiet, bold: false, wrap: true);
+        popup.CashToGive = Ui.Label(c, "CashToGive", new Vector2(0f, -170f), new Vector2(600f, 120f), "$0", 110f, Money, wrap: true);
 
-        var yes = Picture(c, "YesButton", new Vector2(0f, YesY), new Vector2(560f, 150f), Sprite.RoundedRectangle(75f, 6f, Color.FromHex("#1C7A3A")), Go);
-        yes.Type = ImageType.Sliced;
+        var yes = Ui.Picture(c, "YesButton", new Vector2(0f, YesY), new Vector2(560f, 150f), Sprite.RoundedRectangle(75f, 6f, Color.FromHex("#1C7A3A")), Go);
         yes.RaycastTarget = true;
         yes.GameObject.AddComponent<Button>().OnClick.AddListener(popup.OnPickUp);
-        Picture(yes.Transform, "Advert", new Vector2(-190f, 0f), new Vector2(80f, 80f), Sprite.ForIcon(IconShape.Play, Color.White), Color.White);
-        Label(yes.Transform, "Label", new Vector2(40f, 0f), new Vector2(380f, 120f), "PICK UP", 66f, Color.White).FontStyle = FontStyle.Bold;
+        Ui.Picture(yes.Transform, "Advert", new Vector2(-190f, 0f), new Vector2(80f, 80f), Sprite.ForIcon(IconShape.Play, Color.White), Color.White);
+        Ui.Label(yes.Transform, "Label", new Vector2(40f, 0f), new Vector2(380f, 120f), "PICK UP", 66f, Color.White, wrap: true);
         popup.YesButton = yes.GameObject;
 
-        var no = Element(c, "NoButton", new Vector2(0f, YesY - 130f), new Vector2(420f, 90f));
+        var no = Ui.Element(c, "NoButton", new Vector2(0f, YesY - 130f), new Vector2(420f, 90f));
         var area = no.GameObject.AddComponent<Image>();
         area.Color = Color.Clear;
         popup.NoButton = no.GameObject.AddComponent<Button>();
         popup.NoButton.OnClick.AddListener(popup.OnSkip);
-        popup.NoButtonText = Label(no.Transform, "Label", Vector2.Zero, new Vector2(420f, 90f), "No, thanks", 48f, Quiet);
+        popup.NoButtonText = Ui.Label(no.Transform, "Label", Vector2.Zero, new Vector2(420f, 90f), "No, thanks", 48f, Quiet, bold: false, wrap: true);
 
         panel.GameObject.SetActive(false);
         return popup;
-    }
-
-    private static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, Color color, float turn = 0f)
-    {
-        var rect = Element(parent, name, position, size);
-        if (turn != 0f) rect.Transform.LocalRotation = MathX.Euler(0f, 0f, turn);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color)
-    {
-        var text = Element(parent, name, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -16,12 +16,10 @@ public static class CashPopUp
     {
         var root = new GameObject("CashPopUp");
         var pop = root.AddComponent<PopUptextControl>();
-        var canvas = WorldUi.Canvas(root.Transform, "Canvas", Size, Unit, Vector3.Zero);
-        pop.MoneySprite = WorldUi.Picture(canvas.Transform, "Money", new Vector2(-20f, 0f), new Vector2(14f, 14f),
+        var canvas = Ui.WorldCanvas(root.Transform, "Canvas", Size, Unit, Vector3.Zero);
+        pop.MoneySprite = Ui.Picture(canvas.Transform, "Money", new Vector2(-20f, 0f), new Vector2(14f, 14f),
             Sprite.ForIcon(IconShape.Coin, Color.FromHex("#3DBE5A"), Color.FromHex("#C9F5B8")), Color.White);
-        pop.CashAmountText = WorldUi.Label(canvas.Transform, "Amount", new Vector2(8f, 0f), new Vector2(44f, 16f), "+0", 13f, Color.FromHex("#5CE65C"));
-        pop.CashAmountText.FontStyle = FontStyle.Bold;
-        pop.CashAmountText.Alignment = TextAnchor.MiddleLeft;
+        pop.CashAmountText = Ui.Label(canvas.Transform, "Amount", new Vector2(8f, 0f), new Vector2(44f, 16f), "+0", 13f, Color.FromHex("#5CE65C"), TextAnchor.MiddleLeft);
         return root;
     }
 }

@@ -11,13 +11,13 @@ internal static class NearMissEmoji
 
     public static EmojiView Build(Transform parent, float height)
     {
-        var canvas = WorldUi.Canvas(parent, "NearMissEmoji", new Vector2(140f, 140f), 0.008f, new Vector3(0f, height, 0f));
+        var canvas = Ui.WorldCanvas(parent, "NearMissEmoji", new Vector2(140f, 140f), 0.008f, new Vector3(0f, height, 0f));
         canvas.GameObject.AddComponent<FaceCamera>();
         var view = canvas.GameObject.AddComponent<EmojiView>();
-        var fright = WorldUi.Picture(canvas.Transform, "Fright", Vector2.Zero, new Vector2(120f, 120f), Disc, Color.FromHex("#E8344E"));
-        WorldUi.Label(fright.Transform, "Mark", Vector2.Zero, new Vector2(120f, 120f), "!", 96f, Color.White);
-        var cross = WorldUi.Picture(canvas.Transform, "Cross", Vector2.Zero, new Vector2(120f, 120f), Sprite.ForIcon(IconShape.Cross, Color.FromHex("#E8344E")), Color.White);
-        var smiley = WorldUi.Picture(canvas.Transform, "Smiley", Vector2.Zero, new Vector2(120f, 120f), Sprite.ForIcon(IconShape.Smiley, Color.FromHex("#FFC928"), Color.FromHex("#5A3A12")), Color.White);
+        var fright = Ui.Picture(canvas.Transform, "Fright", Vector2.Zero, new Vector2(120f, 120f), Disc, Color.FromHex("#E8344E"));
+        Ui.Label(fright.Transform, "Mark", Vector2.Zero, new Vector2(120f, 120f), "!", 96f, Color.White);
+        var cross = Ui.Picture(canvas.Transform, "Cross", Vector2.Zero, new Vector2(120f, 120f), Sprite.ForIcon(IconShape.Cross, Color.FromHex("#E8344E")), Color.White);
+        var smiley = Ui.Picture(canvas.Transform, "Smiley", Vector2.Zero, new Vector2(120f, 120f), Sprite.ForIcon(IconShape.Smiley, Color.FromHex("#FFC928"), Color.FromHex("#5A3A12")), Color.White);
         view._emoji = [fright.Transform, cross.Transform, smiley.Transform];
         foreach (var e in view._emoji) e.GameObject.SetActive(false);
         canvas.GameObject.SetActive(false);

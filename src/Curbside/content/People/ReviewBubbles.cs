@@ -37,10 +37,9 @@ internal static class ReviewBubbles
     public static (GameObject Panel, Text Text) Review(Transform passenger)
     {
         var panel = Panel(passenger, "AppreciationPanel");
-        var canvas = Picture(panel, "Review", ReviewSize);
+        var canvas = BubbleCanvas(panel, "Review", ReviewSize);
         Body(canvas.Transform, ReviewSize, Paper, Rim);
-        var text = WorldUi.Label(canvas.Transform, "ReviewText", Vector2.Zero, ReviewSize - new Vector2(2f, 0.5f), "", 3.6f, Ink);
-        text.FontStyle = FontStyle.Bold;
+        var text = Ui.Label(canvas.Transform, "ReviewText", Vector2.Zero, ReviewSize - new Vector2(2f, 0.5f), "", 3.6f, Ink);
         text.BestFit = true;
         text.MinSize = 2f;
         text.SpriteAtlas = EmojiSheet.Atlas;
@@ -50,15 +49,15 @@ internal static class ReviewBubbles
     public static GameObject Hate(Transform passenger)
     {
         var panel = Panel(passenger, "HatePanel");
-        var canvas = Picture(panel, "Hate", HateSize);
+        var canvas = BubbleCanvas(panel, "Hate", HateSize);
         Body(canvas.Transform, HateSize, Angry, AngryRim);
         var face = canvas.Transform;
-        WorldUi.Picture(face, "Face", Vector2.Zero, new Vector2(8f, 8f), Sprite.Circle(0.5f, AngryRim), Face);
-        WorldUi.Picture(face, "LeftBrow", new Vector2(-1.7f, 1.6f), new Vector2(2.6f, 0.7f), Sprite.Rectangle(), Brow, turn: -22f);
-        WorldUi.Picture(face, "RightBrow", new Vector2(1.7f, 1.6f), new Vector2(2.6f, 0.7f), Sprite.Rectangle(), Brow, turn: 22f);
-        WorldUi.Picture(face, "LeftEye", new Vector2(-1.6f, 0.5f), new Vector2(1.1f, 1.1f), Sprite.Circle(), Brow);
-        WorldUi.Picture(face, "RightEye", new Vector2(1.6f, 0.5f), new Vector2(1.1f, 1.1f), Sprite.Circle(), Brow);
-        var frown = WorldUi.Picture(face, "Frown", new Vector2(0f, -2.4f), new Vector2(4f, 3f), Sprite.Ring(0.3f), Brow);
+        Ui.Picture(face, "Face", Vector2.Zero, new Vector2(8f, 8f), Sprite.Circle(0.5f, AngryRim), Face);
+        Ui.Picture(face, "LeftBrow", new Vector2(-1.7f, 1.6f), new Vector2(2.6f, 0.7f), Sprite.Rectangle(), Brow, turn: -22f);
+        Ui.Picture(face, "RightBrow", new Vector2(1.7f, 1.6f), new Vector2(2.6f, 0.7f), Sprite.Rectangle(), Brow, turn: 22f);
+        Ui.Picture(face, "LeftEye", new Vector2(-1.6f, 0.5f), new Vector2(1.1f, 1.1f), Sprite.Circle(), Brow);
+        Ui.Picture(face, "RightEye", new Vector2(1.6f, 0.5f), new Vector2(1.1f, 1.1f), Sprite.Circle(), Brow);
+        var frown = Ui.Picture(face, "Frown", new Vector2(0f, -2.4f), new Vector2(4f, 3f), Sprite.Ring(0.3f), Brow);
         frown.Type = ImageType.Filled;
         frown.FillMethod = FillMethod.Radial360;
         frown.FillOrigin = FillOrigin.Left;
@@ -77,10 +76,10 @@ internal static class ReviewBubbles
     }
 
     /// <summary>The bubble's canvas, its bottom (the tail's tip) a little above the panel.</summary>
-    private static Canvas Picture(GameObject panel, string name, Vector2 size)
+    private static Canvas BubbleCanvas(GameObject panel, string name, Vector2 size)
     {
         float lift = (size.Y / 2f + 1.2f) * Unit;
-        var canvas = WorldUi.Canvas(panel.Transform, name, size, Unit, new Vector3(0f, lift, 0f));
+        var canvas = Ui.WorldCanvas(panel.Transform, name, size, Unit, new Vector3(0f, lift, 0f));
         var facing = panel.AddComponent<BubbleFacing>();
         facing.Picture = canvas.Transform;
         facing.Lift = lift;
@@ -90,8 +89,7 @@ internal static class ReviewBubbles
     /// <summary>The rounded bubble with its little tail pointing down at the head.</summary>
     private static void Body(Transform canvas, Vector2 size, Color fill, Color rim)
     {
-        WorldUi.Picture(canvas, "Tail", new Vector2(0f, -size.Y / 2f), new Vector2(2.4f, 2.4f), new Sprite { Shape = SpriteShape.Rectangle, BorderWidth = 0.35f, BorderColor = rim }, fill, turn: 45f);
-        var bubble = WorldUi.Picture(canvas, "Bubble", Vector2.Zero, size, Sprite.RoundedRectangle(2.6f, 0.35f, rim), fill);
-        bubble.Type = ImageType.Sliced;
+        Ui.Picture(canvas, "Tail", new Vector2(0f, -size.Y / 2f), new Vector2(2.4f, 2.4f), new Sprite { Shape = SpriteShape.Rectangle, BorderWidth = 0.35f, BorderColor = rim }, fill, turn: 45f);
+        Ui.Picture(canvas, "Bubble", Vector2.Zero, size, Sprite.RoundedRectangle(2.6f, 0.35f, rim), fill);
     }
 }

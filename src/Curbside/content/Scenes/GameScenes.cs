@@ -2,12 +2,15 @@ using System.Numerics;
 using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Collectables;
 using Curbside.Content.Cars;
 using Curbside.Content.People;
 using Curbside.Content.Screens;
 using Curbside.Content.Sounds;
+using Curbside.Content.Tuning;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Race;
 using Curbside.Run;
 using Curbside.Services;
 using Gameplay.Player;
@@ -23,6 +26,12 @@ public static class GameScenes
     /// <summary>The camera's fixed offset from the car: behind, above, looking down the road.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 10.5f, -13f);
 
+    /// <summary>How far the driving camera sees, in metres; the distance fog has closed in on the sky by then.</summary>
+    public const float ViewDistance = 170f;
+
+    /// <summary>Where the distance fog begins.</summary>
+    public const float FogStart = 90f;
+
     /// <summary>The boot and game scenes, the game scene playing <paramref name="levels"/>.</summary>
     public static IReadOnlyList<SceneDefinition> Create(LevelData levels) =>
     [
@@ -30,16 +39,23 @@ public static class GameScenes
         new SceneDefinition("game", world => BuildGame(world, levels)),
     ];
 
-    private static void BuildBoot(World world) => new GameObject("GameLoader").AddComponent<GameLoader>();
+    private static void BuildBoot(World world)
+    {
+        ServicesScene.Build(world);
+        new GameObject("GameLoader").AddComponent<GameLoader>();
+    }
 
     private static void BuildGame(World world, LevelData levels)
     {
+        GameLoader.Prepare();
         var data = new GameObject(nameof(GameData)).AddComponent<GameData>();
         data.SetLevelData(levels);
         if (GameData.HasInstance) GameData.Instance.SetLevelData(levels);
         new GameObject(nameof(TimerManager)).AddComponent<TimerManager>();
         world.Instantiate(SoundRig.Template, null);
         new GameObject(nameof(HapticFeedbackManager)).AddComponent<HapticFeedbackManager>();
+        CoinsPool.Instance._template = CoinModel.Template;
+        CoinsVfxPool.Instance._template = CoinModel.Burst;
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
@@ -47,6 +63,7 @@ public static class GameScenes
 
         var car = BuildCar();
         var camera = BuildCamera(car);
+        Haze(world, camera);
 
         var level = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
         level.Car = car;
@@ -65,9 +82,21 @@ public static class GameScenes
         runScreen.gameOverCanvasControl.carInfo = CarCatalogue.Info;
         checkPoints._progressBarControl = runScreen.progressBar;
         HouseAdvert.Install(AdController.Instance);
+        Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
         car._riskyMomentView = StreetRig.NearMissWords();
         StreetRig.PassengerMarkers();
+        BuildRace(car, runScreen);
+        WindowOverlays.Build();
+    }
+
+    /// <summary>The race controller (it outlives the scene; a later copy goes), its screens and the in-run track.</summary>
+    private static void BuildRace(PathFollower car, GameCanvasControl runScreen)
+    {
+        var race = new GameObject(nameof(RaceManager)).AddComponent<RaceManager>();
+        race.variantPrizes = RacePrizes.Variants(CarCatalogue.Info);
+        RaceScreens.ProgressBar(runScreen.Transform);
+        RaceScreens.Build(car.GetComponent<CarSetter>());
     }
 
     private static PathFollower BuildCar()
@@ -93,6 +122,16 @@ public static class GameScenes
         return follower;
     }
 
+    /// <summary>What lies far down the road fades into the sky before the view ends, so the end is never seen as a cut.</summary>
+    private static void Haze(World world, Camera camera)
+    {
+        var settings = world.GetSystem<RenderSettings>();
+        settings.Fog = true;
+        settings.FogColor = camera.BackgroundColor;
+        settings.FogStart = FogStart;
+        settings.FogEnd = ViewDistance;
+    }
+
     private static Camera BuildCamera(PathFollower car)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -100,8 +139,10 @@ public static class GameScenes
         go.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 58f;
-        camera.FarClipPlane = 400f;
+        camera.FarClipPlane = ViewDistance;
         go.AddComponent<MirrorFlipCamera>();
+        // Made now rather than by the first haptic tap, which may come mid-run.
+        go.AddComponent<CameraShake>();
         go.AddComponent<CameraFollow>().Player = car.GameObject;
         return camera;
     }

@@ -24,7 +24,7 @@ public static class RunScreen
         control.cameraFollow = camera.GetComponent<CameraFollow>();
         var root = canvasObject.Transform;
 
-        var tap = UiKit.Stretched(root, "TapDetector");
+        var tap = Ui.Stretched(root, "TapDetector");
         var area = tap.GameObject.AddComponent<Image>();
         area.Color = Color.Clear;
         tap.GameObject.AddComponent<TapDetector>().canvas = control;
@@ -39,6 +39,8 @@ public static class RunScreen
         TapHint(root, control);
         CheckPointFlash.Build(root);
         LoadingBlocker(root, control);
+        control._netError = RateScreens.NetError(root);
+        control._rateUs = RateScreens.RateUs(root);
 
         var levelEnd = LevelEndScreen.Build();
         levelEnd.ProgressBar = bar.GameObject;
@@ -50,7 +52,7 @@ public static class RunScreen
 
     private static void TapHint(Transform root, GameCanvasControl control)
     {
-        var hint = UiKit.Element(root, "TapHint", new Vector2(0f, 400f), new Vector2(1000f, 200f), new Vector2(0.5f, 0f));
+        var hint = Ui.Element(root, "TapHint", new Vector2(0f, 400f), new Vector2(1000f, 200f), new Vector2(0.5f, 0f));
         control.InstructionText = UiKit.ShadowLabel(hint.Transform, "InstructionText", Vector2.Zero, new Vector2(1000f, 200f),
             "TAP & HOLD TO DRIVE\n<size=62%>let go to brake</size>", 74f, Color.White, depth: 7f);
         control.InstructionText.LineSpacing = 1.1f;
@@ -58,19 +60,19 @@ public static class RunScreen
 
     private static void NewCityOverlay(Transform root, GameCanvasControl control)
     {
-        var overlay = UiKit.Stretched(root, "CityPanelOverlay").GameObject.AddComponent<Image>();
+        var overlay = Ui.Stretched(root, "CityPanelOverlay").GameObject.AddComponent<Image>();
         overlay.Sprite = Sprite.LinearGradient(Color.FromHex("#2A1B5C"), Color.FromHex("#0D3B7A"), GradientDirection.Vertical);
         overlay.Color = new Color(1f, 1f, 1f, 0.92f);
         overlay.RaycastTarget = false;
         overlay.GameObject.SetActive(false);
         control.CityPanelOverlaySprite = overlay;
 
-        var burst = UiKit.Element(root, "CityUnlockParticle", new Vector2(0f, -590f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var burst = Ui.Element(root, "CityUnlockParticle", new Vector2(0f, -590f), Vector2.Zero, new Vector2(0.5f, 1f));
         var pieces = new Image[16];
         for (int i = 0; i < pieces.Length; i++)
         {
             var color = i % 3 == 0 ? UiKit.Gold : i % 3 == 1 ? Color.White : Color.FromHex("#7FE3FF");
-            pieces[i] = UiKit.Icon(burst.Transform, "Star " + (i + 1), Vector2.Zero, i % 2 == 0 ? 90f : 60f, IconShape.Star, color);
+            pieces[i] = Ui.Icon(burst.Transform, "Star " + (i + 1), Vector2.Zero, i % 2 == 0 ? 90f : 60f, IconShape.Star, color);
         }
         burst.GameObject.AddComponent<UiBurst>().Pieces = pieces;
         burst.GameObject.SetActive(false);
@@ -79,10 +81,10 @@ public static class RunScreen
 
     private static void LoadingBlocker(Transform root, GameCanvasControl control)
     {
-        var blocker = UiKit.Stretched(root, "LoadingBlocker");
+        var blocker = Ui.Stretched(root, "LoadingBlocker");
         var shade = blocker.GameObject.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.06f, 0.14f, 0.88f);
-        var spinner = UiKit.Picture(blocker.Transform, "Spinner", new Vector2(0f, 60f), new Vector2(150f), Sprite.Ring(0.22f), UiKit.Gold);
+        var spinner = Ui.Picture(blocker.Transform, "Spinner", new Vector2(0f, 60f), new Vector2(150f), Sprite.Ring(0.22f), UiKit.Gold);
         spinner.Type = ImageType.Filled;
         spinner.FillOrigin = FillOrigin.Top;
         spinner.FillAmount = 0.7f;

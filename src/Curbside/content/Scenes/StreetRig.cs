@@ -68,10 +68,10 @@ public static class StreetRig
 
     private static RiskyMomentItemsContainer Container<T>(Transform canvas, string name, Vector2 lift, Vector2 travel, float fontSize, Color color) where T : RiskyMomentItem, new()
     {
-        var rect = UiKit.Element(canvas, name, Vector2.Zero, new Vector2(10f, 10f));
+        var rect = Ui.Element(canvas, name, Vector2.Zero, new Vector2(10f, 10f));
         var container = rect.GameObject.AddComponent<RiskyMomentItemsContainer>();
-        container._itemsRoot = UiKit.Element(rect.Transform, "Items", lift, new Vector2(10f, 10f)).Transform;
-        container._itemDest = UiKit.Element(rect.Transform, "Destination", travel, new Vector2(10f, 10f)).Transform;
+        container._itemsRoot = Ui.Element(rect.Transform, "Items", lift, new Vector2(10f, 10f)).Transform;
+        container._itemDest = Ui.Element(rect.Transform, "Destination", travel, new Vector2(10f, 10f)).Transform;
         container._itemTemplate = new Template<RiskyMomentItem>(name + "Word", () =>
         {
             var item = new GameObject(name + "Word");
@@ -106,28 +106,28 @@ public static class StreetRig
         rect.SizeDelta = new Vector2(150f, 150f);
         var marker = rect.GameObject.AddComponent<Indicator>();
         marker.indicatorType = arrow ? IndicatorType.Arrow : IndicatorType.Box;
-        var disc = UiKit.Picture(rect.Transform, "Badge", Vector2.Zero, new Vector2(130f, 130f), Sprite.Circle(8f, Color.White), UiKit.Go);
+        var disc = Ui.Picture(rect.Transform, "Badge", Vector2.Zero, new Vector2(130f, 130f), Sprite.Circle(8f, Color.White), UiKit.Go);
         disc.RaycastTarget = false;
-        var person = UiKit.Icon(rect.Transform, "Person", Vector2.Zero, 80f, IconShape.Person, Color.White);
+        var person = Ui.Icon(rect.Transform, "Person", Vector2.Zero, 80f, IconShape.Person, Color.White);
         person.RaycastTarget = false;
         if (arrow)
         {
-            var pointer = UiKit.Icon(rect.Transform, "Arrow", new Vector2(0f, -75f), 70f, IconShape.ArrowRight, UiKit.Go);
+            var pointer = Ui.Icon(rect.Transform, "Arrow", new Vector2(0f, -75f), 70f, IconShape.ArrowRight, UiKit.Go);
             pointer.RaycastTarget = false;
             marker._arrow = pointer.Transform;
         }
         else
         {
-            var tip = UiKit.Icon(rect.Transform, "Tip", new Vector2(0f, -92f), 56f, IconShape.ArrowDown, UiKit.Go);
+            var tip = Ui.Icon(rect.Transform, "Tip", new Vector2(0f, -92f), 56f, IconShape.ArrowDown, UiKit.Go);
             tip.RaycastTarget = false;
         }
         var emoji = new GameObject("Emoji");
         emoji.Transform.SetParent(rect.Transform, false);
         RectTransform.Ensure(emoji);
         var view = emoji.AddComponent<EmojiView>();
-        var hand = UiKit.Icon(emoji.Transform, "Star", new Vector2(58f, 58f), 54f, IconShape.Star, UiKit.Gold);
-        var smile = UiKit.Icon(emoji.Transform, "Smiley", new Vector2(58f, 58f), 54f, IconShape.Smiley, UiKit.Gold, Color.FromHex("#5A3A12"));
-        var heart = UiKit.Icon(emoji.Transform, "Heart", new Vector2(58f, 58f), 54f, IconShape.Heart, UiKit.Berry);
+        var hand = Ui.Icon(emoji.Transform, "Star", new Vector2(58f, 58f), 54f, IconShape.Star, UiKit.Gold);
+        var smile = Ui.Icon(emoji.Transform, "Smiley", new Vector2(58f, 58f), 54f, IconShape.Smiley, UiKit.Gold, Color.FromHex("#5A3A12"));
+        var heart = Ui.Icon(emoji.Transform, "Heart", new Vector2(58f, 58f), 54f, IconShape.Heart, UiKit.Berry);
         view._emoji = [hand.Transform, smile.Transform, heart.Transform];
         foreach (var e in view._emoji) { e.GameObject.SetActive(false); e.GetComponent<Image>()!.RaycastTarget = false; }
         marker._emojiView = view;

@@ -12,14 +12,14 @@ internal static class CheckPointFlash
     public static CheckPointUIView Build(Transform parent)
     {
         var size = new Vector2(880f, 150f);
-        var root = UiKit.Element(parent, "CheckPointFlash", new Vector2(-Travel, 380f), size);
+        var root = Ui.Element(parent, "CheckPointFlash", new Vector2(-Travel, 380f), size);
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         UiKit.Card(root.Transform, "Ribbon", Vector2.Zero, size, UiKit.Gradient(UiKit.GoDeep, UiKit.Go, 75f, 6f, new Color(1f, 1f, 1f, 0.7f)), Color.White, 12f);
-        var badge = UiKit.Picture(root.Transform, "Badge", new Vector2(-size.X * 0.5f + 80f, 0f), new Vector2(120f), Sprite.Circle(6f, UiKit.GoDeep), Color.White);
-        UiKit.Icon(badge.Transform, "Check", Vector2.Zero, 84f, IconShape.Check, UiKit.GoDeep);
+        var badge = Ui.Picture(root.Transform, "Badge", new Vector2(-size.X * 0.5f + 80f, 0f), new Vector2(120f), Sprite.Circle(6f, UiKit.GoDeep), Color.White);
+        Ui.Icon(badge.Transform, "Check", Vector2.Zero, 84f, IconShape.Check, UiKit.GoDeep);
         var text = UiKit.ShadowLabel(root.Transform, "Text", new Vector2(60f, 2f), new Vector2(660f, 130f), "CHECKPOINT!", 88f, Color.White, depth: 6f, shadow: UiKit.GoDeep);
-        var destination = UiKit.Element(root.Transform, "Destination", new Vector2(Travel, 0f), Vector2.Zero);
+        var destination = Ui.Element(root.Transform, "Destination", new Vector2(Travel, 0f), Vector2.Zero);
 
         var view = root.GameObject.AddComponent<CheckPointUIView>();
         view._text = text;

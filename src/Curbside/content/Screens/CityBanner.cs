@@ -11,14 +11,14 @@ internal static class CityBanner
 
     public static void Build(Transform parent, GameCanvasControl control)
     {
-        var root = UiKit.Element(parent, "CityNamePanel", new Vector2(0f, -290f), Size, new Vector2(0.5f, 1f));
+        var root = Ui.Element(parent, "CityNamePanel", new Vector2(0f, -290f), Size, new Vector2(0.5f, 1f));
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var sprites = CityScreenLooks.Panels(56f);
         var (_, face) = UiKit.Card(root.Transform, "Panel", Vector2.Zero, Size, sprites[0], Color.White, 16f);
-        UiKit.Picture(root.Transform, "Gloss", new Vector2(0f, 70f), new Vector2(Size.X - 110f, 70f), UiKit.Rounded(35f), new Color(1f, 1f, 1f, 0.16f));
-        UiKit.Icon(root.Transform, "Star L", new Vector2(-Size.X * 0.5f + 62f, 40f), 56f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
-        UiKit.Icon(root.Transform, "Star R", new Vector2(Size.X * 0.5f - 62f, 40f), 56f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
+        Ui.Picture(root.Transform, "Gloss", new Vector2(0f, 70f), new Vector2(Size.X - 110f, 70f), UiKit.Rounded(35f), new Color(1f, 1f, 1f, 0.16f));
+        Ui.Icon(root.Transform, "Star L", new Vector2(-Size.X * 0.5f + 62f, 40f), 56f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
+        Ui.Icon(root.Transform, "Star R", new Vector2(Size.X * 0.5f - 62f, 40f), 56f, IconShape.Star, new Color(1f, 1f, 1f, 0.85f));
 
         control.CityNamePanel = root.GameObject;
         control.CityNamePanelGroup = group;

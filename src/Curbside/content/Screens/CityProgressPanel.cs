@@ -12,7 +12,7 @@ internal static class CityProgressPanel
 
     public static LevelProgressPanelControl Build(Transform parent)
     {
-        var root = UiKit.Element(parent, "LevelProgressPanel", new Vector2(0f, -520f), new Vector2(840f, 100f), new Vector2(0.5f, 1f));
+        var root = Ui.Element(parent, "LevelProgressPanel", new Vector2(0f, -520f), new Vector2(840f, 100f), new Vector2(0.5f, 1f));
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var panel = root.GameObject.AddComponent<LevelProgressPanelControl>();
@@ -35,11 +35,11 @@ internal static class CityProgressPanel
             };
         }
         panel.LevelProgressionBGSprites = backgrounds;
-        panel.Background = UiKit.Picture(root.Transform, "Background", Vector2.Zero, backgrounds[3].NativeSize, backgrounds[3], Color.White);
+        panel.Background = Ui.Picture(root.Transform, "Background", Vector2.Zero, backgrounds[3].NativeSize, backgrounds[3], Color.White);
 
         var slotSprite = UiKit.Rounded(14f, 4f, new Color(1f, 1f, 1f, 0.85f));
         var bars = new Image[MaxSlots];
-        for (int i = 0; i < MaxSlots; i++) bars[i] = UiKit.Picture(root.Transform, "Slot " + (i + 1), Vector2.Zero, new Vector2(52f), slotSprite, Color.White);
+        for (int i = 0; i < MaxSlots; i++) bars[i] = Ui.Picture(root.Transform, "Slot " + (i + 1), Vector2.Zero, new Vector2(52f), slotSprite, Color.White);
         panel.progressBars = bars;
         panel.CurrentPlayingLevelBarSprite = UiKit.Rounded(14f, 6f, Color.White);
         panel.CompletedLevelColor = UiKit.Go;
@@ -55,7 +55,7 @@ internal static class CityProgressPanel
 
     private static (Image, Text) Badge(Transform parent, string name)
     {
-        var badge = UiKit.Picture(parent, name, Vector2.Zero, new Vector2(124f), Sprite.Circle(), Color.White);
+        var badge = Ui.Picture(parent, name, Vector2.Zero, new Vector2(124f), Sprite.Circle(), Color.White);
         var letters = UiKit.ShadowLabel(badge.Transform, "Letters", new Vector2(0f, 2f), new Vector2(110f, 80f), "", 44f, Color.White);
         letters.BestFit = true;
         letters.MinSize = 28f;

@@ -48,12 +48,12 @@ public static class KeyRow
     private static GameObject Row(Transform parent, string name, Vector2 position, out Image[] slots, bool backing = true, bool anchorTop = true)
     {
         var size = new Vector2(Spacing * 3f + 40f, SlotSize + 10f);
-        var root = UiKit.Element(parent, name, position, size, anchorTop ? new Vector2(0.5f, 1f) : null);
+        var root = Ui.Element(parent, name, position, size, anchorTop ? new Vector2(0.5f, 1f) : null);
         if (backing) UiKit.Card(root.Transform, "Pill", Vector2.Zero, size, UiKit.Rounded(size.Y * 0.5f, 4f, new Color(1f, 1f, 1f, 0.3f)), new Color(0.05f, 0.07f, 0.18f, 0.72f), 6f);
         slots = new Image[3];
         for (int i = 0; i < slots.Length; i++)
         {
-            var slot = UiKit.Picture(root.Transform, "Key " + (i + 1), new Vector2((i - 1) * Spacing, 0f), new Vector2(SlotSize), Silver, Color.White);
+            var slot = Ui.Picture(root.Transform, "Key " + (i + 1), new Vector2((i - 1) * Spacing, 0f), new Vector2(SlotSize), Silver, Color.White);
             slot.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
             slot.Transform.LocalScale = new Vector3(0.7f);
             slots[i] = slot;

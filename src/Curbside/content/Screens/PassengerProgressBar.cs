@@ -17,7 +17,7 @@ internal static class PassengerProgressBar
 
     public static ProgressBarControl Build(Transform parent, GameCanvasControl control)
     {
-        var root = UiKit.Element(parent, "ProgressBar", new Vector2(0f, 200f), new Vector2(900f, 120f), new Vector2(0.5f, 1f));
+        var root = Ui.Element(parent, "ProgressBar", new Vector2(0f, 200f), new Vector2(900f, 120f), new Vector2(0.5f, 1f));
         var bar = root.GameObject.AddComponent<ProgressBarControl>();
         bar.PickUpColor = UiKit.Gold;
         bar.DropOffColor = UiKit.Go;
@@ -28,13 +28,13 @@ internal static class PassengerProgressBar
         var cellSprite = UiKit.Rounded(16f, 4f, new Color(1f, 1f, 1f, 0.9f));
         for (int n = 1; n <= MaxPassengers; n++)
         {
-            var group = UiKit.Element(root.Transform, "Bar " + n, Vector2.Zero, new Vector2(TrackWidth, TrackHeight));
+            var group = Ui.Element(root.Transform, "Bar " + n, Vector2.Zero, new Vector2(TrackWidth, TrackHeight));
             float gap = 10f;
             float cell = (TrackWidth - gap * (n - 1)) / n;
             for (int i = 0; i < n; i++)
             {
                 float x = -TrackWidth * 0.5f + cell * 0.5f + i * (cell + gap);
-                UiKit.Picture(group.Transform, "Cell " + (i + 1), new Vector2(x, 0f), new Vector2(cell, TrackHeight), cellSprite, new Color(1f, 1f, 1f, 0.25f));
+                Ui.Picture(group.Transform, "Cell " + (i + 1), new Vector2(x, 0f), new Vector2(cell, TrackHeight), cellSprite, new Color(1f, 1f, 1f, 0.25f));
             }
             group.GameObject.SetActive(false);
             bars[n - 1] = group.GameObject;
@@ -49,8 +49,8 @@ internal static class PassengerProgressBar
 
     private static Text LevelDisc(Transform parent, string name, float x, Color top, Color bottom)
     {
-        var disc = UiKit.Element(parent, name + " Disc", new Vector2(x, 0f), new Vector2(120f));
-        UiKit.Picture(disc.Transform, "Shadow", new Vector2(0f, -8f), new Vector2(120f), Sprite.Circle(), UiKit.ShadowColor);
+        var disc = Ui.Element(parent, name + " Disc", new Vector2(x, 0f), new Vector2(120f));
+        Ui.Picture(disc.Transform, "Shadow", new Vector2(0f, -8f), new Vector2(120f), Sprite.Circle(), UiKit.ShadowColor);
         var sprite = new Sprite
         {
             Name = "Disc",
@@ -61,7 +61,7 @@ internal static class PassengerProgressBar
             BorderWidth = 7f,
             BorderColor = Color.White,
         };
-        UiKit.Picture(disc.Transform, "Face", Vector2.Zero, new Vector2(120f), sprite, Color.White);
+        Ui.Picture(disc.Transform, "Face", Vector2.Zero, new Vector2(120f), sprite, Color.White);
         return UiKit.ShadowLabel(disc.Transform, name, new Vector2(0f, 2f), new Vector2(110f, 100f), "1", 58f, Color.White);
     }
 }

@@ -12,16 +12,16 @@ internal static class PortraitWidget
 
     public static PortraitView Build(Transform parent, Vector2 position, float size)
     {
-        var root = UiKit.Element(parent, "Portrait", position, new Vector2(size));
+        var root = Ui.Element(parent, "Portrait", position, new Vector2(size));
         float k = size / 200f;
-        UiKit.Picture(root.Transform, "Shadow", new Vector2(0f, -8f * k), new Vector2(216f * k), Disc, UiKit.ShadowColor);
-        UiKit.Picture(root.Transform, "Rim", Vector2.Zero, new Vector2(216f * k), Disc, Color.White);
+        Ui.Picture(root.Transform, "Shadow", new Vector2(0f, -8f * k), new Vector2(216f * k), Disc, UiKit.ShadowColor);
+        Ui.Picture(root.Transform, "Rim", Vector2.Zero, new Vector2(216f * k), Disc, Color.White);
 
-        var backdrop = UiKit.Picture(root.Transform, "Backdrop", Vector2.Zero, new Vector2(200f * k), Disc, Color.White);
+        var backdrop = Ui.Picture(root.Transform, "Backdrop", Vector2.Zero, new Vector2(200f * k), Disc, Color.White);
         backdrop.GameObject.AddComponent<Mask>();
         var face = backdrop.Transform;
         Image Part(string name, float x, float y, float w, float h, Sprite sprite) =>
-            UiKit.Picture(face, name, new Vector2(x * k, y * k), new Vector2(w * k, h * k), sprite, Color.White);
+            Ui.Picture(face, name, new Vector2(x * k, y * k), new Vector2(w * k, h * k), sprite, Color.White);
 
         var view = root.GameObject.AddComponent<PortraitView>();
         view.Backdrop = backdrop;
@@ -45,13 +45,13 @@ internal static class PortraitWidget
         view.Smile.FillAmount = 0.5f;
         view.Moustache = Part("Moustache", 0f, -10f, 42f, 11f, Sprite.RoundedRectangle(5f));
 
-        var glasses = UiKit.Element(face, "Glasses", new Vector2(0f, 14f * k), new Vector2(100f * k, 40f * k));
+        var glasses = Ui.Element(face, "Glasses", new Vector2(0f, 14f * k), new Vector2(100f * k, 40f * k));
         view.Glasses = glasses.GameObject;
         view.GlassesParts =
         [
-            UiKit.Picture(glasses.Transform, "Lens L", new Vector2(-20f * k, 0f), new Vector2(36f * k), Sprite.Ring(0.2f), Color.White),
-            UiKit.Picture(glasses.Transform, "Lens R", new Vector2(20f * k, 0f), new Vector2(36f * k), Sprite.Ring(0.2f), Color.White),
-            UiKit.Picture(glasses.Transform, "Bridge", new Vector2(0f, 2f * k), new Vector2(8f * k, 4f * k), null, Color.White),
+            Ui.Picture(glasses.Transform, "Lens L", new Vector2(-20f * k, 0f), new Vector2(36f * k), Sprite.Ring(0.2f), Color.White),
+            Ui.Picture(glasses.Transform, "Lens R", new Vector2(20f * k, 0f), new Vector2(36f * k), Sprite.Ring(0.2f), Color.White),
+            Ui.Picture(glasses.Transform, "Bridge", new Vector2(0f, 2f * k), new Vector2(8f * k, 4f * k), null, Color.White),
         ];
         return view;
     }

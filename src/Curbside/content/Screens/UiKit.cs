@@ -5,9 +5,8 @@ using Curbside.Run;
 namespace Curbside.Content.Screens;
 
 /// <summary>
-/// The building blocks of the game's screens: elements, labels with a drop shadow, rounded
-/// cards with a darker offset copy beneath, and glossy pill buttons. Decorations never take
-/// the pointer, so touches pass through to what lies below unless a button is hit.
+/// The game's look on top of the engine's <see cref="Ui"/> builders: its palette, labels with a
+/// drop shadow, rounded cards with a darker offset copy beneath, and glossy pill buttons.
 /// </summary>
 internal static class UiKit
 {
@@ -24,61 +23,13 @@ internal static class UiKit
     public static readonly Color Night = Color.FromHex("#141A33");
     public static readonly Color ShadowColor = new(0.04f, 0.05f, 0.12f, 0.35f);
 
-    public static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var rect = RectTransform.Create(name, parent);
-        if (anchor is { } a) rect.SetAnchors(a, a);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    public static RectTransform Stretched(Transform parent, string name)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Stretch();
-        return rect;
-    }
-
-    public static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color color)
-    {
-        var image = Element(parent, name, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.Type = sprite is { Shape: SpriteShape.RoundedRectangle } ? ImageType.Sliced : ImageType.Simple;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    public static Image Icon(Transform parent, string name, Vector2 position, float size, IconShape icon, Color fill, Color? detail = null) =>
-        Picture(parent, name, position, new Vector2(size), Sprite.ForIcon(icon, Color.White, detail is { } d ? Divide(d, fill) : null), fill);
-
-    /// <summary>A detail colour as a factor of the fill (icons multiply the two).</summary>
-    private static Color Divide(Color detail, Color fill) =>
-        new(Safe(detail.R, fill.R), Safe(detail.G, fill.G), Safe(detail.B, fill.B), 1f);
-
-    private static float Safe(float a, float b) => b <= 0.001f ? 0f : MathF.Min(1f, a / b);
-
-    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
-    {
-        var text = Element(parent, name, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.WordWrap = false;
-        text.RaycastTarget = false;
-        return text;
-    }
-
     /// <summary>A label over a darker copy of itself, a few units lower; the copy follows every change of the label.</summary>
     public static Text ShadowLabel(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter, float depth = 0f, Color? shadow = null)
     {
         float offset = depth > 0f ? depth : MathF.Max(3f, fontSize * 0.07f);
-        var copy = Label(parent, name + " Shadow", position + new Vector2(0f, -offset), size, value, fontSize, shadow ?? Night, alignment);
-        var face = Label(parent, name, position, size, value, fontSize, color, alignment);
+        var copy = Ui.Label(parent, name + " Shadow", position + new Vector2(0f, -offset), size, value, fontSize, shadow ?? Night, alignment);
+        var face = Ui.Label(parent, name, position, size, value, fontSize, color, alignment);
         var follower = copy.GameObject.AddComponent<TextShadow>();
         follower.source = face;
         follower.offset = new Vector2(0f, -offset);
@@ -104,9 +55,9 @@ internal static class UiKit
     /// <summary>A card: an element with a darker offset copy of its face beneath and the face itself; content goes under the returned element.</summary>
     public static (RectTransform Root, Image Face) Card(Transform parent, string name, Vector2 position, Vector2 size, Sprite face, Color color, float depth = 14f)
     {
-        var root = Element(parent, name, position, size);
-        if (depth > 0f) Picture(root.Transform, "Shadow", new Vector2(0f, -depth), size, face, ShadowColor);
-        var image = Picture(root.Transform, "Face", Vector2.Zero, size, face, color);
+        var root = Ui.Element(parent, name, position, size);
+        if (depth > 0f) Ui.Picture(root.Transform, "Shadow", new Vector2(0f, -depth), size, face, ShadowColor);
+        var image = Ui.Picture(root.Transform, "Face", Vector2.Zero, size, face, color);
         image.RectTransform.Stretch();
         return (root, image);
     }
@@ -114,13 +65,13 @@ internal static class UiKit
     /// <summary>A glossy pill button: a deeper copy beneath, a gradient face and a bold label (with an optional icon on its left).</summary>
     public static (Button Button, Text Label) PillButton(Transform parent, string name, Vector2 position, Vector2 size, Color bottom, Color top, string label, float fontSize, IconShape? icon = null)
     {
-        var root = Element(parent, name, position, size);
+        var root = Ui.Element(parent, name, position, size);
         float radius = size.Y * 0.5f;
         var deep = new Color(bottom.R * 0.7f, bottom.G * 0.7f, bottom.B * 0.7f);
-        Picture(root.Transform, "Depth", new Vector2(0f, -12f), size, Rounded(radius), deep);
-        var face = Picture(root.Transform, "Face", Vector2.Zero, size, Gradient(bottom, top, radius, 5f, new Color(1f, 1f, 1f, 0.55f)), Color.White);
+        Ui.Picture(root.Transform, "Depth", new Vector2(0f, -12f), size, Rounded(radius), deep);
+        var face = Ui.Picture(root.Transform, "Face", Vector2.Zero, size, Gradient(bottom, top, radius, 5f, new Color(1f, 1f, 1f, 0.55f)), Color.White);
         face.RaycastTarget = true;
-        Picture(root.Transform, "Gloss", new Vector2(0f, size.Y * 0.22f), new Vector2(size.X - radius, size.Y * 0.28f), Rounded(size.Y * 0.14f), new Color(1f, 1f, 1f, 0.22f));
+        Ui.Picture(root.Transform, "Gloss", new Vector2(0f, size.Y * 0.22f), new Vector2(size.X - radius, size.Y * 0.28f), Rounded(size.Y * 0.14f), new Color(1f, 1f, 1f, 0.22f));
         float textX = 0f;
         if (icon is { } shape)
         {
@@ -130,12 +81,40 @@ internal static class UiKit
             float textWidth = MathF.Min(label.Length * fontSize * 0.7f, size.X - radius - iconSize);
             float group = iconSize + gap + textWidth;
             float iconX = -group * 0.5f + iconSize * 0.5f;
-            Icon(root.Transform, "Icon", new Vector2(iconX, 0f), iconSize, shape, Color.White);
+            Ui.Icon(root.Transform, "Icon", new Vector2(iconX, 0f), iconSize, shape, Color.White);
             textX = iconX + iconSize * 0.5f + gap + textWidth * 0.5f;
         }
         var text = ShadowLabel(root.Transform, "Label", new Vector2(textX, 2f), new Vector2(size.X - radius, size.Y), label, fontSize, Color.White, depth: 5f, shadow: deep);
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         return (button, text);
+    }
+
+    /// <summary>A rounded slider: a track, a fill in <paramref name="accent"/> and a round knob (none when <paramref name="knob"/> is 0).</summary>
+    public static Slider RoundSlider(Transform parent, string name, Vector2 position, Vector2 size, float knob, Color track, Color accent)
+    {
+        float radius = size.Y * 0.5f;
+        var rect = Ui.Element(parent, name, position, size);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = Rounded(radius);
+        back.Type = ImageType.Sliced;
+        back.Color = track;
+        var fillArea = Ui.Stretched(rect.Transform, "Fill Area");
+        var fill = Ui.Element(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero);
+        fill.SetAnchors(Vector2.Zero, Vector2.One);
+        var fillImage = Ui.Picture(fill.Transform, "Face", Vector2.Zero, Vector2.Zero, Rounded(radius), accent);
+        fillImage.RectTransform.Stretch();
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        if (knob > 0f)
+        {
+            var handleArea = Ui.Stretched(rect.Transform, "Handle Area");
+            var handle = Ui.Element(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(knob, knob), new Vector2(0f, 0.5f));
+            var knobImage = handle.GameObject.AddComponent<Image>();
+            knobImage.Sprite = Sprite.Circle(knob / 12f, accent);
+            slider.HandleRect = handle;
+            slider.TargetGraphic = knobImage;
+        }
+        return slider;
     }
 }

@@ -10,6 +10,12 @@ public sealed class SoundBank
 
     public static SoundBank Shared => Instance.Value;
 
+    /// <summary>
+    /// Starts synthesising every sound on a worker thread, so the window opens and the first
+    /// scenes build meanwhile; the first use of <see cref="Shared"/> waits for what is left.
+    /// </summary>
+    public static void SynthesiseInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Instance.Value);
+
     public AudioClip DoorOpen { get; } = SoundRecipes.DoorOpen();
     public AudioClip DoorClose { get; } = SoundRecipes.DoorClose();
     public AudioClip PickUp { get; } = SoundRecipes.PickUp();

@@ -41,7 +41,8 @@ public sealed class HouseAdvertView : Component
 
     protected override void Awake() => Root.SetActive(false);
 
-    public void Open()
+    /// <summary>Opens on the card of <paramref name="city"/> when it is a city the advert knows, else on a random card.</summary>
+    public void Open(int city = -1)
     {
         Root.SetActive(true);
         RewardBanner.SetActive(false);
@@ -49,7 +50,7 @@ public sealed class HouseAdvertView : Component
         CountdownDone.SetActive(false);
         CountdownCaption.Value = "REWARD IN";
         _shownSeconds = -1;
-        int pick = _random.Range(0, CityNames.Length + 1);
+        int pick = city >= 0 && city < CityNames.Length ? city : _random.Range(0, CityNames.Length + 1);
         ShownCity = pick < CityNames.Length ? pick : -1;
         CityCard.SetActive(ShownCity >= 0);
         CarCard.SetActive(ShownCity < 0);

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Curbside.Raylib;
+
+namespace Curbside.Bench;
+
+/// <summary>
+/// The game on <see cref="CrossingLevel"/> against its floor, in one 540×960 window (uncapped, no
+/// vsync, the game's default anti-aliasing for the renderer): frame pairs alternate one game
+/// frame (simulation, autoplayer and the whole picture) and one floor frame that replays what
+/// that game frame drew (<see cref="FrameCapture"/>, <see cref="FloorReplay"/>), so both see the
+/// same machine load. The floor draws the same meshes and line pieces with the game's shader and
+/// leaves out the interface and the particles, so the ratio charges those to the game. Capturing
+/// is not timed. Prints both with mean, median, 99th percentile and worst, the targets with
+/// their measured values, and last the line with <c>game/floor = R</c>.
+/// </summary>
+public sealed class CrossingVsFloorBenchmark : IBenchmark
+{
+    public const int MeasuredPairs = 2_000;
+
+    public string Name => "crossing-vs-floor";
+
+    public string Description => "the game on a level of crossings against a bare replay of its frames, alternating in one window; game/floor ratio";
+
+    public string Run()
+    {
+        if (CrossingGame.DisplayMissing)
+            return $"{Name}: skipped, no display (DISPLAY and WAYLAND_DISPLAY are not set; run under xvfb-run -a)";
+
+        var options = new WindowOptions { TargetFps = 0, VSync = false, Title = "Curbside bench: game against floor" };
+        var backend = new RaylibBackend(options);
+        using var game = new CrossingGame(backend);
+        var capture = new FrameCapture();
+        using var floor = new FloorReplay();
+        var gameTimes = new FrameTimes(MeasuredPairs);
+        var floorTimes = new FrameTimes(MeasuredPairs);
+        long draws = 0, triangles = 0, strips = 0;
+
+        // A few pairs first, so the floor's uploads and the capture's buffers are done with.
+        for (int i = 0; i < 30; i++) Pair(game, capture, floor, null, null);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long playerTicks = game.TimedPlayer.Ticks;
+        for (int i = 0; i < MeasuredPairs; i++)
+        {
+            Pair(game, capture, floor, gameTimes, floorTimes);
+            draws += capture.MeshDraws;
+            triangles += capture.Triangles;
+            strips += capture.Strips;
+        }
+        double playerMs = Ms(game.TimedPlayer.Ticks - playerTicks) / MeasuredPairs;
+
+        double ratio = gameTimes.MeanMs / floorTimes.MeanMs;
+        double median = gameTimes.Percentile(0.5);
+        var text = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        text.Append(c, $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync, {backend.Renderer ?? "renderer unknown"}, ");
+        text.Append(c, $"{(backend.Multisampled ? "4× multisampling" : "no multisampling")}; level {CrossingGame.Level}, {MeasuredPairs} frame pairs after {CrossingGame.WarmUpFrames} game frames; ");
+        text.Append(c, $"per frame {draws / (double)MeasuredPairs:F0} mesh draws, {triangles / (double)MeasuredPairs / 1000.0:F1}k triangles, {strips / (double)MeasuredPairs:F0} line pieces)\n");
+        text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
+        text.Append(c, $"  floor: {Describe(floorTimes)}\n");
+        Target(text, "game/floor ≤ 1.05 at the same anti-aliasing", $"{ratio:F2}", ratio <= 1.05);
+        Target(text, "mean ≤ 8 ms", $"{gameTimes.MeanMs:F2} ms", gameTimes.MeanMs <= 8.0);
+        Target(text, "99th percentile ≤ 12 ms", $"{gameTimes.Percentile(0.99):F2} ms", gameTimes.Percentile(0.99) <= 12.0);
+        Target(text, "worst frame ≤ 2× the median", $"{gameTimes.WorstMs:F2} ms = {gameTimes.WorstMs / median:F2}× the median {median:F2} ms", gameTimes.WorstMs <= 2.0 * median);
+        text.Append(c, $"game/floor = {ratio:F2} (game {gameTimes.MeanMs:F2} ms, floor {floorTimes.MeanMs:F2} ms; 99th percentile {gameTimes.Percentile(0.99):F2} / {floorTimes.Percentile(0.99):F2} ms; worst {gameTimes.WorstMs:F2} / {floorTimes.WorstMs:F2} ms)");
+        return text.ToString();
+    }
+
+    private static void Pair(CrossingGame game, FrameCapture capture, FloorReplay floor, FrameTimes? gameTimes, FrameTimes? floorTimes)
+    {
+        long start = Stopwatch.GetTimestamp();
+        game.Host.Step();
+        long between = Stopwatch.GetTimestamp();
+        gameTimes?.Add(between - start);
+
+        var screen = game.World.Screen;
+        capture.Take(game.World, screen.Width, screen.Height);
+
+        start = Stopwatch.GetTimestamp();
+        floor.Frame(capture, screen.Width, screen.Height);
+        floorTimes?.Add(Stopwatch.GetTimestamp() - start);
+    }
+
+    private static string Describe(FrameTimes times) => string.Create(CultureInfo.InvariantCulture,
+        $"mean {times.MeanMs:F2} ms, median {times.Percentile(0.5):F2} ms, 99th percentile {times.Percentile(0.99):F2} ms, worst {times.WorstMs:F2} ms");
+
+    private static void Target(StringBuilder text, string target, string measured, bool met) =>
+        text.Append(CultureInfo.InvariantCulture, $"  target {target}: {measured}, {(met ? "met" : "missed")}\n");
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

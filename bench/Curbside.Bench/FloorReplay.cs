@@ -1,0 +1,95 @@
+using Curbside.Raylib;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Curbside.Bench;
+
+/// <summary>
+/// The floor of a frame: draws a <see cref="FrameCapture"/> in the window that is open, with
+/// nothing of the engine in between, through the game's own lit shader and mesh uploads: per
+/// camera the viewport, the clear and the matrices, then the captured mesh draws as they stand,
+/// then the captured line pieces in one batch.
+/// </summary>
+internal sealed class FloorReplay : IDisposable
+{
+    private readonly LitMaterial _lit = new();
+    private readonly GpuMeshCache _meshes = new();
+
+    public void Frame(FrameCapture capture, int width, int height)
+    {
+        if (!_lit.Loaded) _lit.Load();
+        RL.BeginDrawing();
+        RL.ClearBackground(RColor.Black);
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        for (int p = 0; p < capture.PassCount; p++) DrawPass(capture[p], width, height);
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+        RL.EndDrawing();
+    }
+
+    private void DrawPass(FrameCapture.Pass pass, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (pass.Part)
+        {
+            Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(pass.X, pass.Y, pass.Width, pass.Height);
+        }
+        if (pass.Clear is Engine.CameraClearFlags.SolidColor or Engine.CameraClearFlags.Skybox) RL.ClearBackground(RaylibBackend.ToRaylib(pass.Background));
+        else if (pass.Clear == Engine.CameraClearFlags.DepthOnly) GlDepthClear.Clear();
+
+        Rlgl.SetMatrixProjection(pass.GlProjection);
+        Rlgl.SetMatrixModelView(pass.GlView);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(pass.BaseCull);
+        _lit.Shader.SetScene(pass.Lighting);
+        int cull = pass.BaseCull;
+        bool depthWrites = true;
+        foreach (var draw in pass.Draws)
+        {
+            if (draw.Opaque != depthWrites)
+            {
+                if (draw.Opaque) Rlgl.EnableDepthMask();
+                else Rlgl.DisableDepthMask();
+                depthWrites = draw.Opaque;
+            }
+            if (draw.CullFace != cull) Rlgl.SetCullFace(cull = draw.CullFace);
+            _lit.Draw(_meshes.Get(draw.Mesh), draw.Color, draw.Material, draw.Model);
+        }
+        Rlgl.EnableDepthMask();
+
+        if (pass.Strips.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            QuadBatch.Begin(ParticleTextures.White);
+            foreach (var s in pass.Strips) QuadBatch.Strip(s.A0, s.A1, s.Ca, s.B1, s.B0, s.Cb);
+            QuadBatch.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (pass.Part)
+        {
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, width, height);
+        }
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(RaylibBackend.CullBack);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Clear();
+        _lit.Unload();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Curbside.Menus.Tutorial;
+
+/// <summary>The tutorial's second step: the overlay points at cash car 1 in the garage; leaving it completes the tutorial.</summary>
+public sealed class CarSelectStep : State
+{
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        var page = GarageControl.Instance?.SubPanels[0];
+        if (page is null || page.CharButtons.Count <= GarageTutorial.TutorialSkinIndex) return;
+        var button = page.CharButtons[GarageTutorial.TutorialSkinIndex];
+        TutorialOverlay.Instance?.Show(button.RectTransform, button.OnButtonPressed, true);
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        TutorialOverlay.Instance?.Hide();
+        GarageTutorial.Instance.Complete();
+    }
+}

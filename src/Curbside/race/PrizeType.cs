@@ -1,0 +1,3 @@
+namespace Curbside.Race;
+
+public enum PrizeType { Skin = 0, Coin = 1 }

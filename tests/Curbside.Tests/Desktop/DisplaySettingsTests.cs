@@ -1,0 +1,52 @@
+using Curbside.Desktop;
+using Curbside.Engine;
+using Curbside.Raylib;
+
+namespace Curbside.Tests.Desktop;
+
+public class DisplaySettingsTests
+{
+    [Theory]
+    [InlineData(null, null, Multisampling.Auto)]
+    [InlineData(null, "off", Multisampling.Off)]
+    [InlineData(null, " On ", Multisampling.On)]
+    [InlineData(null, "sometimes", Multisampling.Auto)]
+    [InlineData(Multisampling.On, "off", Multisampling.On)]
+    [InlineData(Multisampling.Off, "on", Multisampling.Off)]
+    public void TheFlagOverridesTheSavedSettingWhichOverridesTheRenderersChoice(Multisampling? flag, string? saved, Multisampling expected)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (saved is not null) prefs.SetString(DisplaySettings.MultisamplingKey, saved);
+
+        Assert.Equal(expected, DisplaySettings.Multisampling(new GameOptions { Msaa = flag }, prefs));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6700 XT (radeonsi, navi22, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void SoftwareRasterisersAreKnownByTheirRendererName(string? renderer, bool software) =>
+        Assert.Equal(software, GlRenderer.IsSoftware(renderer));
+
+    /// <summary>The window opens as the previous start's renderer wanted, and again only when this one wants otherwise.</summary>
+    [Theory]
+    [InlineData(Multisampling.Auto, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, true)]
+    [InlineData(Multisampling.Auto, null, "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
+    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
+    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa Intel(R) UHD Graphics 620", false, true)]
+    [InlineData(Multisampling.Auto, "Mesa Intel(R) UHD Graphics 620", null, true, true)]
+    [InlineData(Multisampling.On, "llvmpipe (LLVM 15.0.6, 256 bits)", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
+    [InlineData(Multisampling.Off, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
+    public void TheWindowOpensAsTheLastRendererWantedItAndAgainOnlyWhenThisOneWantsOtherwise(
+        Multisampling mode, string? lastRenderer, string? renderer, bool opensMultisampled, bool endsMultisampled)
+    {
+        Assert.Equal(opensMultisampled, MultisamplingChoice.Opens(mode, lastRenderer));
+        Assert.Equal(endsMultisampled, MultisamplingChoice.Wants(mode, renderer));
+    }
+}

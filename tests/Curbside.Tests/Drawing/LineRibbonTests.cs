@@ -1,0 +1,103 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Raylib;
+using Color = Curbside.Engine.Color;
+
+namespace Curbside.Tests.Drawing;
+
+/// <summary>
+/// The ribbons the line drawer hands on for a camera looking down +z from above the origin: a
+/// road's closely spaced vertices become a few pieces that keep to the line, and a line out of
+/// view gives none. No window is needed to collect them.
+/// </summary>
+public sealed class LineRibbonTests : IDisposable
+{
+    private sealed class Pieces : IRibbonSink
+    {
+        public readonly List<(Vector3 A0, Vector3 A1, Vector3 B1, Vector3 B0)> All = new();
+
+        public void Strip(Vector3 a0, Vector3 a1, Color ca, Vector3 b1, Vector3 b0, Color cb) => All.Add((a0, a1, b1, b0));
+    }
+
+    private readonly World _world = new(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
+    private readonly GameHost _host;
+    private readonly Camera _camera;
+
+    public LineRibbonTests()
+    {
+        _world.MakeCurrent();
+        _host = new GameHost(_world, new NullBackend(), new FixedFrameClock(1.0 / 60.0));
+        _world.Screen.Width = 540;
+        _world.Screen.Height = 960;
+        var eye = new GameObject("Camera");
+        eye.Transform.Position = new Vector3(0f, 10f, -13f);
+        eye.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
+        _camera = eye.AddComponent<Camera>();
+        _camera.FarClipPlane = 170f;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private List<(Vector3 A0, Vector3 A1, Vector3 B1, Vector3 B0)> Collect(params Vector3[][] lines)
+    {
+        foreach (var points in lines)
+        {
+            var line = new GameObject("Line").AddComponent<LineRenderer>();
+            line.Alignment = LineAlignment.Flat;
+            line.StartWidth = line.EndWidth = 1f;
+            line.SetPositions(points);
+        }
+        var pieces = new Pieces();
+        new LineDrawer().Collect(_world, new CameraView(_camera, _camera.WorldToCameraMatrix, _camera.ProjectionMatrix), pieces);
+        return pieces.All;
+    }
+
+    private static Vector3[] Straight(Vector3 from, Vector3 to, int points) =>
+        Enumerable.Range(0, points).Select(i => Vector3.Lerp(from, to, i / (points - 1f))).ToArray();
+
+    private static Vector3[] Arc(float radius, float degrees, float spacing)
+    {
+        int points = (int)(radius * degrees * MathX.Deg2Rad / spacing) + 1;
+        return Enumerable.Range(0, points)
+            .Select(i => i * degrees * MathX.Deg2Rad / (points - 1))
+            .Select(a => new Vector3(radius - radius * MathF.Cos(a), 0.1f, radius * MathF.Sin(a)))
+            .ToArray();
+    }
+
+    [Fact]
+    public void AStraightRunOfManyVerticesIsOnePieceFromEndToEnd()
+    {
+        var pieces = Collect(Straight(new Vector3(0f, 0.1f, 0f), new Vector3(0f, 0.1f, 60f), 601));
+
+        var piece = Assert.Single(pieces);
+        Assert.Equal(0f, (piece.A0 + piece.A1).Z / 2f, 3);
+        Assert.Equal(60f, (piece.B0 + piece.B1).Z / 2f, 3);
+        Assert.Equal(1f, Vector3.Distance(piece.A0, piece.A1), 3);
+    }
+
+    [Fact]
+    public void ABendKeepsEnoughPiecesToStayOnItsArc()
+    {
+        const float radius = 12f;
+        var pieces = Collect(Arc(radius, 90f, 0.1f));
+
+        Assert.InRange(pieces.Count, 8, 120);
+        foreach (var (a0, a1, b1, b0) in pieces)
+        {
+            // Each piece's centre line runs between two points of the arc; its middle strays by no more than the tolerance.
+            var middle = (a0 + a1 + b0 + b1) / 4f;
+            float fromCentre = Vector2.Distance(new Vector2(middle.X, middle.Z), new Vector2(radius, 0f));
+            Assert.InRange(fromCentre, radius - 0.02f, radius + 0.001f);
+        }
+    }
+
+    [Fact]
+    public void ALineOutOfViewGivesNoPieces()
+    {
+        var pieces = Collect(
+            Straight(new Vector3(0f, 0.1f, -40f), new Vector3(0f, 0.1f, -20f), 201),
+            Straight(new Vector3(0f, 0.1f, 300f), new Vector3(0f, 0.1f, 320f), 201));
+
+        Assert.Empty(pieces);
+    }
+}

@@ -1,0 +1,75 @@
+using Curbside.Content.Screens;
+using Curbside.Engine;
+using Curbside.Level;
+using Curbside.Passengers;
+using Curbside.Services;
+using Curbside.Services.Ads;
+using Curbside.Tests.Fixtures;
+using static Curbside.Tests.Fixtures.FixturePassengers;
+
+namespace Curbside.Tests.Game;
+
+/// <summary>The game's own scenes over the shipped levels, as a player starts them.</summary>
+public class ShippedGameTests
+{
+    /// <summary>Draws nothing; a screenshot notes what the run screen says at that moment.</summary>
+    private sealed class PictureNotes : IBackend
+    {
+        public string? Level, City;
+        public int BarCells = -1;
+        public int Width => 540;
+        public int Height => 960;
+        public bool CloseRequested => false;
+        public void Attach(World world) { }
+        public void Poll(InputState input, ScreenInfo screen) => (screen.Width, screen.Height) = (Width, Height);
+        public void Render(World world) { }
+
+        public bool SaveScreenshot(string path)
+        {
+            var run = Curbside.Run.GameCanvasControl.Instance!;
+            (Level, City, BarCells) = (run.levelNumberText.Value, run.LocationNameText.Value, run.progressBar.Cells.Count);
+            return true;
+        }
+
+        public void Dispose() { }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(13)]
+    public void APictureOfTheFirstFrameShowsTheLevelsOwnCityNumberAndBar(int level)
+    {
+        var notes = new PictureNotes();
+        using var game = new RealGame(level, notes);
+        game.Frames(1);
+
+        Assert.True(game.Host.SaveScreenshot("first.png"));
+
+        var city = LevelRules.City(level);
+        Assert.Equal("LEVEL " + level, notes.Level);
+        Assert.Equal(CityScreenLooks.Names()[(int)city].ToUpperInvariant(), notes.City);
+        Assert.Equal(LevelRules.PassengerCount(game.Level.numberOfSegements), notes.BarCells);
+    }
+
+    [Fact]
+    public void TheBusinessmansAdvertWatchedToTheEndBringsHimAboard()
+    {
+        using var game = new RealGame();
+        game.Frames(2);
+        var ad = HouseAdvert.Install(AdController.Instance);
+        Assert.True(game.FramesUntil(() => AdController.Instance.isRewardedAvailable(), 600), "no advert became ready");
+        var point = game.Level.SpawnedSegements[0].pickUpPointActivities[0];
+        var businessman = AddBusinessman(point);
+        var popup = BusinessmanPopup.Instance!;
+
+        game.Canvas.OnPinterDown();
+        Assert.True(game.FramesUntil(() => popup.Panel.ActiveSelf, 1800), "the offer never showed");
+        popup.YesButton.GetComponent<Button>()!.Press();
+        Assert.True(ad.IsShowing);
+        Assert.True(game.FramesUntil(() => !ad.IsShowing, 60 * 8), "the advert never closed");
+
+        Assert.True(businessman.permitWalking);
+        Assert.True(game.FramesUntil(() => businessman.gotInCar, 600), "the businessman never boarded");
+        Assert.Contains(businessman, game.Car._currentMansRiding);
+    }
+}
