@@ -270,10 +270,13 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     /// <summary>Sets a mixer group from a slider value and returns the doubled value kept for it.</summary>
+    /// <summary>A volume at or below this (the settings sliders' floor) is silence.</summary>
+    public const float SilentVolume = 0.01f;
+
     private float SetMixerVolume(string parameter, float value)
     {
         float doubled = 2f * value;
-        float decibels = doubled != 0f ? 20f * MathF.Log10(doubled) : -80f;
+        float decibels = value > SilentVolume ? 20f * MathF.Log10(doubled) : -80f;
         _audioMixer?.SetFloat(parameter, decibels);
         return doubled;
     }

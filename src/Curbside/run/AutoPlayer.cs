@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Menus;
 using Curbside.Passengers;
 using Curbside.Race;
 using Curbside.Services.Consent;
@@ -14,8 +15,9 @@ namespace Curbside.Run;
 /// lifts it before a crossing when a vehicle would be met there and puts it down again once the
 /// way is clear, turns down the businessman, and on the level-end screen declines the offers
 /// (the second chance too) and presses next or retry. It answers the consent screen with "no"
-/// to personalised adverts and declines the rate-us window and the rate prompt. It lifts the
-/// finger after every scene load, so the next run starts with a fresh touch.
+/// to personalised adverts and declines the rate-us window and the rate prompt. Before a run it
+/// follows the garage tutorial and shops in the garage when the home screen marks an affordable
+/// car. It lifts the finger after every scene load, so the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
 {
@@ -32,9 +34,15 @@ public sealed class AutoPlayer(World world) : IInputSource
     public int? RacePlace { get; private set; }
 
     private bool _crashCounted;
+    private ConsentDialog? _consent;
+    private RatePromptDialog? _prompt;
     private RaceCanvas? _race;
     private bool _down;
     private readonly RoadWatch _watch = new();
+    private readonly MenuPlayer _menus = new();
+
+    /// <summary>Cars bought in the garage.</summary>
+    public int CarsBought => _menus.CarsBought;
 
     public void Poll(InputState state)
     {
@@ -43,6 +51,9 @@ public sealed class AutoPlayer(World world) : IInputSource
         if (world.Scenes.LoadCount != _seenLoads)
         {
             _seenLoads = world.Scenes.LoadCount;
+            // Looked up once a scene: a search every frame for a dialog that is not there costs garbage.
+            _consent = ConsentDialog.Instance;
+            _prompt = RatePromptDialog.Instance;
             _crashCounted = false;
             _race = world.FindObjectOfType<RaceCanvas>();
             Finger(state, false, centre);
@@ -77,6 +88,14 @@ public sealed class AutoPlayer(World world) : IInputSource
             return;
         }
 
+        if (_menus.Busy(world))
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && _menus.Press())
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
+        }
+
         var end = GameOverCanvasControl.Instance;
         if (end is { IsShown: true })
         {
@@ -99,12 +118,12 @@ public sealed class AutoPlayer(World world) : IInputSource
     /// <summary>The consent question, the rate-us window, the rate prompt or the network notice is open: answered, and nothing else this frame.</summary>
     private bool AnswerServiceDialog()
     {
-        if (ConsentDialog.Instance is { IsAsking: true } consent)
+        if (_consent is { IsAsking: true } consent)
         {
             PressWhenDue(consent.NoButton);
             return true;
         }
-        if (RatePromptDialog.Instance is { IsOpen: true } prompt)
+        if (_prompt is { IsOpen: true } prompt)
         {
             PressWhenDue(prompt.DeclineButton);
             return true;

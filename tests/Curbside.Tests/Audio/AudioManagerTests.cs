@@ -9,6 +9,7 @@ public class AudioManagerTests
 {
     [Theory]
     [InlineData(0f, -80f)]
+    [InlineData(0.01f, -80f)]
     [InlineData(0.25f, -6.0206f)]
     [InlineData(0.5f, 0f)]
     [InlineData(1f, 6.0206f)]

@@ -19,6 +19,8 @@ public class CommandLineTests
         { "--data-dir=/tmp/a=b --scene demo", new GameOptions { DataDir = "/tmp/a=b", Scene = "demo" } },
         { "--msaa off --frames 2", new GameOptions { Msaa = Multisampling.Off, Frames = 2 } },
         { "--msaa=on", new GameOptions { Msaa = Multisampling.On } },
+        { "--offline --headless --autoplay", new GameOptions { Offline = true, Headless = true, Autoplay = true } },
+        { "--stats --data-dir D", new GameOptions { Stats = true, DataDir = "D" } },
     };
 
     [Theory]
@@ -57,6 +59,7 @@ public class CommandLineTests
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--seed 1 --seed=2", "--seed is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--offline=1", "--offline takes no value")]
     [InlineData("--msaa", "--msaa needs on or off")]
     [InlineData("--msaa 4", "--msaa needs on or off, not '4'")]
     public void MalformedLinesAreRefusedWithTheReason(string line, string error)
