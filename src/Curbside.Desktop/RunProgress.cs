@@ -4,6 +4,7 @@ using Curbside.Collectables;
 using Curbside.Engine;
 using Curbside.Menus;
 using Curbside.Race;
+using Vantrel.Kato3d.RiskyMoment;
 
 namespace Curbside.Desktop;
 
@@ -31,5 +32,8 @@ public sealed class RunProgress(World world)
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
         + $"cash earned: {CashEarned}, coins collected: {Loot?.Coins ?? 0}, keys collected: {Loot?.Keys ?? 0}, chests opened: {Loot?.Chests ?? 0}, "
         + $"chest cash: {Loot?.ChestCash ?? 0}, simulated time: {world.Time.UnscaledElapsed:0.0} s, "
-        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, cars unlocked: {CarsUnlocked}");
+        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, cars unlocked: {CarsUnlocked}, near misses: {NearMisses}");
+
+    /// <summary>Road users the car passed close by and got away from, since the process started.</summary>
+    public int NearMisses => world.GetSystem<NearMissTally>().Count;
 }
