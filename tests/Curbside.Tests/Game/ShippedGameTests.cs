@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Content.Screens;
 using Curbside.Engine;
 using Curbside.Level;
@@ -71,5 +72,20 @@ public class ShippedGameTests
         Assert.True(businessman.permitWalking);
         Assert.True(game.FramesUntil(() => businessman.gotInCar, 600), "the businessman never boarded");
         Assert.Contains(businessman, game.Car._currentMansRiding);
+    }
+
+    [Fact]
+    public void TheCarBreathesExhaustSmokeBehindItWhileItDrives()
+    {
+        using var game = new RealGame();
+        game.Frames(2);
+        game.Canvas.OnPinterDown();
+        game.Frames(60);
+
+        var emitter = Assert.Single(game.Car._smokeEmitters);
+        Assert.True(emitter.IsPlaying);
+        Assert.True(emitter.ParticleCount > 0, "no smoke came out");
+        var car = game.Car.Transform;
+        Assert.True(Vector3.Dot(emitter.Transform.Position - car.Position, car.Forward) < -1.5f, "the smoke does not leave at the rear");
     }
 }
