@@ -37,6 +37,7 @@ public static class CommandLine
                 case "--headless":
                 case "--validate-levels":
                 case "--autoplay":
+                case "--debug":
                 case "--offline":
                 case "--stats":
                     if (inlineValue is not null) return Fail($"{flag} takes no value");
@@ -46,6 +47,7 @@ public static class CommandLine
                     {
                         "--headless" => options with { Headless = true },
                         "--validate-levels" => options with { ValidateLevels = true },
+                        "--debug" => options with { Debug = true },
                         "--offline" => options with { Offline = true },
                         "--stats" => options with { Stats = true },
                         _ => options with { Autoplay = true },
@@ -125,6 +127,7 @@ public static class CommandLine
         text.AppendLine("                     time from the data folder's analytics.jsonl, then exit");
         text.AppendLine("  --msaa on|off      4× multisampling on or off (default: the saved setting, else on");
         text.AppendLine("                     unless OpenGL draws in software)");
+        text.AppendLine("  --debug            the debug options panel (a DEBUG button) and the frame time on screen");
         text.AppendLine("  --write-icons DIR  write the game's icon as PNG files (16 to 256 pixels) into DIR and exit");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");

@@ -68,6 +68,7 @@ public sealed class RaylibBackend : IBackend
         Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.Icon is { } icon) SetIcon(icon);
+        world.Application.ClipboardWriter = static text => RL.SetClipboardText(text);
         ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
