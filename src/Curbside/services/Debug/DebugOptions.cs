@@ -18,7 +18,10 @@ public sealed class DebugOptions : INotifyPropertyChanged
 
     public event PropertyChangedEventHandler? PropertyChanged;
 
-    public RaceManager? _raceManager;
+    private RaceManager? _raceManager;
+
+    /// <summary>The race controller; found on first use, since it wakes with the scene this container is made in.</summary>
+    public RaceManager? Race => _raceManager is { IsDestroyed: false } ? _raceManager : _raceManager = RaceManager.HasInstance ? RaceManager.Instance : null;
 
     public IReadOnlyList<DebugOption> Options { get; }
 
@@ -35,7 +38,6 @@ public sealed class DebugOptions : INotifyPropertyChanged
 
     public DebugOptions()
     {
-        _raceManager = RaceManager.HasInstance ? RaceManager.Instance : null;
         Options =
         [
             new("Debug Menu", "Mediation Debugger", ShowMediationDebugger),
@@ -83,12 +85,12 @@ public sealed class DebugOptions : INotifyPropertyChanged
         }
     }
 
-    public void Progress10Minutes() => _raceManager?.ProgressInTime(-10);
-    public void Progress30Minutes() => _raceManager?.ProgressInTime(-30);
-    public void Progress60Minutes() => _raceManager?.ProgressInTime(-60);
-    public void Regress10Minutes() => _raceManager?.ProgressInTime(10);
-    public void Regress30Minutes() => _raceManager?.ProgressInTime(30);
-    public void Regress60Minutes() => _raceManager?.ProgressInTime(60);
+    public void Progress10Minutes() => Race?.ProgressInTime(-10);
+    public void Progress30Minutes() => Race?.ProgressInTime(-30);
+    public void Progress60Minutes() => Race?.ProgressInTime(-60);
+    public void Regress10Minutes() => Race?.ProgressInTime(10);
+    public void Regress30Minutes() => Race?.ProgressInTime(30);
+    public void Regress60Minutes() => Race?.ProgressInTime(60);
 
     public void ForceComplete()
     {
@@ -121,7 +123,7 @@ public sealed class DebugOptions : INotifyPropertyChanged
 
     public void ResetRace()
     {
-        if (_raceManager is not { } manager) return;
+        if (Race is not { } manager) return;
         manager.promptDeclinedOnLevel = -1;
         manager.lastPromptedLevel = -1;
         Prefs.SetInt(manager.promptDeclinedOnLevelKey, -1);
@@ -137,7 +139,7 @@ public sealed class DebugOptions : INotifyPropertyChanged
 
     public void LastRaceLevel()
     {
-        if (_raceManager is not { } manager) return;
+        if (Race is not { } manager) return;
         var status = manager.GetRaceStatus();
         if (!manager.race.isRunning || !status.isTimeLeft || status.isRaceEnded) return;
         Prefs.SetInt(Constants.CurrentLevel, manager.race.targetLevel - 1);
