@@ -16,5 +16,6 @@ public static class Benchmarks
         new ColdStartBenchmark(),
         new AutoplayLevelsBenchmark(),
         new SoakBenchmark(),
+        new GarageBenchmark(),
     ];
 }

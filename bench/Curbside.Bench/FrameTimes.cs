@@ -22,6 +22,9 @@ public sealed class FrameTimes(int frames)
 
     public double WorstMs => Percentile(1.0);
 
+    /// <summary>The first frame's time, in milliseconds.</summary>
+    public double First => _count == 0 ? 0.0 : Ms(_ticks[0]);
+
     /// <summary>The frame time that <paramref name="fraction"/> of the frames do not exceed (nearest rank).</summary>
     public double Percentile(double fraction)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Boot;
 using Curbside.Engine;
+using Curbside.Menus;
 using Curbside.Race;
 
 namespace Curbside.Desktop;
@@ -10,14 +11,20 @@ public sealed class RunProgress(World world)
 {
     private readonly int _startCash = world.Prefs.GetInt(Constants.Cash);
     private GameData? _data;
+    private readonly int _startCars = OwnedCars(world);
 
     /// <summary>Counted as they are completed, not from the saved level, which stops at its ceiling.</summary>
     public int LevelsCompleted => (_data ??= world.FindObjectOfType<GameData>())?.SessionLength ?? 0;
 
     public long CashEarned => (long)world.Prefs.GetInt(Constants.Cash) - _startCash;
 
+    /// <summary>Cars won or bought since the start (free, offered, chest and garage cars alike).</summary>
+    public int CarsUnlocked => OwnedCars(world) - _startCars;
+
+    private static int OwnedCars(World world) => CarOwnership.OwnedCount(world.Prefs);
+
     public string Summary(int? crashes, int? racePlace = null) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
         + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, "
-        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}");
+        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, cars unlocked: {CarsUnlocked}");
 }

@@ -16,7 +16,7 @@ namespace Curbside.Raylib;
 internal sealed unsafe class ModelPictureRenderer
 {
     /// <summary>The picture's longer side in pixels.</summary>
-    public const int Resolution = 512;
+    public const int Resolution = 256;
 
 
     // From above, a little in front of and left of the model: tops brightest, then fronts, then left sides.
@@ -52,6 +52,7 @@ internal sealed unsafe class ModelPictureRenderer
         DrawParts(picture, view);
         RL.EndBlendMode();
         RL.EndTextureMode();
+        PlayAreaViewport.Current.Apply();
 
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);

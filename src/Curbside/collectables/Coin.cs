@@ -43,8 +43,8 @@ public class Coin : CollectableObject, IPoolable
 
     public static void UpdateMoney()
     {
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + CashValue);
-        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel += CashValue;
+        Prefs.AddInt(Constants.Cash, CashValue);
+        if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, CashValue);
         CoinsCollector.Instance.CollectCoin();
         LootTally.Instance.CoinCollected();
     }

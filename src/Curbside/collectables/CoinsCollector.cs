@@ -18,7 +18,7 @@ public sealed class CoinsCollector : Singleton<CoinsCollector>
     public void CollectCoin()
     {
         string key = GetCollectedCoinsAmountPrefsKey();
-        Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+        Prefs.AddInt(key, 1);
     }
 
     public int GetCollectedCoinsAmount() => Prefs.GetInt(GetCollectedCoinsAmountPrefsKey());

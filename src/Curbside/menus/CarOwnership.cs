@@ -15,14 +15,15 @@ public static class CarOwnership
     /// <summary>Cash cars 0 to 17, the first two pages: the ones the marker is about.</summary>
     public const int MarkedCashCars = 18;
 
-    public static bool IsOwned(string tag, int index) => Prefs.GetInt(Key(tag, index)) == 1;
+    public static bool IsOwned(string tag, int index) => IsOwned(World.Current.Prefs, tag, index);
 
-    /// <summary>The unlock key of car <paramref name="index"/> of the set tagged <paramref name="tag"/> ("CashChar12").</summary>
-    public static string Key(string tag, int index) => tag + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static bool IsOwned(IPreferenceStore prefs, string tag, int index) => prefs.GetInt(PrefKeys.Owned(tag, index)) == 1;
 
     /// <summary>Owned cars among cash 0-26, chest 0-8, percentage 0-8 and race 0-2.</summary>
-    public static int OwnedCount() =>
-        Owned(Constants.CashChar, 27) + Owned(Constants.ChestChar, 9) + Owned(Constants.PercentageChar, 9) + Owned(Constants.RaceModeChar, 3);
+    public static int OwnedCount() => OwnedCount(World.Current.Prefs);
+
+    public static int OwnedCount(IPreferenceStore prefs) =>
+        Owned(prefs, Constants.CashChar, 27) + Owned(prefs, Constants.ChestChar, 9) + Owned(prefs, Constants.PercentageChar, 9) + Owned(prefs, Constants.RaceModeChar, 3);
 
     /// <summary>Whether any car from <paramref name="first"/> up to but not including <paramref name="end"/> of the set is locked.</summary>
     public static bool AnyLocked(string tag, int first, int end)
@@ -44,11 +45,11 @@ public static class CarOwnership
         return true;
     }
 
-    private static int Owned(string tag, int count)
+    private static int Owned(IPreferenceStore prefs, string tag, int count)
     {
         int owned = 0;
         for (int i = 0; i < count; i++)
-            if (IsOwned(tag, i)) owned++;
+            if (IsOwned(prefs, tag, i)) owned++;
         return owned;
     }
 }

@@ -107,7 +107,7 @@ public sealed class EndRaceUI : RaceUiBase
 
     public static void RewardCash(int amount)
     {
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) + amount);
+        Prefs.AddInt(Constants.Cash, amount);
         World.Current.FindObjectOfType<CashDisplay>()?.DisplayCurrentCash();
     }
 

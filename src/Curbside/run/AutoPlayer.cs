@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Menus;
 using Curbside.Passengers;
 using Curbside.Race;
 using Curbside.Services.Consent;
@@ -14,8 +15,9 @@ namespace Curbside.Run;
 /// lifts it before a crossing when a vehicle would be met there and puts it down again once the
 /// way is clear, turns down the businessman, and on the level-end screen declines the offers
 /// (the second chance too) and presses next or retry. It answers the consent screen with "no"
-/// to personalised adverts and declines the rate-us window and the rate prompt. It lifts the
-/// finger after every scene load, so the next run starts with a fresh touch.
+/// to personalised adverts and declines the rate-us window and the rate prompt. Before a run it
+/// follows the garage tutorial and shops in the garage when the home screen marks an affordable
+/// car. It lifts the finger after every scene load, so the next run starts with a fresh touch.
 /// </summary>
 public sealed class AutoPlayer(World world) : IInputSource
 {
@@ -37,6 +39,10 @@ public sealed class AutoPlayer(World world) : IInputSource
     private RaceCanvas? _race;
     private bool _down;
     private readonly RoadWatch _watch = new();
+    private readonly MenuPlayer _menus = new();
+
+    /// <summary>Cars bought in the garage.</summary>
+    public int CarsBought => _menus.CarsBought;
 
     public void Poll(InputState state)
     {
@@ -78,6 +84,14 @@ public sealed class AutoPlayer(World world) : IInputSource
         {
             Finger(state, false, centre);
             if (world.Time.RealtimeSinceStartup >= _nextPressAt && Press(button))
+                _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
+            return;
+        }
+
+        if (_menus.Busy(world))
+        {
+            Finger(state, false, centre);
+            if (world.Time.RealtimeSinceStartup >= _nextPressAt && _menus.Press())
                 _nextPressAt = world.Time.RealtimeSinceStartup + PressInterval;
             return;
         }

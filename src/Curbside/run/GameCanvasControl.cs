@@ -5,6 +5,7 @@ using Curbside.Car;
 using Curbside.Collectables;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Menus;
 using Curbside.Services;
 using Curbside.Services.Analytics;
 using Curbside.Services.Kit;
@@ -232,6 +233,11 @@ public sealed class GameCanvasControl : Component
     private void AllowTouches()
     {
         permitTapping = true;
+        if (!gameStarted)
+        {
+            TopPanelControl.Instance?.EnableCashDisplay();
+            HomePanelControl.Instance?.AppearAnimation();
+        }
         ShowReviewPanel();
     }
 
@@ -293,6 +299,8 @@ public sealed class GameCanvasControl : Component
             World.Registry.State<RunEvents>().GameStarted?.Invoke();
             TimerManager.Instance.RecordTime();
             gameStarted = true;
+            HomePanelControl.Instance?.DisAppearAnimation();
+            TopPanelControl.Instance?.EnableKeyDisplay();
             Tweens.Kill(TapTextAnimationId);
             if (HasScreen) InstructionText.TweenFade(0f, 0.25f);
             HideCityPanel();

@@ -76,6 +76,19 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void APipeInPlaceOfTheFileIsRefusedAtOnceAndTheDefaultsStay()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _folder.Sub(LocalRemoteConfig.FileName))) mkfifo.WaitForExit();
+
+        var config = Fetched(out bool ok);
+
+        Assert.False(ok);
+        Assert.Equal(3, config.GetInt("lives", 0));
+        Assert.Contains(LogLines.With(LogLevel.Warning, _folder.Path), l => l.Contains("is not a regular file"));
+    }
+
+    [Fact]
     public void AFetchWithinTheCacheTimeKeepsTheValuesFetchedLast()
     {
         WriteFile("{ \"lives\": 4 }");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Menus;
 using Curbside.Run;
 
 namespace Curbside.Content.Screens;
@@ -87,6 +88,7 @@ internal static class UiKit
         var text = ShadowLabel(root.Transform, "Label", new Vector2(textX, 2f), new Vector2(size.X - radius, size.Y), label, fontSize, Color.White, depth: 5f, shadow: deep);
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
+        root.GameObject.AddComponent<ButtonSound>();
         return (button, text);
     }
 

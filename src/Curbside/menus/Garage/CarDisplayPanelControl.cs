@@ -22,12 +22,14 @@ public sealed class CarDisplayPanelControl : Component
 
     protected override void OnEnable()
     {
+        charHolder.GameObject.SetActive(true);
         ChangeModel();
         UICamera.Instance?.ShowIn(Window);
     }
 
     protected override void OnDisable()
     {
+        if (EngineObject.IsAlive(charHolder)) charHolder.GameObject.SetActive(false);
         if (UICamera.Instance is { } camera && camera.Window == Window) camera.ShowIn(null);
     }
 

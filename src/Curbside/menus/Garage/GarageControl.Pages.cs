@@ -14,13 +14,27 @@ public sealed partial class GarageControl
     {
         if (!GaragePanel.ActiveSelf) return;
         if (!disableScrolling) ReadKeys();
+        if (dragging) ShowPagesInView(SR.HorizontalNormalizedPosition);
         if (dragging || !startComplete) return;
         float target = MathF.Min(SelectedSubPanelNumber / (float)(Pages - 1), 1f);
         float position = SR.HorizontalNormalizedPosition;
         position += (target - position) * MathX.Clamp01(Time.UnscaledDeltaTime * 10f);
         SR.HorizontalNormalizedPosition = position;
         savedHorizontalValue = position;
+        ShowPagesInView(position);
         ButtonAtivity();
+    }
+
+    /// <summary>Only the pages the view overlaps are live (at most two while one slides in), so the others cost no drawing.</summary>
+    private void ShowPagesInView(float position)
+    {
+        float at = position * (Pages - 1);
+        for (int i = 0; i < Pages; i++)
+        {
+            bool inView = MathF.Abs(i - at) < 0.999f;
+            var page = SubPanels[i].GameObject;
+            if (page.ActiveSelf != inView) page.SetActive(inView);
+        }
     }
 
     /// <summary>Arrow keys, the mouse wheel and a gamepad's shoulders turn pages; Escape or the gamepad's back button leaves.</summary>
@@ -77,6 +91,7 @@ public sealed partial class GarageControl
         SR.HorizontalNormalizedPosition = position;
         savedHorizontalValue = position;
         startComplete = true;
+        ShowPagesInView(position);
         if (selectedPanelNo == Pages - 1) represetAllTheButtons(false);
         ButtonAtivity();
         Tweens.DelayedCall(0.5f, () => GotoUnlockSubgarage(skipAutoJump), ignoreTimeScale: true).SetTarget(this);

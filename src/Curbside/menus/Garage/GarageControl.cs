@@ -71,7 +71,7 @@ public sealed partial class GarageControl : Component
             SubPanels.Add(race);
             race.GameObject.SetActive(true);
         }
-        Prefs.SetInt(CarOwnership.Key(Constants.CashChar, 0), 1);
+        Prefs.SetInt(PrefKeys.Owned(Constants.CashChar, 0), 1);
         foreach (var page in SubPanels)
         {
             page.Garage = this;
@@ -128,6 +128,7 @@ public sealed partial class GarageControl : Component
     public void Show()
     {
         GarageOpen = true;
+        CoverScreensBelow(true);
         Body.LocalScale = new Vector3(1.25f);
         Body.TweenScale(1.1f, 0.25f).SetUpdate(true);
         if (mainCamera is not null) mainCamera.Enabled = false;
@@ -144,6 +145,30 @@ public sealed partial class GarageControl : Component
     {
         Body.LocalScale = new Vector3(1.25f);
         GaragePanel.SetActive(false);
+        CoverScreensBelow(false);
+    }
+
+    private readonly List<Canvas> _covered = new();
+
+    /// <summary>The garage covers the whole screen: the screens below it are not drawn (their controllers run on) while it is open.</summary>
+    private void CoverScreensBelow(bool cover)
+    {
+        if (!cover)
+        {
+            foreach (var canvas in _covered)
+                if (EngineObject.IsAlive(canvas)) canvas.Enabled = true;
+            _covered.Clear();
+            return;
+        }
+        if (_covered.Count > 0 || GetComponent<Canvas>() is not { } own) return;
+        var all = new List<Canvas>();
+        World.FindObjectsOfType(all);
+        foreach (var canvas in all)
+            if (canvas != own && canvas.Enabled && canvas.IsRoot && canvas.IsScreenSpace && canvas.SortingOrder < own.SortingOrder)
+            {
+                canvas.Enabled = false;
+                _covered.Add(canvas);
+            }
     }
 
     public void OnBackButtonPressed()

@@ -27,6 +27,10 @@ public sealed class SubGarageControl : Component
     /// <summary>Price of one random unlock on this page.</summary>
     public int CharacterPrice = 1000;
 
+    /// <summary>The grid the page's own buttons are laid out in, left to right and top to bottom, centred.</summary>
+    public int Columns = 3;
+    public Vector2 CellSpacing = new(310f, 222f);
+
     public string SetTag => TagOf(subGarageType);
 
     public static string TagOf(SubGarageType type) => type switch
@@ -52,6 +56,7 @@ public sealed class SubGarageControl : Component
         for (int i = IndexMin; i < IndexMax; i++)
         {
             var button = Instantiate(CharButton, Transform).GetComponent<ButtonControl>()!;
+            button.RectTransform.AnchoredPosition = Cell(i - IndexMin, IndexMax - IndexMin);
             button.Transform.LocalScale = new Vector3(0.9f);
             button.savedScale = 0.9f;
             CharButtons.Add(button);
@@ -69,6 +74,13 @@ public sealed class SubGarageControl : Component
     }
 
     private const int GarageTutorialCar = 1;
+
+    private Vector2 Cell(int n, int count)
+    {
+        int rows = (count + Columns - 1) / Columns;
+        int column = n % Columns, row = n / Columns;
+        return new Vector2((column - (Columns - 1) * 0.5f) * CellSpacing.X, ((rows - 1) * 0.5f - row) * CellSpacing.Y);
+    }
 
     private void SortPlacedButtons()
     {
@@ -150,7 +162,7 @@ public sealed class SubGarageControl : Component
     private void Win(ButtonControl button, int position)
     {
         LockedChar.Remove(position);
-        Prefs.SetInt(CarOwnership.Key(SetTag, button.CharId), 1);
+        Prefs.SetInt(PrefKeys.Owned(SetTag, button.CharId), 1);
         Prefs.SetString(Constants.SelectedCharType, Constants.CashChar);
         Prefs.SetInt(Constants.SelectedCharId, button.CharId);
         Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) - CharacterPrice);

@@ -161,7 +161,7 @@ public sealed class PercentageCarClaimPanelControl : Component
             Prefs.SetString(Constants.SelectedCharType, Constants.PercentageChar);
             Prefs.SetInt(Constants.SelectedCharId, CarIndexToOffer);
         }
-        string key = CarOwnership.Key(_carType, CarIndexToOffer);
+        string key = PrefKeys.Owned(_carType, CarIndexToOffer);
         Prefs.SetInt(key, 1);
         Prefs.Save();
         foreach (var go in vanishObjcts) go.SetActive(false);

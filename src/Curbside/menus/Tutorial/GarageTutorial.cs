@@ -39,5 +39,5 @@ public sealed class GarageTutorial : Singleton<GarageTutorial>
     private static int Level => LevelManager.Instance?.currentLevelNumber ?? Prefs.GetInt(Constants.CurrentLevel);
 
     private static bool Test() =>
-        Level > TutorialLevel || Prefs.GetInt(CarOwnership.Key(Constants.CashChar, TutorialSkinIndex)) != 0;
+        Level > TutorialLevel || Prefs.GetInt(PrefKeys.Owned(Constants.CashChar, TutorialSkinIndex)) != 0;
 }

@@ -54,7 +54,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IConfigReader
         string? path = services.DataFolder is null ? null : Path.Combine(services.DataFolder, FileName);
         try
         {
-            if (path is not null && File.Exists(path)) text = File.ReadAllText(path);
+            if (path is not null && File.Exists(path)) text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(path)).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -67,7 +67,7 @@ public sealed class RateUsWindow : Component
         _rateUs.Interactable = false;
         _rateValue = int.MinValue;
         Prefs.SetString(LastShowDateTime, LocalServices.Current.UtcNow().ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
-        Prefs.SetInt(ShowsCount, Prefs.GetInt(ShowsCount) + 1);
+        Prefs.AddInt(ShowsCount, 1);
         Prefs.Save();
         GameObject.SetActive(true);
         Transform.LocalScale = new Vector3(0.25f);
