@@ -71,7 +71,7 @@ public sealed class CheatManager : Component
 
     private static void Unlock(string tag, int count)
     {
-        for (int i = 0; i < count; i++) Prefs.SetInt(CarOwnership.Key(tag, i), 1);
+        for (int i = 0; i < count; i++) Prefs.SetInt(PrefKeys.Owned(tag, i), 1);
     }
 
     public static void SetLevelData(LevelData levelData) => GameData.Instance.SetLevelData(levelData);
