@@ -85,6 +85,8 @@ public static class GameScenes
         HouseAdvert.Install(AdController.Instance);
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
+        car._riskyMomentView = StreetRig.NearMissWords();
+        StreetRig.PassengerMarkers();
         BuildRace(car, runScreen);
         SettingsScreen.Build();
         BuildCheats();
@@ -142,6 +144,7 @@ public static class GameScenes
         setter.carInfo = CarCatalogue.Info;
         setter._carRoot = drifting;
         CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.5f, 4.2f));
+        StreetRig.NearMissZones(follower, drifting, follower._hull!.GetComponent<BoxCollider>()!);
         CarRig.Ground(follower);
         return follower;
     }
