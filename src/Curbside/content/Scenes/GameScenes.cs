@@ -128,7 +128,7 @@ public static class GameScenes
 
     private static PathFollower BuildCar()
     {
-        var root = new GameObject("Car") { Tag = "Car" };
+        var root = new GameObject("Car") { Tag = Tags.Car };
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -175,7 +175,7 @@ public static class GameScenes
 
     private static Camera BuildCamera(PathFollower car)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         go.Transform.Position = CameraOffset;
         go.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
         var camera = go.AddComponent<Camera>();
