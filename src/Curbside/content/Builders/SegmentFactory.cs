@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Content.Traffic;
@@ -43,7 +44,8 @@ public static class SegmentFactory
         segment.CoinsControllers = CoinRows.Lay(plan.CoinRows, root);
         Slots(plan, root, segment, look);
         Streets(plan, context, look, containers);
-        Gates(plan, containers, Spawners(plan, containers));
+        Gates(plan, containers, Spawners(plan, context, containers));
+        StreetLifeFactory.Create(plan.Life, containers.Of);
 
         segment.leftEnd = containers.ListFor(ExitMask.Left);
         segment.RightEnd = containers.ListFor(ExitMask.Right);
@@ -171,7 +173,7 @@ public static class SegmentFactory
         _ => PropMeshes.Flowers(look.Accent),
     };
 
-    private static GameObject[] Spawners(SegmentPlan plan, Containers containers)
+    private static GameObject[] Spawners(SegmentPlan plan, SegmentContext context, Containers containers)
     {
         var spawners = new GameObject[plan.Spawners.Count];
         for (int s = 0; s < spawners.Length; s++)
@@ -183,7 +185,7 @@ public static class SegmentFactory
             var pathObject = Child(go, pathName, Vector3.Zero, 0f);
             pathObject.Transform.Position = Vector3.Zero;
             var creator = pathObject.AddComponent<PathCreator>();
-            if (slot.Path.Count % 3 == 1 && slot.Path.Count > 2) creator.SetControlPoints(slot.Path);
+            if (slot.Kind != SpawnerKind.Man && slot.Path.Count % 3 == 1 && slot.Path.Count > 2) creator.SetControlPoints(slot.Path);
             else creator.SetAnchors(slot.Path);
             // Sampled now, while the level is assembled, not in the frame the segment switches on.
             _ = creator.Path;
@@ -196,7 +198,7 @@ public static class SegmentFactory
                     var traffic = go.AddComponent<CarSpawner>();
                     traffic.EnemyCarsList = TrafficCars.Roster;
                     traffic.path = creator;
-                    traffic.CarDestoryer = Destroyer(go, "CarDestroyer", end);
+                    traffic.CarDestoryer = Destroyer(go, Tags.CarDestroyer, end);
                     traffic.Ground = StreetGround(go, start, end);
                     break;
                 }
@@ -220,7 +222,7 @@ public static class SegmentFactory
                     break;
                 }
                 default:
-                    Child(go, "MenDestroyer", end, 0f);
+                    StreetLifeFactory.Crossing(go, creator, Child(go, "MenDestroyer", end, 0f), context);
                     break;
             }
         }
@@ -260,7 +262,7 @@ public static class SegmentFactory
     private static GameObject Destroyer(GameObject spawner, string name, Vector3 at)
     {
         var go = Child(spawner, name, at, 0f);
-        go.Tag = "CarDestroyer";
+        go.Tag = Tags.CarDestroyer;
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 4f, 4f);
