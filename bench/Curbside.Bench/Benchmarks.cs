@@ -17,5 +17,6 @@ public static class Benchmarks
         new AutoplayLevelsBenchmark(),
         new SoakBenchmark(),
         new GarageBenchmark(),
+        new ChestBenchmark(),
     ];
 }
