@@ -168,4 +168,29 @@ public class ShippedGameTests
         if (cityEnds) Assert.Equal(29f, highest, 1);
         else Assert.True(highest < cameraY + 1f, $"the camera rose to {highest}");
     }
+
+    /// <summary>A gate driven through spins two and a half turns in a second and ends showing its back.</summary>
+    [Fact]
+    public void AGateReachedSpinsTwoAndAHalfTurns()
+    {
+        using var game = new RealGame(13);
+        game.Frames(2);
+        var gates = new List<Curbside.Run.CheckPointInGameView>();
+        game.World.FindObjectsOfType(gates);
+        var gate = gates[0];
+        var banner = gate._banner.Transform;
+        float start = banner.LocalEulerAngles.Y, last = start, turned = 0f;
+
+        gate.OnReached();
+        for (int i = 0; i < 75; i++)
+        {
+            game.Frames(1);
+            float y = banner.LocalEulerAngles.Y;
+            turned += ((y - last) % 360f + 540f) % 360f - 180f;
+            last = y;
+        }
+
+        Assert.Equal(900f, turned, 0);
+        Assert.Equal(180f, banner.LocalEulerAngles.Y, 1);
+    }
 }

@@ -58,6 +58,19 @@ public class LevelAssemblyTests
         Assert.Same(game.World.FindWithTag("MainCamera")!.GetComponent<Camera>(), game.Level.mainCamera);
     }
 
+    /// <summary>The route's length, as the progress panel measures it: every trip's path, not the decorative end.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void TheTotalDistanceIsTheTripsPathsWithoutTheDecorativeEnd(int segments)
+    {
+        using var game = new GameWorld(Repeat(Trips(segments))).LoadGame();
+
+        Assert.Equal(segments + 1, game.Level.bezeirPaths.Count);
+        Assert.Equal(FixtureSegments.DecoLength, game.Level.bezeirPaths[^1].Path.Length, 1);
+        Assert.Equal(segments * FixtureSegments.Length, game.Level.GetTotalDistance(), 1);
+    }
+
     /// <summary>What the window is asked for around the main camera's pass: a picture mirrored left to right and face culling turned about, only during the pass.</summary>
     [Theory]
     [InlineData(1, true)]
