@@ -69,6 +69,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(KeyboardKey.Null);
         PlaceWindow();
         if (_options.Icon is { } icon) SetIcon(icon);
+        world.Application.ClipboardWriter = static text => RL.SetClipboardText(text);
         ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
@@ -150,7 +151,6 @@ public sealed class RaylibBackend : IBackend
         if (_world is not null)
         {
             ApplyFrameRate(_world);
-            _world.Application.HasFocus = RL.IsWindowFocused();
             _screenAwake.Keep(_world.Application.NeverSleep, RL.GetTime());
         }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();

@@ -44,6 +44,30 @@ public class LevelEndScreenTests
         Assert.True(run.End.CashEarnedPanel.ActiveSelf);
     }
 
+    /// <summary>What the run earned shows on the failed screen from its first frame, the second chance's countdown or not.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFailedScreenShowsWhatTheRunEarnedFromTheStart(bool delivered)
+    {
+        using var run = Started(2);
+        if (delivered) run.Run.DetermineLevelOver();
+        run.End.cashEarnedInThisLevel = 60;
+
+        run.Run.ActivateInstructionText();
+        var shown = new List<string>();
+        for (int i = 0; i < 60 * 9; i++)
+        {
+            run.Frames(1);
+            if (run.End.IsShown && run.End.CashEarnedPanel.ActiveSelf) shown.Add(run.End.CashEarnedText.Value);
+        }
+
+        Assert.True(run.End.RestartButton.ActiveSelf);
+        Assert.NotEmpty(shown);
+        Assert.All(shown, text => Assert.Matches(@"^\$[1-9][0-9]* Cash earned$", text));
+        Assert.Equal("$60 Cash earned", shown[^1]);
+    }
+
     [Fact]
     public void TheSecondChanceIsOfferedOnceAfterADeliveryAndItsCountdownRunsOutAsADecline()
     {
@@ -126,6 +150,11 @@ public class LevelEndScreenTests
         if (!offered) return;
         Assert.Equal(amount, run.End.OffereMoneyText.Value);
         Assert.Equal(emphasised, largest > 1.3f);
+        // The advert's icon and the amount keep a gap, however wide the amount is drawn.
+        var icon = RectTransform.Ensure(run.End.Collect2XButton.Transform.Find("Icon")!.GameObject).CanvasRect;
+        var label = run.End.OffereMoneyText.RectTransform;
+        Assert.Equal(TextAnchor.MiddleLeft, run.End.OffereMoneyText.Alignment);
+        Assert.True(label.CanvasRect.XMin >= icon.XMax + 20f, $"the amount starts {label.CanvasRect.XMin - icon.XMax:F0} units after the icon");
     }
 
     [Fact]

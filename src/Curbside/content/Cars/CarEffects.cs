@@ -21,6 +21,18 @@ public static class CarEffects
         Growth = (0.7f, 2.2f), Fade = ParticleRecipe.FadeOut,
     }.AddTo(host);
 
+    /// <summary>A thin grey breath from the exhaust, left behind on the road as the car drives.</summary>
+    public static ParticleSystem ExhaustSmoke(GameObject host) => new ParticleRecipe
+    {
+        PlayOnAwake = false, MaxParticles = 40,
+        Lifetime = new(0.5f, 0.8f), Speed = new(0.4f, 1f), Size = new(0.14f, 0.24f),
+        Color = new(new Color(0.78f, 0.79f, 0.82f, 0.55f), new Color(0.62f, 0.63f, 0.67f, 0.55f)),
+        Gravity = -0.04f, Damping = 1.5f, Space = ParticleSimulationSpace.World,
+        Rate = 14f,
+        Emitter = EmitterShape.Cone, Radius = 0.04f, Angle = 15f,
+        Growth = (0.6f, 2f), Fade = ParticleRecipe.FadeOut,
+    }.AddTo(host);
+
     /// <summary>A slow cloud rolling out under an open door.</summary>
     public static ParticleSystem DoorSmoke(GameObject host) => new ParticleRecipe
     {

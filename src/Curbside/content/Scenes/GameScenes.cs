@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlow.Cheats;
 using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
@@ -88,6 +89,7 @@ public static class GameScenes
         StreetRig.PassengerMarkers();
         BuildRace(car, runScreen);
         SettingsScreen.Build();
+        BuildCheats();
         WindowOverlays.Build();
         BuildMenus(runScreen, car);
     }
@@ -115,9 +117,18 @@ public static class GameScenes
         RaceScreens.Build(car.GetComponent<CarSetter>());
     }
 
+    /// <summary>The cheats (consulted only in a debug run) and, in a debug run, the options panel and frame time.</summary>
+    private static void BuildCheats()
+    {
+        new GameObject(nameof(CheatManager)).AddComponent<CheatManager>();
+        if (!CheatManager.Enabled) return;
+        DebugOptions.Current ??= new DebugOptions();
+        DebugScreen.Build(DebugOptions.Current);
+    }
+
     private static PathFollower BuildCar()
     {
-        var root = new GameObject("Car") { Tag = "Car" };
+        var root = new GameObject("Car") { Tag = Tags.Car };
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -134,6 +145,7 @@ public static class GameScenes
         setter._carRoot = drifting;
         CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.5f, 4.2f));
         StreetRig.NearMissZones(follower, drifting, follower._hull!.GetComponent<BoxCollider>()!);
+        AddExhaustSmoke(follower);
         CarRig.Ground(follower);
         return follower;
     }
@@ -148,9 +160,22 @@ public static class GameScenes
         settings.FogEnd = ViewDistance;
     }
 
+    /// <summary>Where the exhaust leaves a car of the usual length: low at the rear, to the right.</summary>
+    public static readonly Vector3 ExhaustPosition = new(0.45f, 0.3f, -2.2f);
+
+    /// <summary>On the car object, after its body, so the body stays its child 0.</summary>
+    private static void AddExhaustSmoke(PathFollower car)
+    {
+        var smoke = new GameObject("ExhaustSmoke");
+        smoke.Transform.SetParent(car.Transform, false);
+        smoke.Transform.SetLocalPositionAndRotation(ExhaustPosition, CarEffects.Backwards);
+        car._smoke = smoke;
+        car._smokeEmitters = [CarEffects.ExhaustSmoke(smoke)];
+    }
+
     private static Camera BuildCamera(PathFollower car)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         go.Transform.Position = CameraOffset;
         go.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
         var camera = go.AddComponent<Camera>();
