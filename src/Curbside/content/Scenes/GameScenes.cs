@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlow.Cheats;
 using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
@@ -88,6 +89,7 @@ public static class GameScenes
         StreetRig.PassengerMarkers();
         BuildRace(car, runScreen);
         SettingsScreen.Build();
+        BuildCheats();
         WindowOverlays.Build();
         BuildMenus(runScreen, car);
     }
@@ -113,6 +115,15 @@ public static class GameScenes
         race.variantPrizes = RacePrizes.Variants(CarCatalogue.Info);
         RaceScreens.ProgressBar(runScreen.Transform);
         RaceScreens.Build(car.GetComponent<CarSetter>());
+    }
+
+    /// <summary>The cheats (consulted only in a debug run) and, in a debug run, the options panel and frame time.</summary>
+    private static void BuildCheats()
+    {
+        new GameObject(nameof(CheatManager)).AddComponent<CheatManager>();
+        if (!CheatManager.Enabled) return;
+        DebugOptions.Current ??= new DebugOptions();
+        DebugScreen.Build(DebugOptions.Current);
     }
 
     private static PathFollower BuildCar()
