@@ -70,7 +70,7 @@ internal sealed class FloorReplay : IDisposable
             Rlgl.DisableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             QuadBatch.Begin(ParticleTextures.White);
-            foreach (var s in pass.Strips) QuadBatch.Strip(s.A0, s.A1, s.Ca, s.B1, s.B0, s.Cb);
+            foreach (var s in pass.Strips) QuadBatch.Strip(s.A0, s.C0, s.A1, s.C1, s.B1, s.C2, s.B0, s.C3);
             QuadBatch.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
