@@ -27,6 +27,7 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
         public Matrix4x4 GlProjection, GlView;
         public int BaseCull;
         public SceneLighting Lighting;
+        public CameraView View;
         public readonly List<Draw> Draws = new();
         public readonly List<Strip> Strips = new();
     }
@@ -70,6 +71,7 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
             pass.GlView = RaylibBackend.ToGl(view.View);
             pass.BaseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
             pass.Lighting = MeshDrawer.SceneOf(world, view);
+            pass.View = view;
             pass.Draws.Clear();
             pass.Strips.Clear();
             _meshes.Collect(world, view, this);
