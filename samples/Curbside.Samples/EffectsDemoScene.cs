@@ -25,71 +25,45 @@ public static class EffectsDemoScene
         Walker(world, new Vector3(0f, 0f, 2f));
     }
 
-    private static void Confetti(World world, Vector3 at)
+    private static void Confetti(World world, Vector3 at) => new ParticleRecipe
     {
-        var ps = new GameObject(world, "Confetti").AddComponent<ParticleSystem>();
-        ps.Transform.Position = at;
-        var main = ps.Main;
-        main.Duration = 2.5f;
-        main.StartLifetime = new FloatRange(2f, 3f);
-        main.StartSpeed = new FloatRange(4f, 8f);
-        main.StartSize = new FloatRange(0.12f, 0.22f);
-        main.StartColor = new ColorRange(new Color(1f, 0.2f, 0.5f), new Color(0.2f, 0.9f, 1f));
-        main.StartRotation = new FloatRange(0f, 360f);
-        main.StartAngularVelocity = new FloatRange(-400f, 400f);
-        main.GravityModifier = 0.5f;
-        main.Damping = 1.2f;
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.AddBurst(new ParticleBurst(0f, 120));
-        ps.Shape.Kind = EmitterShape.Sphere;
-        ps.Shape.Radius = 0.3f;
-        ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient = new Gradient(Color.White, Color.White.WithAlpha(0f));
-        ps.Renderer.Shape = ParticleShapeKind.Square;
-    }
+        Duration = 2.5f,
+        Lifetime = new(2f, 3f), Speed = new(4f, 8f), Size = new(0.12f, 0.22f),
+        Color = new(new Color(1f, 0.2f, 0.5f), new Color(0.2f, 0.9f, 1f)),
+        Rotation = new(0f, 360f), AngularVelocity = new(-400f, 400f),
+        Gravity = 0.5f, Damping = 1.2f, Space = ParticleSimulationSpace.World,
+        Rate = 0f, Bursts = [new ParticleBurst(0f, 120)],
+        Emitter = EmitterShape.Sphere, Radius = 0.3f,
+        Fade = ParticleRecipe.FadeOut,
+        Look = ParticleShapeKind.Square,
+    }.AddTo(new GameObject(world, "Confetti")).Transform.Position = at;
 
-    private static void Smoke(World world, Vector3 at)
+    private static void Smoke(World world, Vector3 at) => Upwards(new ParticleRecipe
     {
-        var ps = new GameObject(world, "Smoke").AddComponent<ParticleSystem>();
+        Lifetime = new(2f, 3f), Speed = new(0.8f, 1.5f), Size = new(0.6f, 1f),
+        Color = new(new Color(0.75f, 0.75f, 0.78f, 0.8f), new Color(0.55f, 0.55f, 0.6f, 0.8f)),
+        Rotation = new(0f, 360f),
+        Space = ParticleSimulationSpace.World,
+        Rate = 14f,
+        Emitter = EmitterShape.Cone, Radius = 0.3f, Angle = 15f,
+        Growth = (0.6f, 2.4f), Fade = ParticleRecipe.FadeOut,
+    }.AddTo(new GameObject(world, "Smoke")), at);
+
+    private static void Sparks(World world, Vector3 at) => Upwards(new ParticleRecipe
+    {
+        Lifetime = new(0.6f, 1f), Speed = new(5f, 8f), Size = 0.12f,
+        Color = new(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.45f, 0.1f)),
+        Gravity = 1f, Space = ParticleSimulationSpace.World,
+        Rate = 60f,
+        Emitter = EmitterShape.Cone, Radius = 0.05f, Angle = 20f,
+        Look = ParticleShapeKind.Spark, Blend = ParticleBlendMode.Additive,
+    }.AddTo(new GameObject(world, "Sparks")), at);
+
+    /// <summary>Stands an emitter at <paramref name="at"/> with its cone pointing up.</summary>
+    private static void Upwards(ParticleSystem ps, Vector3 at)
+    {
         ps.Transform.Position = at;
         ps.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        var main = ps.Main;
-        main.StartLifetime = new FloatRange(2f, 3f);
-        main.StartSpeed = new FloatRange(0.8f, 1.5f);
-        main.StartSize = new FloatRange(0.6f, 1f);
-        main.StartColor = new ColorRange(new Color(0.75f, 0.75f, 0.78f, 0.8f), new Color(0.55f, 0.55f, 0.6f, 0.8f));
-        main.StartRotation = new FloatRange(0f, 360f);
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 14f;
-        ps.Shape.Kind = EmitterShape.Cone;
-        ps.Shape.Angle = 15f;
-        ps.Shape.Radius = 0.3f;
-        ps.SizeOverLifetime.Enabled = true;
-        ps.SizeOverLifetime.Start = 0.6f;
-        ps.SizeOverLifetime.End = 2.4f;
-        ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient = new Gradient(Color.White, Color.White.WithAlpha(0f));
-    }
-
-    private static void Sparks(World world, Vector3 at)
-    {
-        var ps = new GameObject(world, "Sparks").AddComponent<ParticleSystem>();
-        ps.Transform.Position = at;
-        ps.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        var main = ps.Main;
-        main.StartLifetime = new FloatRange(0.6f, 1f);
-        main.StartSpeed = new FloatRange(5f, 8f);
-        main.StartSize = 0.12f;
-        main.StartColor = new ColorRange(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.45f, 0.1f));
-        main.GravityModifier = 1f;
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 60f;
-        ps.Shape.Kind = EmitterShape.Cone;
-        ps.Shape.Angle = 20f;
-        ps.Shape.Radius = 0.05f;
-        ps.Renderer.Shape = ParticleShapeKind.Spark;
-        ps.Renderer.Blend = ParticleBlendMode.Additive;
     }
 
     private static void RouteLine(World world)

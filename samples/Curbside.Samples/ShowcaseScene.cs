@@ -117,56 +117,30 @@ public static class ShowcaseScene
     }
 
     /// <summary>A puff of dust, emitted where the tower is hit.</summary>
-    private static ParticleSystem Dust()
+    private static ParticleSystem Dust() => new ParticleRecipe
     {
-        var ps = new GameObject("Dust").AddComponent<ParticleSystem>();
-        var main = ps.Main;
-        main.PlayOnAwake = true;
-        main.StartLifetime = new FloatRange(0.8f, 1.4f);
-        main.StartSpeed = new FloatRange(1f, 2.5f);
-        main.StartSize = new FloatRange(0.25f, 0.5f);
-        main.StartColor = new ColorRange(new Color(0.9f, 0.85f, 0.75f, 0.9f), new Color(0.7f, 0.65f, 0.6f, 0.9f));
-        main.Damping = 1.5f;
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 0f;
-        ps.Shape.Kind = EmitterShape.Sphere;
-        ps.Shape.Radius = 0.4f;
-        ps.SizeOverLifetime.Enabled = true;
-        ps.SizeOverLifetime.Start = 0.8f;
-        ps.SizeOverLifetime.End = 2f;
-        ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient = new Gradient(Color.White, Color.White.WithAlpha(0f));
-        return ps;
-    }
+        Lifetime = new(0.8f, 1.4f), Speed = new(1f, 2.5f), Size = new(0.25f, 0.5f),
+        Color = new(new Color(0.9f, 0.85f, 0.75f, 0.9f), new Color(0.7f, 0.65f, 0.6f, 0.9f)),
+        Damping = 1.5f, Space = ParticleSimulationSpace.World,
+        Rate = 0f,
+        Emitter = EmitterShape.Sphere, Radius = 0.4f,
+        Growth = (0.8f, 2f), Fade = ParticleRecipe.FadeOut,
+    }.AddTo(new GameObject("Dust"));
 
     /// <summary>A burst of confetti every 0.8 s, high between the tower and the shop, fading only at the end.</summary>
-    private static void Confetti(Vector3 at)
+    private static void Confetti(Vector3 at) => new ParticleRecipe
     {
-        var ps = new GameObject("Confetti").AddComponent<ParticleSystem>();
-        ps.Transform.Position = at;
-        var main = ps.Main;
-        main.Duration = 1.6f;
-        main.StartLifetime = new FloatRange(1.3f, 1.6f);
-        main.StartSpeed = new FloatRange(3f, 4.5f);
-        main.StartSize = new FloatRange(0.2f, 0.3f);
-        main.StartColor = new ColorRange(new Color(1f, 0.75f, 0f), new Color(0.95f, 0.1f, 0.3f));
-        main.StartRotation = new FloatRange(0f, 360f);
-        main.StartAngularVelocity = new FloatRange(-360f, 360f);
-        main.GravityModifier = 0.35f;
-        main.Damping = 1f;
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 0f;
+        Duration = 1.6f,
+        Lifetime = new(1.3f, 1.6f), Speed = new(3f, 4.5f), Size = new(0.2f, 0.3f),
+        Color = new(new Color(1f, 0.75f, 0f), new Color(0.95f, 0.1f, 0.3f)),
+        Rotation = new(0f, 360f), AngularVelocity = new(-360f, 360f),
+        Gravity = 0.35f, Damping = 1f, Space = ParticleSimulationSpace.World,
         // Two bursts a cycle, so a fresh cloud is in the air at any moment a screenshot is taken.
-        ps.Emission.AddBurst(new ParticleBurst(0f, 45));
-        ps.Emission.AddBurst(new ParticleBurst(0.8f, 45));
-        ps.Shape.Kind = EmitterShape.Sphere;
-        ps.Shape.Radius = 0.1f;
-        ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient.SetKeys(
-            new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) },
-            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.7f), new GradientAlphaKey(0f, 1f) });
-        ps.Renderer.Shape = ParticleShapeKind.Square;
-    }
+        Rate = 0f, Bursts = [new ParticleBurst(0f, 45), new ParticleBurst(0.8f, 45)],
+        Emitter = EmitterShape.Sphere, Radius = 0.1f,
+        Fade = ([new(Color.White, 0f), new(Color.White, 1f)], [new(1f, 0f), new(1f, 0.7f), new(0f, 1f)]),
+        Look = ParticleShapeKind.Square,
+    }.AddTo(new GameObject("Confetti")).Transform.Position = at;
 
     /// <summary>A closed Bézier loop on the road, drawn as a flat line, with a ball riding round it.</summary>
     private static void Route()

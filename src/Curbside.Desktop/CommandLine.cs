@@ -39,6 +39,7 @@ public static class CommandLine
                 case "--autoplay":
                 case "--offline":
                 case "--stats":
+                case "--fullscreen":
                     if (inlineValue is not null) return Fail($"{flag} takes no value");
                     if (flag == "--help") return new Command(CommandKind.Help, options);
                     if (flag == "--version") return new Command(CommandKind.Version, options);
@@ -48,6 +49,7 @@ public static class CommandLine
                         "--validate-levels" => options with { ValidateLevels = true },
                         "--offline" => options with { Offline = true },
                         "--stats" => options with { Stats = true },
+                        "--fullscreen" => options with { Fullscreen = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -63,6 +65,8 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     if (string.IsNullOrEmpty(value)) return Fail("--screenshot needs a file name");
+                    if (!ScreenshotFormats.Contains(Path.GetExtension(value).ToLowerInvariant()))
+                        return Fail($"--screenshot writes {string.Join(", ", ScreenshotFormats)} files; '{value}' ends otherwise");
                     options = options with { Screenshot = value };
                     break;
                 case "--seed":
@@ -88,6 +92,10 @@ public static class CommandLine
                     if (string.IsNullOrEmpty(value)) return Fail("--level-data needs a file name");
                     options = options with { LevelData = value };
                     break;
+                case "--window":
+                    if (!TryParseSize(value, out var size)) return Fail($"--window needs a size such as 540x960 (each side {MinWindowSide} to {MaxWindowSide} pixels), not '{value}'");
+                    options = options with { Window = size };
+                    break;
                 case "--msaa":
                     if (value is not ("on" or "off")) return Fail($"--msaa needs on or off, not '{value}'");
                     options = options with { Msaa = value == "on" ? Multisampling.On : Multisampling.Off };
@@ -101,7 +109,25 @@ public static class CommandLine
                     return Fail($"unknown flag {flag}");
             }
         }
+        if (options.Window is not null && options.Fullscreen) return Fail("--window and --fullscreen cannot both be given");
         return new Command(CommandKind.Run, options);
+    }
+
+    public const int MinWindowSide = 100, MaxWindowSide = 16384;
+
+    /// <summary>The picture formats a screenshot is written in, chosen by the file's ending.</summary>
+    public static readonly string[] ScreenshotFormats = [".png", ".jpg", ".jpeg", ".bmp", ".qoi"];
+
+    private static bool TryParseSize(string? value, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = value?.Split('x');
+        if (parts is not { Length: 2 }) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide) return false;
+        size = (w, h);
+        return true;
     }
 
     public static string Usage(IReadOnlyList<string> sceneNames)
@@ -113,7 +139,8 @@ public static class CommandLine
         text.AppendLine("  --headless         no window, no audio; frames of 1/60 s as fast as possible");
         text.AppendLine("  --seed N           seed the random source, so a run repeats");
         text.AppendLine("  --frames N         exit after N frames");
-        text.AppendLine("  --screenshot FILE  save a PNG of the last frame");
+        text.AppendLine("  --screenshot FILE  save a picture of the last frame; FILE's ending picks the format:");
+        text.AppendLine("                     .png, .jpg or .jpeg, .bmp or .qoi");
         text.AppendLine($"  --scene NAME       start in this scene: {string.Join(", ", sceneNames)} (default: {sceneNames[0]})");
         text.AppendLine("  --level N          start on level N");
         text.AppendLine("  --level-data FILE  play the level list in FILE instead of the shipped one");
@@ -123,6 +150,9 @@ public static class CommandLine
         text.AppendLine("  --offline          play as a machine without a network (no adverts, no rate prompt)");
         text.AppendLine("  --stats            print per level the starts, completions, failures and median play");
         text.AppendLine("                     time from the data folder's analytics.jsonl, then exit");
+        text.AppendLine("  --window WxH       open the window at this size, e.g. 900x500 (default: the size it had");
+        text.AppendLine("                     when the game last closed, else 540x960)");
+        text.AppendLine("  --fullscreen       start in full screen");
         text.AppendLine("  --msaa on|off      4× multisampling on or off (default: the saved setting, else on");
         text.AppendLine("                     unless OpenGL draws in software)");
         text.AppendLine("  --write-icons DIR  write the game's icon as PNG files (16 to 256 pixels) into DIR and exit");

@@ -11,16 +11,27 @@ public static class CrashReport
     public static string? Write(string dataDir, string version, Exception error)
     {
         var now = DateTime.UtcNow;
-        string path = Path.Combine(dataDir, Prefix + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".txt");
-        try
+        string stem = Path.Combine(dataDir, Prefix + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
+        string text = $"time: {now.ToString("O", CultureInfo.InvariantCulture)}\nversion: curbside {version}\nos: {Environment.OSVersion}\n\n{error}\n";
+        // Two failures within a millisecond get a file each.
+        for (int n = 1; n <= 9; n++)
         {
-            File.WriteAllText(path,
-                $"time: {now.ToString("O", CultureInfo.InvariantCulture)}\nversion: curbside {version}\nos: {Environment.OSVersion}\n\n{error}\n");
-            return path;
+            string path = stem + (n == 1 ? "" : "-" + n) + ".txt";
+            try
+            {
+                using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+                using var writer = new StreamWriter(file);
+                writer.Write(text);
+                return path;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return null;
     }
 }

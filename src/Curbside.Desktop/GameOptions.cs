@@ -35,6 +35,12 @@ public sealed record GameOptions
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The window's size asked for on the command line; null for the remembered one.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>Start in full screen.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>Multisampling asked for on the command line; null to follow the saved setting.</summary>
     public Multisampling? Msaa { get; init; }
 

@@ -57,6 +57,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             frames++;
         }
         Log.Info($"Stopped after {frames} frames.");
+        if (backend is RaylibBackend shown) DisplaySettings.RememberPlacement(shown.Placement, world.Prefs);
         if (options.Levels is not null)
         {
             string summary = progress.Summary(autoplayer?.Crashes, autoplayer?.RacePlace);

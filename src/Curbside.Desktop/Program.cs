@@ -64,7 +64,11 @@ public static class Program
         try
         {
             dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable));
-            Directory.CreateDirectory(dataDir);
+            if (DataFolder.Create(dataDir) is { } problem)
+            {
+                errors.WriteLine($"curbside: {problem}");
+                return ExitFailure;
+            }
             folderLock = DataFolderLock.Acquire(dataDir);
             if (folderLock is null)
             {

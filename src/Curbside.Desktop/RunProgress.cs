@@ -3,6 +3,7 @@ using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Menus;
 using Curbside.Race;
+using Vantrel.Kato3d.RiskyMoment;
 
 namespace Curbside.Desktop;
 
@@ -26,5 +27,8 @@ public sealed class RunProgress(World world)
     public string Summary(int? crashes, int? racePlace = null) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
         + $"cash earned: {CashEarned}, simulated time: {world.Time.UnscaledElapsed:0.0} s, "
-        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, cars unlocked: {CarsUnlocked}");
+        + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, cars unlocked: {CarsUnlocked}, near misses: {NearMisses}");
+
+    /// <summary>Road users the car passed close by and got away from, since the process started.</summary>
+    public int NearMisses => world.GetSystem<NearMissTally>().Count;
 }

@@ -52,6 +52,7 @@ internal sealed unsafe class ModelPictureRenderer
         DrawParts(picture, view);
         RL.EndBlendMode();
         RL.EndTextureMode();
+        PlayAreaViewport.Current.Apply();
 
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);

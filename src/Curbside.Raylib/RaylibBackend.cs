@@ -67,12 +67,35 @@ public sealed class RaylibBackend : IBackend
         }
         Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);
+        PlaceWindow();
         if (_options.Icon is { } icon) SetIcon(icon);
         ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;
         RaylibDrawers.AddDefaults(this);
         _defaultsAdded = true;
+    }
+
+    /// <summary>The window's last size and place on the desktop out of full screen, and whether it is in full screen now.</summary>
+    public WindowPlacement Placement { get; private set; }
+
+    private void PlaceWindow()
+    {
+        if (_options.Position is { } p && WindowPlacement.OnAMonitor(p.X, p.Y)) RL.SetWindowPosition(p.X, p.Y);
+        if (_options.Fullscreen) ToggleFullScreen();
+        TrackPlacement();
+    }
+
+    private void TrackPlacement()
+    {
+        bool full = RL.IsWindowFullscreen();
+        if (full)
+        {
+            Placement = Placement with { Fullscreen = true };
+            return;
+        }
+        var at = RL.GetWindowPosition();
+        Placement = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
     }
 
     private void OpenWindow(bool multisampled)
@@ -131,10 +154,9 @@ public sealed class RaylibBackend : IBackend
             _screenAwake.Keep(_world.Application.NeverSleep, RL.GetTime());
         }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        int width = RL.GetRenderWidth();
-        int height = RL.GetRenderHeight();
-        screen.Width = width;
-        screen.Height = height;
+        TrackPlacement();
+        screen.SetWindow(RL.GetRenderWidth(), RL.GetRenderHeight());
+        var area = screen.PlayArea;
         var dpiScale = RL.GetWindowScaleDPI();
         screen.Dpi = 96f * dpiScale.X;
         screen.Focused = RL.IsWindowFocused();
@@ -148,7 +170,7 @@ public sealed class RaylibBackend : IBackend
             || RL.IsMouseButtonDown(MouseButton.Left)
             || RL.IsKeyDown(KeyboardKey.Space)
             || (RL.IsGamepadAvailable(0) && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
-        input.SetPointer(held, new Vector2(position.X, height - position.Y));
+        input.SetPointer(held, area.FromWindow(position));
         input.Scroll = RL.GetMouseWheelMove();
 
         input.SetKey(Key.Space, RL.IsKeyDown(KeyboardKey.Space));
@@ -178,23 +200,38 @@ public sealed class RaylibBackend : IBackend
         return typed;
     }
 
-    private static void ToggleFullScreen()
+    private void ToggleFullScreen()
     {
         if (!RL.IsWindowFullscreen())
         {
             int monitor = RL.GetCurrentMonitor();
             RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            RL.ToggleFullscreen();
+            return;
         }
         RL.ToggleFullscreen();
+        // Back to the window it was before, not to the monitor-sized one full screen made.
+        var before = Placement;
+        if (before.Width > 0 && before.Height > 0)
+        {
+            RL.SetWindowSize(before.Width, before.Height);
+            RL.SetWindowPosition(before.X, before.Y);
+        }
+        Placement = before with { Fullscreen = false };
     }
 
     public void Render(World world)
     {
         if (!_open) return;
-        int width = RL.GetRenderWidth();
-        int height = RL.GetRenderHeight();
+        int windowWidth = RL.GetRenderWidth();
+        int windowHeight = RL.GetRenderHeight();
+        var area = PlayArea.Fit(windowWidth, windowHeight);
+        int width = area.Width, height = area.Height;
         RL.BeginDrawing();
         RL.ClearBackground(RColor.Black);
+        var windowProjection = Rlgl.GetMatrixProjection();
+        if (area.IsInset(windowWidth, windowHeight)) Backdrop.Draw(windowWidth, windowHeight, area);
+        PlayAreaViewport.Enter(area, windowHeight);
 
         // FindSystem, not GetSystem: nothing to create here, and no allocation per frame.
         var cameras = world.FindSystem<CameraRegistry>()?.Cameras;
@@ -207,6 +244,7 @@ public sealed class RaylibBackend : IBackend
         }
         for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, null, width, height);
 
+        PlayAreaViewport.Leave(windowWidth, windowHeight, windowProjection);
         if (_capturePath is not null) _captureOk = Capture(_capturePath);
         RL.EndDrawing();
     }
@@ -217,7 +255,10 @@ public sealed class RaylibBackend : IBackend
         int x = (int)MathF.Round(pixels.XMin), y = (int)MathF.Round(pixels.YMin);
         int w = (int)MathF.Round(pixels.XMax) - x, h = (int)MathF.Round(pixels.YMax) - y;
         if (w <= 0 || h <= 0) return;
-        bool part = x != 0 || y != 0 || w != width || h != height;
+        var playArea = PlayAreaViewport.Current;
+        bool part = x != 0 || y != 0 || w != width || h != height || playArea.Inset;
+        x += playArea.X;
+        y += playArea.Y;
 
         RaylibDrawers.NotifyCamera(camera, CameraStage.PreCull);
         var view = new CameraView(camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix);
@@ -260,7 +301,7 @@ public sealed class RaylibBackend : IBackend
         if (part)
         {
             Rlgl.DisableScissorTest();
-            Rlgl.Viewport(0, 0, width, height);
+            playArea.Apply();
         }
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);

@@ -6,6 +6,12 @@ public sealed record WindowOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Curbside";
 
+    /// <summary>Where the window's top-left corner goes on the desktop; null to leave it to the desktop.</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    /// <summary>Opens in full screen on the window's monitor.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>The window's icon, or none for the desktop's default.</summary>
     public Curbside.Engine.PixelImage? Icon { get; init; }
 

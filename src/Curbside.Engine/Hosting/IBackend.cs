@@ -77,8 +77,10 @@ public sealed class NullBackend : IBackend
 
     public void Poll(InputState input, ScreenInfo screen)
     {
-        screen.Width = Width;
-        screen.Height = Height;
+        // The given size is the play area itself, as on a phone.
+        screen.Width = screen.WindowWidth = Width;
+        screen.Height = screen.WindowHeight = Height;
+        screen.PlayArea = new PlayArea(0, 0, Width, Height);
         screen.Focused = Focused;
         screen.Minimized = Minimized;
     }

@@ -95,11 +95,28 @@ public static class Input
     public static bool AnyKeyPressed => S.AnyKeyPressed;
 }
 
-/// <summary>The size of the picture in pixels.</summary>
+/// <summary>The size of the picture in pixels: the play area of the window.</summary>
 public sealed class ScreenInfo
 {
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+
+    /// <summary>The whole window in pixels; the play area (<see cref="Width"/> × <see cref="Height"/>) lies in it at <see cref="PlayArea"/>.</summary>
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+
+    /// <summary>Where the game is drawn in the window (all of it, headless).</summary>
+    public PlayArea PlayArea { get; set; } = new(0, 0, 540, 960);
+
+    /// <summary>Takes the window's size and the play area that fits in it.</summary>
+    public void SetWindow(int windowWidth, int windowHeight)
+    {
+        WindowWidth = windowWidth;
+        WindowHeight = windowHeight;
+        PlayArea = PlayArea.Fit(windowWidth, windowHeight);
+        Width = PlayArea.Width;
+        Height = PlayArea.Height;
+    }
 
     /// <summary>Pixels per inch; 96 where the backend does not know better.</summary>
     public float Dpi { get; set; } = 96f;

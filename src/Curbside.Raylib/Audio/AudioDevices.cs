@@ -25,7 +25,8 @@ public static class AudioDevices
             Log.Info($"Sound plays through the default audio device; streams are refilled {device.StreamBufferFrames} frames at a time.");
             return device;
         }
-        Log.Warning("No audio device could be opened; the game runs without sound.");
+        // Said once in the log; the console keeps to what the player asked for.
+        Log.Info("No audio device could be opened; the game runs without sound.");
         return new SilentAudioDevice();
     }
 }

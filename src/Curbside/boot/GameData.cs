@@ -48,6 +48,10 @@ public sealed class GameData : Singleton<GameData>, Curbside.Run.IPassengerCalls
         "Give me a lift!", "Hurry, I'm late!", "C'mon, let's get going!", "Get here, pronto!",
     ];
 
+    /// <summary>The words of a near miss, and of a tight one at speed.</summary>
+    public string[] riskyMomentStrings = ["Close!", "Risky!", "Pro!", "Whoa!", "Dodged!"];
+    public string[] advancedRiskyMomentStrings = ["Fantastic!", "Brilliant!", "So Crazy!", "Amazing!"];
+
     public int currentAppreciationTextIndex;
     public int currentEmojiIndex;
     public int CurrentCallForRideTextIndex;
@@ -75,6 +79,13 @@ public sealed class GameData : Singleton<GameData>, Curbside.Run.IPassengerCalls
         currentAppreciationTextIndex = Next(currentAppreciationTextIndex, appreciationString.Length);
         currentEmojiIndex = Next(currentEmojiIndex, inspireEmoji.Length);
         return appreciationString[currentAppreciationTextIndex] + " <size=5.5><sprite=" + inspireEmoji[currentEmojiIndex] + ">";
+    }
+
+    /// <summary>A word for a near miss, picked at random from the big or the ordinary list.</summary>
+    public string GetRiskyMomentString(bool isAdvancedStage)
+    {
+        var words = isAdvancedStage ? advancedRiskyMomentStrings : riskyMomentStrings;
+        return words[Rand.Range(0, words.Length)];
     }
 
     public string GiveCallForRideString()

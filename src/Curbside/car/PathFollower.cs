@@ -10,6 +10,8 @@ using Curbside.Level;
 using Curbside.Passengers;
 using Curbside.Run;
 using Vantrel.Kato3d;
+using Vantrel.Kato3d.RiskyMoment;
+using Vantrel.Kato3d.RiskyMoment.UI;
 
 namespace Gameplay.Player;
 
@@ -89,6 +91,10 @@ public sealed class PathFollower : Component, ICollisionHandler
     public AnimationCurve _stopCurve = new(new CurveKey(0f, 1f, 0f, -0.5f), new CurveKey(1f, 0f, -1.5f, 0f));
 
     public PickUpPointActivity? PickUpPointActivity;
+
+    /// <summary>The near-miss zones around the body, and the words they show.</summary>
+    public RiskyMomentDetector? _riskyMomentDetector;
+    public RiskyMomentView? _riskyMomentView;
     public Vector3 _initialPosition;
     public float _distanceToStop, _distanceToStopLeft, _speedBeforeStop;
 
@@ -116,6 +122,7 @@ public sealed class PathFollower : Component, ICollisionHandler
     private readonly WaitForSeconds _callOutWaitForNextPath = new(0.1f);
     private readonly WaitForSeconds _callOutInterval = new(0.25f);
     private CarPartControl? _interactionModel;
+    private Action<Collider, bool>? _onRiskyMoment;
 
     protected override void Awake()
     {
@@ -124,6 +131,25 @@ public sealed class PathFollower : Component, ICollisionHandler
         _fullStop = false;
         rigidbody = GetComponent<Rigidbody>()!;
         PlaySmoke(true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_riskyMomentDetector is null) return;
+        _onRiskyMoment ??= OnRiskyMoment;
+        _riskyMomentDetector.Triggered += _onRiskyMoment;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_riskyMomentDetector is not null && _onRiskyMoment is not null) _riskyMomentDetector.Triggered -= _onRiskyMoment;
+    }
+
+    /// <summary>A near miss: its word floats up at the point of the other road user nearest the car.</summary>
+    private void OnRiskyMoment(Collider other, bool isAdvancedStage)
+    {
+        World.GetSystem<NearMissTally>().Count++;
+        _riskyMomentView?.Show(other.ClosestPoint(Transform.Position), isAdvancedStage);
     }
 
     protected override void Start()
@@ -253,6 +279,7 @@ public sealed class PathFollower : Component, ICollisionHandler
             }
         }
         _drift?.Activate(true);
+        _riskyMomentDetector?.StartTracking();
         PlaySmoke(true);
     }
 
@@ -379,6 +406,7 @@ public sealed class PathFollower : Component, ICollisionHandler
         }
         if (!GameOver) return;
 
+        _riskyMomentDetector?.StopTracking();
         CurrentSelectedCar?.Transform.SetParent(Transform, true);
         _hull?.SetParent(Transform, true);
         _drift?.Activate(false);

@@ -90,24 +90,16 @@ public static class BuildingGroups
 
     private static void Burst(GameObject go, Color a, Color b, bool destroyWhenDone)
     {
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Main.Duration = 1f;
-        ps.Main.Looping = false;
-        ps.Main.StartLifetime = new FloatRange(2f, 2.8f);
-        ps.Main.StartSpeed = new FloatRange(5f, 11f);
-        ps.Main.StartSize = new FloatRange(0.25f, 0.45f);
-        ps.Main.StartColor = new ColorRange(a, b);
-        ps.Main.StartAngularVelocity = new FloatRange(-200f, 200f);
-        ps.Main.GravityModifier = 0.35f;
-        ps.Main.Damping = 0.6f;
-        ps.Main.MaxParticles = 50;
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Main.StopAction = destroyWhenDone ? ParticleStopAction.Destroy : ParticleStopAction.None;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.AddBurst(new ParticleBurst(0f, 40));
-        ps.Shape.Kind = EmitterShape.Sphere;
-        ps.Shape.Radius = 1f;
-        ps.Renderer.Shape = ParticleShapeKind.Square;
+        (ParticleRecipe.Burst(40) with
+        {
+            MaxParticles = 50, Duration = 1f,
+            Lifetime = new(2f, 2.8f), Speed = new(5f, 11f), Size = new(0.25f, 0.45f),
+            Color = new(a, b),
+            AngularVelocity = new(-200f, 200f),
+            Gravity = 0.35f, Damping = 0.6f, Space = ParticleSimulationSpace.World, StopAction = destroyWhenDone ? ParticleStopAction.Destroy : ParticleStopAction.None,
+            Emitter = EmitterShape.Sphere, Radius = 1f,
+            Look = ParticleShapeKind.Square,
+        }).AddTo(go);
     }
 
     private static GameObject Alternative(GameObject root, string name, Mesh mesh, bool signed)

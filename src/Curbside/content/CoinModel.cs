@@ -52,27 +52,16 @@ public static class CoinModel
     private static GameObject BuildBurst()
     {
         var go = new GameObject("CoinBurst");
-        var sparks = go.AddComponent<ParticleSystem>();
-        var main = sparks.Main;
-        main.MaxParticles = BurstParticles;
-        main.Looping = false;
-        main.PlayOnAwake = false;
-        main.Duration = 0.6f;
-        main.StartLifetime = new FloatRange(0.35f, 0.55f);
-        main.StartSpeed = new FloatRange(3f, 6f);
-        main.StartSize = new FloatRange(0.22f, 0.4f);
-        main.StartColor = new ColorRange(Gold, Color.FromHex("#FFF3B0"));
-        main.GravityModifier = 0.6f;
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        main.StopAction = ParticleStopAction.Callback;
-        sparks.Emission.RateOverTime = 0f;
-        sparks.Emission.AddBurst(new ParticleBurst(0f, BurstParticles));
-        sparks.Shape.Kind = EmitterShape.Sphere;
-        sparks.Shape.Radius = 0.4f;
-        sparks.SizeOverLifetime.Enabled = true;
-        sparks.SizeOverLifetime.End = 0.1f;
-        sparks.Renderer.Shape = ParticleShapeKind.Spark;
-        sparks.Renderer.Blend = ParticleBlendMode.Additive;
+        (ParticleRecipe.Burst(BurstParticles) with
+        {
+            PlayOnAwake = false, Duration = 0.6f,
+            Lifetime = new(0.35f, 0.55f), Speed = new(3f, 6f), Size = new(0.22f, 0.4f),
+            Color = new(Gold, Color.FromHex("#FFF3B0")),
+            Gravity = 0.6f, Space = ParticleSimulationSpace.World, StopAction = ParticleStopAction.Callback,
+            Emitter = EmitterShape.Sphere, Radius = 0.4f,
+            Growth = (1f, 0.1f),
+            Look = ParticleShapeKind.Spark, Blend = ParticleBlendMode.Additive,
+        }).AddTo(go);
         go.AddComponent<FixedTimeParticleUpdater>();
         go.AddComponent<PoolableParticleSystem>()._manualUpdate = true;
         return go;

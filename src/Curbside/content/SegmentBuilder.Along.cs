@@ -16,14 +16,37 @@ public sealed partial class SegmentBuilder
         EnsureRoadOpen();
         var at = _trunk.Cursor.Offset(0f, 3f);
         Features.Zebra(_sink, at, _trunk.Profile, ExitMask.All);
-        float reach = _trunk.Profile.OuterRight - 1f;
-        var walk = new List<Vector3> { at.Offset(-_trunk.Profile.OuterLeft + 1f).Position, at.Offset(reach).Position };
-        _spawners.Add(new SpawnerSlot(SpawnerKind.Man, "ManSpawner", ExitMask.All, walk, []));
+        _spawners.Add(new SpawnerSlot(SpawnerKind.Man, "ManSpawner", ExitMask.All, ZebraWalk(at, _trunk.Profile), []));
         _clearance.AddBox(ExitMask.All, Blocks.Node, at.Position, 2f * _trunk.Profile.OuterRight + 2f, 8f, at.Heading);
         foreach (var side in new[] { -1f, 1f })
             _props.Add(new PropSpot(PropKind.Bollard, ExitMask.All, at.Offset(side * (side < 0 ? _trunk.Profile.Left + 0.8f : _trunk.Profile.Right + 0.8f), -2.5f), 0, 0));
         _props.Add(new PropSpot(PropKind.BusStop, ExitMask.All, new RoadPose(at.Offset(-_trunk.Profile.Left - 2.4f, -16f).Position, at.Heading + 90f), 0, 0));
         return Straight(6f);
+    }
+
+    /// <summary>
+    /// The round of the zebra's pedestrians: up the left pavement to the crossing, over it, a
+    /// step along the far kerb, back over the crossing's other half and down the left pavement
+    /// again, so the stream loops without a jump.
+    /// </summary>
+    private static List<Vector3> ZebraWalk(RoadPose at, RoadProfile profile)
+    {
+        float left = -(profile.Left + RoadProfile.KerbWidth + 1f), right = profile.Right + RoadProfile.KerbWidth + 1f;
+        const float approach = 9f, half = 1.2f;
+        var up = RoadProfile.KerbHeight;
+        return
+        [
+            at.Offset(left - 0.6f, -approach, up).Position,
+            at.Offset(left - 0.3f, -half - 1f, up).Position,
+            at.Offset(left, -half, up).Position,
+            at.Offset(right, -half, up).Position,
+            at.Offset(right + 0.4f, 0f, up).Position,
+            at.Offset(right, half, up).Position,
+            at.Offset(left, half, up).Position,
+            at.Offset(left - 0.9f, half - 1f, up).Position,
+            at.Offset(left - 1.3f, -approach, up).Position,
+            at.Offset(left - 0.6f, -approach, up).Position,
+        ];
     }
 
     /// <summary>A crossroads with a long street across, both ways carrying traffic (or quiet).</summary>
@@ -64,8 +87,35 @@ public sealed partial class SegmentBuilder
         var way = NewWay(Builders.Junction.ArmStart(centre, arm), ExitMask.All, RoadProfile.Quiet);
         way.Lay(RoutePiece.Line(reach));
         way.Close();
+        SideStreetColumn(centre, right);
         _trunk.Skip(RoutePiece.Line(2f * Builders.Junction.Reach));
         return this;
+    }
+
+    /// <summary>
+    /// A column of people walking along the pavement line across the side street's mouth, set off
+    /// when the car comes near: they stream in from the near corner one by one.
+    /// </summary>
+    private void SideStreetColumn(RoadPose centre, bool right)
+    {
+        float side = right ? 1f : -1f;
+        float lateral = side * (_trunk.Profile.Right + RoadProfile.KerbWidth + 1.2f);
+        if (!right) lateral = -(_trunk.Profile.Left + RoadProfile.KerbWidth + 1.2f);
+        float reach = Builders.Junction.Reach + 10f;
+        var up = RoadProfile.KerbHeight;
+        var trigger = _trunk.Cursor.Offset(RoadProfile.DrivingLane, -16f).Position;
+        // Walked so that a companion, on its citizen's right, is on the side away from the road.
+        var round = new List<Vector3>
+        {
+            centre.Offset(lateral, -reach, up).Position,
+            centre.Offset(lateral, reach, up).Position,
+            centre.Offset(lateral + side * 0.8f, reach + 1f, up).Position,
+            centre.Offset(lateral + side * 0.8f, -reach - 1f, up).Position,
+            centre.Offset(lateral, -reach, up).Position,
+        };
+        if (!right) round.Reverse();
+        round.Insert(0, trigger);
+        _life.Add(new LifeSlot(LifeKind.TriggerColumn, ExitMask.All, round));
     }
 
     /// <summary>
@@ -177,6 +227,8 @@ public sealed partial class SegmentBuilder
         foreach (var x in new[] { -0.42f, 0.42f })
         foreach (var z in new[] { -0.35f, 0f, 0.35f })
             _props.Add(new PropSpot(PropKind.Tree, ExitMask.All, centre.Offset(size * x, size * z, 0.02f), 0, (int)(z * 10f + 5f)));
+        _life.Add(new LifeSlot(LifeKind.TagGame, ExitMask.All, [centre.Offset(-size * 0.25f, -size * 0.05f, 0.02f).Position], size * 0.12f));
+        _life.Add(new LifeSlot(LifeKind.Flock, ExitMask.All, [centre.Offset(-size * 0.08f, size * 0.15f, 0.02f).Position, centre.Offset(-size * 0.6f, size * 0.8f, 10f).Position], 7f));
         _trunk.Skip(RoutePiece.Line(size * 0.45f));
         return this;
     }

@@ -55,6 +55,10 @@ public sealed partial class SegmentBuilder
         foreach (var (placement, line) in strips)
             if (placement.Frontage) Frontage.Closed(placement, line, _clearance, _exits, ref random, buildings);
         Frontage.LimitHeights(buildings, paths, CameraBack, CameraUp);
+        var life = new List<LifeSlot>(_life);
+        var lifeRandom = new PlanRandom(_name, salt: 15);
+        foreach (var (placement, line) in strips)
+            if (placement.Frontage) StreetLife.Line(placement, line, ref lifeRandom, life);
         Features.Ground(_sink, strips, _holes, endZ, ExitMask.All, startZ);
 
         var meshes = new Dictionary<(int Mask, Surface Surface), Mesh>();
@@ -82,6 +86,7 @@ public sealed partial class SegmentBuilder
             Props = props,
             Spawners = _spawners,
             Gates = _gates,
+            Life = life,
         };
     }
 

@@ -44,6 +44,7 @@ public sealed partial class SegmentBuilder
     private readonly List<PropSpot> _props = new();
     private readonly List<SpawnerSlot> _spawners = new();
     private readonly List<GateSlot> _gates = new();
+    private readonly List<LifeSlot> _life = new();
     private readonly List<PlanRect> _holes = new();
     private readonly Way _trunk;
     private bool _first, _deco, _noded;

@@ -46,6 +46,14 @@ public sealed class MainSegmentControl : Component
     /// <summary>The segment's coin groups; level assembly collects their coins.</summary>
     public CoinsController[] CoinsControllers = [];
 
+    /// <summary>The drop-off point on the exit the route takes, if it has one.</summary>
+    public PickUpPointActivity? DropOffPointTaken => direction switch
+    {
+        Direction.Left => DropOffPointLeft,
+        Direction.Right => DropOffPointRight,
+        _ => DropOffPointStright,
+    };
+
     public bool HasAnyDropOffPoint => DropOffPointLeft is not null || DropOffPointRight is not null || DropOffPointStright is not null;
 
     /// <summary>Switches on the chosen exit and scenery, places the buildings and prepares the points.</summary>

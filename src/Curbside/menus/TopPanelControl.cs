@@ -21,6 +21,9 @@ public sealed class TopPanelControl : Component
 
     public GameObject settingButton = null!;
 
+    /// <summary>Where the cash counter moves at the run's first touch (clear of the run screen's bar), in its anchored y; none to stay.</summary>
+    public float? runCashY;
+
     /// <summary>Raised by the settings button; the settings panel opens on it.</summary>
     public event Action? SettingsRequested;
 
@@ -45,6 +48,8 @@ public sealed class TopPanelControl : Component
     public void EnableKeyDisplay()
     {
         settingButton.SetActive(false);
+        if (runCashY is { } y && CashDisplay.GetComponent<RectTransform>() is { } cash)
+            cash.TweenAnchorPos(new Vector2(cash.AnchoredPosition.X, y), 0.25f).SetEase(Ease.OutCubic);
         KeyDisplay?.SetActive(!DemoLevel);
     }
 

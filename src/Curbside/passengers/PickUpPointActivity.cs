@@ -98,12 +98,15 @@ public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusi
 
     public void SetIndicator(GameObject redIndicator) => _redIndicator = redIndicator;
 
+    private bool OnTheRoute => GetComponentInParent<MainSegmentControl>(includeInactive: true) is not { } segment || segment.DropOffPointTaken == this;
+
     /// <summary>Switches the point on or off (level assembly, when resuming at a check point).</summary>
     public void SetActive(bool value)
     {
-        if (!value && _checkPointInGame is { } banner && banner.Transform.Parent is not null)
+        if (!value && _checkPointInGame is { } banner && banner.Transform.Parent is not null && OnTheRoute)
         {
             // A passed check point of an earlier attempt: its gate stays in the street, turned.
+            // The gate of an exit not taken goes with its point: no road is drawn there.
             banner.Transform.SetParent(null, true);
             banner.Initialize(passed: true, isCorner: false);
             LevelManager.Instance?.GenerateLaterHalfRoad();

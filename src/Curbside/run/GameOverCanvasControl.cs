@@ -171,7 +171,7 @@ public sealed class GameOverCanvasControl : Component
         AudioManager.Instance.PlayReviveSound(0.25f);
         continueTaken = true;
         Pop(CashEarnedPanel, 1f, 0f);
-        CountCash(0, cashEarnedInThisLevel, CashCountSeconds);
+        ShowCashEarned();
         _continueOfferLive = true;
         Pop(ContinuePanel, 1f, 0.15f).OnComplete(StartContinueCountdown);
         NoThanksButton.GameObject.SetActive(true);
@@ -202,7 +202,7 @@ public sealed class GameOverCanvasControl : Component
         float delay = 0.1f;
         if (cashEarnedInThisLevel > 0)
         {
-            CountCash(0, cashEarnedInThisLevel, CashCountSeconds);
+            ShowCashEarned();
             Pop(CashEarnedPanel, 1f, 0.1f);
             delay = 0.2f;
         }
@@ -302,6 +302,17 @@ public sealed class GameOverCanvasControl : Component
 
     private int PercentageCarsLeft() =>
         carInfo is null ? 0 : Constants.NumOfAvialableCarsToUnlock(carInfo.PercentageUnlockCar, Constants.PercentageChar);
+
+    /// <summary>
+    /// A failed run's earnings, shown whole from the first frame: the panel comes up over a
+    /// crash, and a count from "$0" read as if the fares had been lost.
+    /// </summary>
+    private void ShowCashEarned()
+    {
+        if (_cashCount is not null) StopCoroutine(_cashCount);
+        _cashCount = null;
+        CashEarnedText.Value = "$" + cashEarnedInThisLevel + " Cash earned";
+    }
 
     private void CountCash(int from, int to, float time)
     {

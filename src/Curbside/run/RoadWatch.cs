@@ -9,7 +9,8 @@ namespace Curbside.Run;
 /// <summary>
 /// Looks down the road for the autoplayer: projects the car forward under the finger held and
 /// under the finger lifted, projects every vehicle on the crossings ahead along its own street or
-/// track, and says whether holding on would meet one of them sooner than braking would.
+/// track, and the people crossing the road along their walkways (<see cref="PeopleWatch"/>), and
+/// says whether holding on would meet one of them sooner than braking would.
 /// </summary>
 public sealed class RoadWatch
 {
@@ -37,6 +38,7 @@ public sealed class RoadWatch
     private readonly List<TrainSpawner> _nearCrossings = new();
     private readonly List<WayReach> _nearCrossingReach = new();
     private readonly bool _skipFarWays;
+    private readonly PeopleWatch _people = new();
 
     public RoadWatch() : this(skipFarWays: true)
     {
@@ -62,6 +64,7 @@ public sealed class RoadWatch
             _extents.Clear();
             world.FindObjectsOfType(_streets, includeInactive: true);
             world.FindObjectsOfType(_crossings, includeInactive: true);
+            _people.Scan(world);
         }
         _go.Project(car, accelerate: true);
         _brake.Project(car, accelerate: false);
@@ -76,7 +79,7 @@ public sealed class RoadWatch
     private float FirstMeeting(RouteProjection car)
     {
         for (int k = 0; k < car.Count; k++)
-            if (Meets(car.Points[k], car.Times[k])) return car.Times[k];
+            if (Meets(car.Points[k], car.Times[k]) || _people.Meets(car, k)) return car.Times[k];
         return float.PositiveInfinity;
     }
 
@@ -87,6 +90,7 @@ public sealed class RoadWatch
     private void FindWaysInReach()
     {
         var carBox = WayReach.Around(_go, _brake);
+        _people.FindInReach(carBox);
         _nearStreets.Clear();
         _nearStreetReach.Clear();
         foreach (var street in _streets)

@@ -19,6 +19,10 @@ public class CommandLineTests
         { "--data-dir=/tmp/a=b --scene demo", new GameOptions { DataDir = "/tmp/a=b", Scene = "demo" } },
         { "--msaa off --frames 2", new GameOptions { Msaa = Multisampling.Off, Frames = 2 } },
         { "--msaa=on", new GameOptions { Msaa = Multisampling.On } },
+        { "--window 900x500", new GameOptions { Window = (900, 500) } },
+        { "--screenshot shot.JPG", new GameOptions { Screenshot = "shot.JPG" } },
+        { "--window=270x480 --frames 3", new GameOptions { Window = (270, 480), Frames = 3 } },
+        { "--fullscreen --level 2", new GameOptions { Fullscreen = true, Level = 2 } },
         { "--offline --headless --autoplay", new GameOptions { Offline = true, Headless = true, Autoplay = true } },
         { "--stats --data-dir D", new GameOptions { Stats = true, DataDir = "D" } },
     };
@@ -62,6 +66,16 @@ public class CommandLineTests
     [InlineData("--offline=1", "--offline takes no value")]
     [InlineData("--msaa", "--msaa needs on or off")]
     [InlineData("--msaa 4", "--msaa needs on or off, not '4'")]
+    [InlineData("--screenshot out.gif", "--screenshot writes .png, .jpg, .jpeg, .bmp, .qoi files; 'out.gif' ends otherwise")]
+    [InlineData("--screenshot out", "--screenshot writes .png")]
+    [InlineData("--window", "--window needs a size such as 540x960")]
+    [InlineData("--window 900", "--window needs a size such as 540x960 (each side 100 to 16384 pixels), not '900'")]
+    [InlineData("--window 900x", "--window needs a size")]
+    [InlineData("--window 99x500", "--window needs a size")]
+    [InlineData("--window 900x-500", "--window needs a size")]
+    [InlineData("--window 900X500", "--window needs a size")]
+    [InlineData("--fullscreen=yes", "--fullscreen takes no value")]
+    [InlineData("--window 900x500 --fullscreen", "--window and --fullscreen cannot both be given")]
     public void MalformedLinesAreRefusedWithTheReason(string line, string error)
     {
         var command = Parse(line);

@@ -49,4 +49,37 @@ public class DisplaySettingsTests
         Assert.Equal(opensMultisampled, MultisamplingChoice.Opens(mode, lastRenderer));
         Assert.Equal(endsMultisampled, MultisamplingChoice.Wants(mode, renderer));
     }
+    [Fact]
+    public void TheWindowOpensAsItLastClosedUnlessTheCommandLineSaysOtherwise()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var first = DisplaySettings.Window(new GameOptions(), prefs);
+        Assert.Equal((540, 960, null, false), (first.Width, first.Height, first.Position, first.Fullscreen));
+
+        DisplaySettings.RememberPlacement(new WindowPlacement(40, 60, 900, 500, Fullscreen: false), prefs);
+        var again = DisplaySettings.Window(new GameOptions(), prefs);
+        Assert.Equal((900, 500, (40, 60), false), (again.Width, again.Height, again.Position, again.Fullscreen));
+
+        // Left in full screen: the windowed size is kept for later, full screen comes back.
+        DisplaySettings.RememberPlacement(new WindowPlacement(40, 60, 900, 500, Fullscreen: true), prefs);
+        Assert.True(DisplaySettings.Window(new GameOptions(), prefs).Fullscreen);
+        var asked = DisplaySettings.Window(new GameOptions { Window = (1280, 1024) }, prefs);
+        Assert.Equal((1280, 1024, false), (asked.Width, asked.Height, asked.Fullscreen));
+        Assert.True(DisplaySettings.Window(new GameOptions { Fullscreen = true }, new MemoryPreferenceStore()).Fullscreen);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(20, 960)]
+    [InlineData(540, 99999)]
+    public void AnUnlikelySavedSizeGivesTheDefaultWindow(int width, int height)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(DisplaySettings.WindowWidthKey, width);
+        prefs.SetInt(DisplaySettings.WindowHeightKey, height);
+
+        var window = DisplaySettings.Window(new GameOptions(), prefs);
+
+        Assert.Equal((540, 960), (window.Width, window.Height));
+    }
 }

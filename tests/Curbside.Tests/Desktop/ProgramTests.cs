@@ -97,6 +97,22 @@ public class ProgramTests
         Assert.DoesNotContain(" Warning ", log);
     }
 
+    [Theory]
+    [InlineData("", "the data folder {file} is a file, not a folder; give --data-dir a folder (it is made if missing)")]
+    [InlineData("/inside", "the data folder {file}/inside cannot be made: {file} is a file, not a folder")]
+    public void ADataFolderThatIsAFileIsNamedAsSuch(string below, string message)
+    {
+        using var root = new TempFolder();
+        string file = root.Sub("notes.txt");
+        File.WriteAllText(file, "mine");
+
+        var (code, _, errors) = Run(Empty, "--headless", "--frames", "1", "--data-dir", file + below);
+
+        Assert.Equal(1, code);
+        Assert.Equal("curbside: " + message.Replace("{file}", file), errors.TrimEnd());
+        Assert.Equal("mine", File.ReadAllText(file));
+    }
+
     [Fact]
     public void PreferencesLiveInTheDataFolderAndSurviveRuns()
     {

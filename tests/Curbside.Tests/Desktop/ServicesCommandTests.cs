@@ -91,6 +91,26 @@ public class ServicesCommandTests
 
     private static void Explode() => throw new InvalidOperationException("The scene fell over");
 
+    private sealed class Faulty : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("A part fell over");
+    }
+
+    [Fact]
+    public void AComponentFailingEveryFrameLeavesAFewReportsAndTheGameRunsOn()
+    {
+        using var root = new TempFolder();
+        string data = root.Sub("data");
+        SceneDefinition[] faulty = [new("faulty", static _ => new GameObject("Faulty").AddComponent<Faulty>())];
+
+        int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data], TextWriter.Null, TextWriter.Null, faulty);
+
+        Assert.Equal(0, code);
+        var reports = Directory.GetFiles(data, "crash-*.txt");
+        Assert.Equal(GameSession.MaxCrashReports, reports.Length);
+        Assert.All(reports, r => Assert.Contains("A part fell over", File.ReadAllText(r)));
+    }
+
     [Fact]
     public void StatsOfAFolderWithoutALogSayNothingWasPlayed()
     {

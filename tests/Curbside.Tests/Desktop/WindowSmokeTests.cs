@@ -28,6 +28,46 @@ public class WindowSmokeTests
         return (process.ExitCode, errors.Result);
     }
 
+    /// <summary>A landscape window: the game in its centred portrait area, the calm backdrop beside it, the size kept for the next start.</summary>
+    [WindowFact]
+    public void ALandscapeWindowShowsThePortraitGameBetweenBackdropAndIsRemembered()
+    {
+        using var root = new TempFolder();
+        Directory.CreateDirectory(root.Sub("cwd"));
+
+        var (code, errors) = RunExecutable(root.Sub("cwd"), "--window", "900x500", "--frames", "60", "--screenshot", "../wide.png", "--data-dir", root.Sub("data"));
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        var image = RL.LoadImage(root.Sub("wide.png"));
+        try
+        {
+            Assert.Equal((900, 500), (image.Width, image.Height));
+            // Either side of the play area (x 309 to 590) the same backdrop, darker towards the bottom.
+            for (int y = 20; y < 500; y += 120)
+            {
+                var left = RL.GetImageColor(image, 100, y);
+                var right = RL.GetImageColor(image, 800, y);
+                Assert.Equal((left.R, left.G, left.B), (right.R, right.G, right.B));
+                Assert.True(left.B > left.R && left.B < 70, $"backdrop ({left.R}, {left.G}, {left.B}) at y {y}");
+            }
+            Assert.True(RL.GetImageColor(image, 100, 20).B > RL.GetImageColor(image, 100, 480).B);
+            int differing = 0;
+            for (int y = 10; y < 500; y += 40)
+            {
+                var c = RL.GetImageColor(image, 450, y);
+                var beside = RL.GetImageColor(image, 100, y);
+                if (Math.Abs(c.R - beside.R) + Math.Abs(c.G - beside.G) + Math.Abs(c.B - beside.B) > 30) differing++;
+            }
+            Assert.True(differing >= 6, $"the play area looks like the backdrop in {13 - differing} of 13 places");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+        var prefs = new Curbside.Engine.JsonFilePreferenceStore(root.Sub("data"));
+        Assert.Equal((900, 500), (prefs.GetInt(Curbside.Desktop.DisplaySettings.WindowWidthKey), prefs.GetInt(Curbside.Desktop.DisplaySettings.WindowHeightKey)));
+    }
+
     [WindowFact]
     public void WindowedRunSavesAScreenshotThatIsNotBlank()
     {

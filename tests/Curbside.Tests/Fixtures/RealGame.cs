@@ -16,13 +16,14 @@ namespace Curbside.Tests.Fixtures;
 /// </summary>
 public sealed class RealGame : IDisposable
 {
-    public RealGame(int level = 1, IBackend? backend = null, IInputSource? input = null, int seed = 1)
+    public RealGame(int level = 1, IBackend? backend = null, IInputSource? input = null, int seed = 1, Action<IPreferenceStore>? prepare = null)
     {
         World = new World(new MemoryPreferenceStore(), seed) { RethrowExceptions = true };
         World.MakeCurrent();
         foreach (var scene in GameScenes.Create(LevelCatalog.LoadShipped())) World.Scenes.Register(scene);
         if (level > 1) World.Prefs.SetInt(Constants.CurrentLevel, level);
         World.Prefs.SetInt(LocalConsentManagement.DecidedKey, 1);
+        prepare?.Invoke(World.Prefs);
         Host = new GameHost(World, backend ?? new NullBackend(), new FixedFrameClock(1.0 / 60.0), input);
         Host.LoadFirstScene(0);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Content.Screens;
 using Curbside.Engine;
 using Curbside.Level;
@@ -71,5 +72,42 @@ public class ShippedGameTests
         Assert.True(businessman.permitWalking);
         Assert.True(game.FramesUntil(() => businessman.gotInCar, 600), "the businessman never boarded");
         Assert.Contains(businessman, game.Car._currentMansRiding);
+    }
+
+    [Fact]
+    public void TheCarBreathesExhaustSmokeBehindItWhileItDrives()
+    {
+        using var game = new RealGame();
+        game.Frames(2);
+        game.Canvas.OnPinterDown();
+        game.Frames(60);
+
+        var emitter = Assert.Single(game.Car._smokeEmitters);
+        Assert.True(emitter.IsPlaying);
+        Assert.True(emitter.ParticleCount > 0, "no smoke came out");
+        var car = game.Car.Transform;
+        Assert.True(Vector3.Dot(emitter.Transform.Position - car.Position, car.Forward) < -1.5f, "the smoke does not leave at the rear");
+    }
+
+    /// <summary>Resumed at a check point, every gate still standing is on the road the route takes (a junction's other exits have no road).</summary>
+    [Theory]
+    [InlineData(13, 1)]
+    [InlineData(13, 2)]
+    public void ResumedAtACheckPointEveryGateStandsOnTheRoute(int level, int checkPoint)
+    {
+        using var game = new RealGame(level, prepare: prefs => prefs.SetInt(Curbside.Boot.PrefKeys.CheckPointLevel(level), checkPoint));
+        game.Frames(2);
+
+        var gates = new List<Curbside.Run.CheckPointInGameView>();
+        game.World.FindObjectsOfType(gates);
+        Assert.NotEmpty(gates);
+        foreach (var gate in gates)
+        {
+            var at = gate.Transform.Position;
+            float nearest = float.MaxValue;
+            foreach (var path in game.Level.bezeirPaths)
+                nearest = MathF.Min(nearest, Vector3.Distance(at, path.Path.GetClosestPointOnPath(at)));
+            Assert.True(nearest < 12f, $"a gate stands {nearest:F0} units off the route at {at}");
+        }
     }
 }

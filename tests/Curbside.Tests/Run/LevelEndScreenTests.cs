@@ -44,6 +44,30 @@ public class LevelEndScreenTests
         Assert.True(run.End.CashEarnedPanel.ActiveSelf);
     }
 
+    /// <summary>What the run earned shows on the failed screen from its first frame, the second chance's countdown or not.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFailedScreenShowsWhatTheRunEarnedFromTheStart(bool delivered)
+    {
+        using var run = Started(2);
+        if (delivered) run.Run.DetermineLevelOver();
+        run.End.cashEarnedInThisLevel = 60;
+
+        run.Run.ActivateInstructionText();
+        var shown = new List<string>();
+        for (int i = 0; i < 60 * 9; i++)
+        {
+            run.Frames(1);
+            if (run.End.IsShown && run.End.CashEarnedPanel.ActiveSelf) shown.Add(run.End.CashEarnedText.Value);
+        }
+
+        Assert.True(run.End.RestartButton.ActiveSelf);
+        Assert.NotEmpty(shown);
+        Assert.All(shown, text => Assert.Matches(@"^\$[1-9][0-9]* Cash earned$", text));
+        Assert.Equal("$60 Cash earned", shown[^1]);
+    }
+
     [Fact]
     public void TheSecondChanceIsOfferedOnceAfterADeliveryAndItsCountdownRunsOutAsADecline()
     {

@@ -43,7 +43,8 @@ public static class SegmentFactory
         segment.CoinsControllers = CoinRows.Lay(plan.CoinRows, root);
         Slots(plan, root, segment, look);
         Streets(plan, context, look, containers);
-        Gates(plan, containers, Spawners(plan, containers));
+        Gates(plan, containers, Spawners(plan, context, containers));
+        StreetLifeFactory.Create(plan.Life, containers.Of);
 
         segment.leftEnd = containers.ListFor(ExitMask.Left);
         segment.RightEnd = containers.ListFor(ExitMask.Right);
@@ -171,7 +172,7 @@ public static class SegmentFactory
         _ => PropMeshes.Flowers(look.Accent),
     };
 
-    private static GameObject[] Spawners(SegmentPlan plan, Containers containers)
+    private static GameObject[] Spawners(SegmentPlan plan, SegmentContext context, Containers containers)
     {
         var spawners = new GameObject[plan.Spawners.Count];
         for (int s = 0; s < spawners.Length; s++)
@@ -183,7 +184,7 @@ public static class SegmentFactory
             var pathObject = Child(go, pathName, Vector3.Zero, 0f);
             pathObject.Transform.Position = Vector3.Zero;
             var creator = pathObject.AddComponent<PathCreator>();
-            if (slot.Path.Count % 3 == 1 && slot.Path.Count > 2) creator.SetControlPoints(slot.Path);
+            if (slot.Kind != SpawnerKind.Man && slot.Path.Count % 3 == 1 && slot.Path.Count > 2) creator.SetControlPoints(slot.Path);
             else creator.SetAnchors(slot.Path);
             // Sampled now, while the level is assembled, not in the frame the segment switches on.
             _ = creator.Path;
@@ -220,7 +221,7 @@ public static class SegmentFactory
                     break;
                 }
                 default:
-                    Child(go, "MenDestroyer", end, 0f);
+                    StreetLifeFactory.Crossing(go, creator, Child(go, "MenDestroyer", end, 0f), context);
                     break;
             }
         }

@@ -44,6 +44,16 @@ public enum SpawnerKind { Car, Train, Man }
 /// <summary>A place for a hazard spawner: its name, the path its stream follows and, for a level crossing, its signal lamps.</summary>
 public sealed record SpawnerSlot(SpawnerKind Kind, string Name, int Mask, List<Vector3> Path, Vector3[] Lamps);
 
+/// <summary>The kinds of street life a segment places: pavement walkers, walking columns (waiting for the car or not), tag games, pigeon flocks.</summary>
+public enum LifeKind { Walkers, Column, TriggerColumn, TagGame, Flock }
+
+/// <summary>
+/// A place for street life: its walkway (walkers and columns, as anchors; for a trigger column
+/// the first point is where the car sets it off) or its centre and facing point (tag games,
+/// flocks), and its size (a tag game's radius, a flock's birds).
+/// </summary>
+public sealed record LifeSlot(LifeKind Kind, int Mask, List<Vector3> Path, float Size = 0f);
+
 /// <summary>
 /// A spawner gate across the road at <see cref="Pose"/>, <see cref="Width"/> wide, behind the
 /// hazards it covers (indices into the plan's spawner slots). The first gate of a segment is
@@ -103,4 +113,5 @@ public sealed class SegmentPlan
     public required IReadOnlyList<PropSpot> Props { get; init; }
     public required IReadOnlyList<SpawnerSlot> Spawners { get; init; }
     public required IReadOnlyList<GateSlot> Gates { get; init; }
+    public IReadOnlyList<LifeSlot> Life { get; init; } = [];
 }

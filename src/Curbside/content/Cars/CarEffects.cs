@@ -10,108 +10,62 @@ public static class CarEffects
     public static readonly Quaternion Backwards = MathX.Euler(-20f, 180f, 0f);
 
     /// <summary>Grey puffs left on the road behind a spinning rear tyre, while playing.</summary>
-    public static ParticleSystem TyreSmoke(GameObject host)
+    public static ParticleSystem TyreSmoke(GameObject host) => new ParticleRecipe
     {
-        var ps = Stopped(host, 120);
-        var main = ps.Main;
-        main.StartLifetime = new FloatRange(0.7f, 1.1f);
-        main.StartSpeed = new FloatRange(0.8f, 2f);
-        main.StartSize = new FloatRange(0.35f, 0.55f);
-        main.StartColor = new ColorRange(new Color(0.86f, 0.86f, 0.88f, 0.85f), new Color(0.7f, 0.7f, 0.74f, 0.85f));
-        main.Damping = 1.2f;
-        main.GravityModifier = -0.05f;
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 40f;
-        ps.Shape.Kind = EmitterShape.Cone;
-        ps.Shape.Radius = 0.12f;
-        ps.Shape.Angle = 30f;
-        Fading(ps, 0.7f, 2.2f);
-        return ps;
-    }
+        PlayOnAwake = false, MaxParticles = 120,
+        Lifetime = new(0.7f, 1.1f), Speed = new(0.8f, 2f), Size = new(0.35f, 0.55f),
+        Color = new(new Color(0.86f, 0.86f, 0.88f, 0.85f), new Color(0.7f, 0.7f, 0.74f, 0.85f)),
+        Gravity = -0.05f, Damping = 1.2f, Space = ParticleSimulationSpace.World,
+        Rate = 40f,
+        Emitter = EmitterShape.Cone, Radius = 0.12f, Angle = 30f,
+        Growth = (0.7f, 2.2f), Fade = ParticleRecipe.FadeOut,
+    }.AddTo(host);
+
+    /// <summary>A thin grey breath from the exhaust, left behind on the road as the car drives.</summary>
+    public static ParticleSystem ExhaustSmoke(GameObject host) => new ParticleRecipe
+    {
+        PlayOnAwake = false, MaxParticles = 40,
+        Lifetime = new(0.5f, 0.8f), Speed = new(0.4f, 1f), Size = new(0.14f, 0.24f),
+        Color = new(new Color(0.78f, 0.79f, 0.82f, 0.55f), new Color(0.62f, 0.63f, 0.67f, 0.55f)),
+        Gravity = -0.04f, Damping = 1.5f, Space = ParticleSimulationSpace.World,
+        Rate = 14f,
+        Emitter = EmitterShape.Cone, Radius = 0.04f, Angle = 15f,
+        Growth = (0.6f, 2f), Fade = ParticleRecipe.FadeOut,
+    }.AddTo(host);
 
     /// <summary>A slow cloud rolling out under an open door.</summary>
-    public static ParticleSystem DoorSmoke(GameObject host)
+    public static ParticleSystem DoorSmoke(GameObject host) => new ParticleRecipe
     {
-        var ps = Stopped(host, 60);
-        var main = ps.Main;
-        main.StartLifetime = new FloatRange(1f, 1.6f);
-        main.StartSpeed = new FloatRange(0.3f, 0.9f);
-        main.StartSize = new FloatRange(0.4f, 0.7f);
-        main.StartColor = new ColorRange(new Color(0.92f, 0.93f, 0.96f, 0.75f), new Color(0.75f, 0.78f, 0.86f, 0.75f));
-        main.Damping = 0.6f;
-        main.GravityModifier = -0.03f;
-        ps.Emission.RateOverTime = 16f;
-        ps.Shape.Kind = EmitterShape.Hemisphere;
-        ps.Shape.Radius = 0.35f;
-        Fading(ps, 0.6f, 2.4f);
-        return ps;
-    }
+        PlayOnAwake = false, MaxParticles = 60,
+        Lifetime = new(1f, 1.6f), Speed = new(0.3f, 0.9f), Size = new(0.4f, 0.7f),
+        Color = new(new Color(0.92f, 0.93f, 0.96f, 0.75f), new Color(0.75f, 0.78f, 0.86f, 0.75f)),
+        Gravity = -0.03f, Damping = 0.6f,
+        Rate = 16f,
+        Emitter = EmitterShape.Hemisphere, Radius = 0.35f,
+        Growth = (0.6f, 2.4f), Fade = ParticleRecipe.FadeOut,
+    }.AddTo(host);
 
     /// <summary>One short burst of fire from a jet nozzle; a restart fires again.</summary>
-    public static ParticleSystem ExhaustFlames(GameObject host)
+    public static ParticleSystem ExhaustFlames(GameObject host) => new ParticleRecipe
     {
-        var ps = Stopped(host, 40);
-        var main = ps.Main;
-        main.Looping = false;
-        main.Duration = 0.35f;
-        main.StartLifetime = new FloatRange(0.18f, 0.32f);
-        main.StartSpeed = new FloatRange(4f, 7f);
-        main.StartSize = new FloatRange(0.22f, 0.36f);
-        main.StartColor = new ColorRange(Color.FromHex("#FFD25A"), Color.FromHex("#FF6A1A"));
-        ps.Emission.RateOverTime = 60f;
-        ps.Emission.AddBurst(new ParticleBurst(0f, 12));
-        ps.Shape.Kind = EmitterShape.Cone;
-        ps.Shape.Radius = 0.06f;
-        ps.Shape.Angle = 8f;
-        ps.Renderer.Blend = ParticleBlendMode.Additive;
-        ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient.SetKeys(
-            new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.FromHex("#FF3A10"), 1f) },
-            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
-        ps.SizeOverLifetime.Enabled = true;
-        ps.SizeOverLifetime.Start = 1f;
-        ps.SizeOverLifetime.End = 0.3f;
-        return ps;
-    }
+        PlayOnAwake = false, MaxParticles = 40, Looping = false, Duration = 0.35f,
+        Lifetime = new(0.18f, 0.32f), Speed = new(4f, 7f), Size = new(0.22f, 0.36f),
+        Color = new(Color.FromHex("#FFD25A"), Color.FromHex("#FF6A1A")),
+        Rate = 60f, Bursts = [new ParticleBurst(0f, 12)],
+        Emitter = EmitterShape.Cone, Radius = 0.06f, Angle = 8f,
+        Growth = (1f, 0.3f), Fade = ([new(Color.White, 0f), new(Color.FromHex("#FF3A10"), 1f)], [new(1f, 0f), new(0f, 1f)]),
+        Blend = ParticleBlendMode.Additive,
+    }.AddTo(host);
 
     /// <summary>Confetti of every paint round the van as it changes colour; plays whenever its object is switched on.</summary>
-    public static ParticleSystem ColourSparkle(GameObject host)
+    public static ParticleSystem ColourSparkle(GameObject host) => (ParticleRecipe.Burst(45) with
     {
-        var ps = host.AddComponent<ParticleSystem>();
-        var main = ps.Main;
-        main.MaxParticles = 60;
-        main.Looping = false;
-        main.Duration = 0.4f;
-        main.StartLifetime = new FloatRange(0.6f, 0.9f);
-        main.StartSpeed = new FloatRange(2f, 4f);
-        main.StartSize = new FloatRange(0.16f, 0.26f);
-        main.StartColor = new ColorRange(Color.FromHex("#FF4FA3"), Color.FromHex("#3FD7FF"));
-        main.StartRotation = new FloatRange(0f, 360f);
-        main.StartAngularVelocity = new FloatRange(-300f, 300f);
-        main.GravityModifier = 0.4f;
-        main.Damping = 1f;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.AddBurst(new ParticleBurst(0f, 45));
-        ps.Shape.Kind = EmitterShape.Sphere;
-        ps.Shape.Radius = 1.2f;
-        ps.Renderer.Shape = ParticleShapeKind.Square;
-        return ps;
-    }
-
-    private static ParticleSystem Stopped(GameObject host, int maxParticles)
-    {
-        var ps = host.AddComponent<ParticleSystem>();
-        ps.Main.PlayOnAwake = false;
-        ps.Main.MaxParticles = maxParticles;
-        return ps;
-    }
-
-    private static void Fading(ParticleSystem ps, float startSize, float endSize)
-    {
-        ps.SizeOverLifetime.Enabled = true;
-        ps.SizeOverLifetime.Start = startSize;
-        ps.SizeOverLifetime.End = endSize;
-        ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient = new Gradient(Color.White, Color.White.WithAlpha(0f));
-    }
+        MaxParticles = 60, Duration = 0.4f,
+        Lifetime = new(0.6f, 0.9f), Speed = new(2f, 4f), Size = new(0.16f, 0.26f),
+        Color = new(Color.FromHex("#FF4FA3"), Color.FromHex("#3FD7FF")),
+        Rotation = new(0f, 360f), AngularVelocity = new(-300f, 300f),
+        Gravity = 0.4f, Damping = 1f,
+        Emitter = EmitterShape.Sphere, Radius = 1.2f,
+        Look = ParticleShapeKind.Square,
+    }).AddTo(host);
 }

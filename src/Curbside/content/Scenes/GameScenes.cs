@@ -84,6 +84,8 @@ public static class GameScenes
         HouseAdvert.Install(AdController.Instance);
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
+        car._riskyMomentView = StreetRig.NearMissWords();
+        StreetRig.PassengerMarkers();
         BuildRace(car, runScreen);
         SettingsScreen.Build();
         WindowOverlays.Build();
@@ -131,6 +133,8 @@ public static class GameScenes
         setter.carInfo = CarCatalogue.Info;
         setter._carRoot = drifting;
         CarRig.Hull(follower, new Vector3(0f, 0.8f, 0f), new Vector3(1.9f, 1.5f, 4.2f));
+        StreetRig.NearMissZones(follower, drifting, follower._hull!.GetComponent<BoxCollider>()!);
+        AddExhaustSmoke(follower);
         CarRig.Ground(follower);
         return follower;
     }
@@ -143,6 +147,19 @@ public static class GameScenes
         settings.FogColor = camera.BackgroundColor;
         settings.FogStart = FogStart;
         settings.FogEnd = ViewDistance;
+    }
+
+    /// <summary>Where the exhaust leaves a car of the usual length: low at the rear, to the right.</summary>
+    public static readonly Vector3 ExhaustPosition = new(0.45f, 0.3f, -2.2f);
+
+    /// <summary>On the car object, after its body, so the body stays its child 0.</summary>
+    private static void AddExhaustSmoke(PathFollower car)
+    {
+        var smoke = new GameObject("ExhaustSmoke");
+        smoke.Transform.SetParent(car.Transform, false);
+        smoke.Transform.SetLocalPositionAndRotation(ExhaustPosition, CarEffects.Backwards);
+        car._smoke = smoke;
+        car._smokeEmitters = [CarEffects.ExhaustSmoke(smoke)];
     }
 
     private static Camera BuildCamera(PathFollower car)

@@ -30,10 +30,10 @@ public static class CarOfferScreen
         var d = display.Transform;
 
         var header = Ui.Element(d, "Header", new Vector2(0f, -230f), new Vector2(1000f, 300f), new Vector2(0.5f, 1f));
-        var rays = Ui.Element(header.Transform, "BackShine01", Vector2.Zero, new Vector2(900f));
+        var rays = Ui.Element(header.Transform, "BackShine01", Vector2.Zero, new Vector2(640f));
         for (int i = 0; i < 10; i++)
         {
-            var beam = Ui.Picture(rays.Transform, "Ray", Vector2.Zero, new Vector2(900f), Sprite.Circle(), new Color(1f, 0.9f, 0.5f, 0.3f));
+            var beam = Ui.Picture(rays.Transform, "Ray", Vector2.Zero, new Vector2(640f), Sprite.Circle(), new Color(1f, 0.9f, 0.5f, 0.2f));
             beam.Type = ImageType.Filled;
             beam.FillMethod = FillMethod.Radial360;
             beam.FillAmount = 1f / 20f;

@@ -99,10 +99,10 @@ public static class GarageScreen
         control.cashDisplay = HomeScreen.CashPill(b, new Vector2(-190f, -115f), charDisplay: true);
         control.CashImage = control.cashDisplay.Transform.Find("CashImage")!.GameObject;
 
-        var ribbon = Ui.Element(b, "UnlockTypePanel", new Vector2(0f, -115f), new Vector2(430f, 96f), new Vector2(0.5f, 1f));
+        var ribbon = Ui.Element(b, "UnlockTypePanel", new Vector2(-25f, -115f), new Vector2(400f, 96f), new Vector2(0.5f, 1f));
         Ui.Picture(ribbon.Transform, "Depth", new Vector2(0f, -8f), ribbon.SizeDelta, UiKit.Rounded(48f), UiKit.ShadowColor);
         control.UnlockTypePanel = Ui.Picture(ribbon.Transform, "Face", Vector2.Zero, ribbon.SizeDelta, UiKit.Rounded(48f, 5f, Color.White), TypeColors[0]);
-        control.UnlockConditionText = UiKit.ShadowLabel(ribbon.Transform, "UnlockConditionText", new Vector2(0f, 2f), new Vector2(400f, 80f), "UNLOCK WITH CASH", 40f, Color.White, depth: 3f);
+        control.UnlockConditionText = UiKit.ShadowLabel(ribbon.Transform, "UnlockConditionText", new Vector2(0f, 2f), new Vector2(370f, 80f), "UNLOCK WITH CASH", 40f, Color.White, depth: 3f);
         control.UnlockConditionText.BestFit = true;
         control.UnlockConditionText.MinSize = 24f;
         control.UnlockConditionStrings = Conditions;
@@ -131,6 +131,7 @@ public static class GarageScreen
         var view = Ui.Element(casing.Transform, "ScrollView", Vector2.Zero, new Vector2(PageWidth, PageHeight));
         var viewImage = view.GameObject.AddComponent<Image>();
         viewImage.Sprite = UiKit.Rounded(36f);
+        viewImage.Type = ImageType.Sliced;
         viewImage.Color = Color.White;
         view.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var content = RectTransform.Create("Content", view.Transform);
@@ -151,12 +152,12 @@ public static class GarageScreen
         control._subGarageControlRaceMode = PlacedPage(content, 6, SubGarageType.RaceMode, cars.RaceUnlockCar);
         control._subGarageControlRaceMode.GameObject.SetActive(false);
 
-        var (left, _) = UiKit.PillButton(b, "LeftNavigationButton", new Vector2(-500f, casing.AnchoredPosition.Y), new Vector2(96f, 150f), UiKit.SkyDeep, UiKit.Sky, "", 10f);
+        var (left, _) = UiKit.PillButton(b, "LeftNavigationButton", new Vector2(-488f, casing.AnchoredPosition.Y), new Vector2(84f, 150f), UiKit.SkyDeep, UiKit.Sky, "", 10f);
         left.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         Ui.Icon(left.Transform, "Arrow", Vector2.Zero, 56f, IconShape.ArrowLeft, Color.White);
         left.OnClick.AddListener(() => control.ChangeSubPanelByButton(-1));
         control.LeftNavigationButton = left;
-        var (right, _) = UiKit.PillButton(b, "RightNavigationButton", new Vector2(500f, casing.AnchoredPosition.Y), new Vector2(96f, 150f), UiKit.SkyDeep, UiKit.Sky, "", 10f);
+        var (right, _) = UiKit.PillButton(b, "RightNavigationButton", new Vector2(488f, casing.AnchoredPosition.Y), new Vector2(84f, 150f), UiKit.SkyDeep, UiKit.Sky, "", 10f);
         right.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         Ui.Icon(right.Transform, "Arrow", Vector2.Zero, 56f, IconShape.ArrowRight, Color.White);
         right.OnClick.AddListener(() => control.ChangeSubPanelByButton(1));

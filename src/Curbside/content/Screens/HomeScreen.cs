@@ -72,6 +72,7 @@ public static class HomeScreen
         control.settingButton = settings.GameObject;
 
         control.CashDisplay = CashPill(bar.Transform, new Vector2(-190f, -90f), charDisplay: false);
+        control.runCashY = -215f;
         control.CashDisplay.GameObject.SetActive(false);
         control.KeyDisplay = keyDisplay;
         keyDisplay?.SetActive(false);
@@ -81,7 +82,7 @@ public static class HomeScreen
     /// <summary>A dark pill at the top right with a coin and the cash counter; <paramref name="charDisplay"/> for the garage's.</summary>
     public static CashDisplay CashPill(Transform parent, Vector2 position, bool charDisplay)
     {
-        var pill = Ui.Element(parent, "Cash", position, new Vector2(320f, 100f), new Vector2(1f, 1f));
+        var pill = Ui.Element(parent, "Cash", position, new Vector2(300f, 100f), new Vector2(1f, 1f));
         UiKit.Card(pill.Transform, "Pill", Vector2.Zero, pill.SizeDelta, UiKit.Rounded(50f, 4f, new Color(1f, 1f, 1f, 0.35f)), new Color(0.05f, 0.07f, 0.18f, 0.8f), 8f);
         Ui.Icon(pill.Transform, "CashImage", new Vector2(-112f, 0f), 86f, IconShape.Coin, UiKit.Gold, UiKit.GoldDeep);
         var amount = UiKit.ShadowLabel(pill.Transform, "Amount", new Vector2(40f, 2f), new Vector2(210f, 90f), "0", 56f, Color.White);

@@ -31,14 +31,14 @@ public static class RailParts
         float cab = front - 2.4f;
         VehicleParts.Block(m, new Vector3(-HalfWidth, Floor, back), new Vector3(HalfWidth, Eaves, cab), paint);
         VehicleParts.Block(m, new Vector3(-HalfWidth, Floor, cab), new Vector3(HalfWidth, 2.2f, front), paint);
-        VehicleParts.Cabin(m, HalfWidth, 1.3f, 2.2f, Eaves, cab, front, cab, front - 0.9f, paint, VehicleParts.Glass, roof);
+        VehicleParts.Cabin(m, new Glasshouse { HalfWidth = HalfWidth, RoofHalfWidth = 1.3f, Base = 2.2f, Roof = Eaves, Back = cab, Front = front, RoofBack = cab, RoofFront = front - 0.9f }, paint, VehicleParts.Glass, roof);
         VehicleParts.Block(m, new Vector3(-HalfWidth - 0.02f, 2.55f, cab + 0.3f), new Vector3(HalfWidth + 0.02f, 3.2f, cab + 1.2f), VehicleParts.Glass);
         VehicleParts.Block(m, new Vector3(-HalfWidth - 0.02f, 1.45f, back), new Vector3(HalfWidth + 0.02f, 1.75f, front), band);
         VehicleParts.Block(m, new Vector3(-1.2f, Eaves, back + 0.6f), new Vector3(1.2f, 3.9f, cab - 0.4f), roof);
         for (float z = back + 1.5f; z < cab - 1f; z += 1.6f)
             VehicleParts.Block(m, new Vector3(-HalfWidth - 0.03f, 2.3f, z), new Vector3(HalfWidth + 0.03f, 3.1f, z + 0.9f), VehicleParts.Trim);
-        VehicleParts.Lamps(m, front, 1.3f, 1.9f, VehicleParts.Headlamp, 0.36f);
-        VehicleParts.Lamps(m, back, 1.3f, 1.9f, VehicleParts.TailLamp);
+        VehicleParts.Lamps(m, new LampPair(front, 1.3f, 1.9f, 0.36f), VehicleParts.Headlamp);
+        VehicleParts.Lamps(m, new LampPair(back, 1.3f, 1.9f), VehicleParts.TailLamp);
     });
 
     /// <summary>A streamlined power car: a long sloping nose with a wide windscreen.</summary>
@@ -46,11 +46,11 @@ public static class RailParts
     {
         float nose = front - 4.5f;
         VehicleParts.Block(m, new Vector3(-HalfWidth, Floor, back), new Vector3(HalfWidth, Eaves, nose), paint);
-        VehicleParts.Cabin(m, HalfWidth, HalfWidth, Floor, 2f, nose, front, nose, front - 0.9f, paint, paint, paint);
-        VehicleParts.Cabin(m, HalfWidth, 1.2f, 2f, 3.55f, nose, front - 0.9f, nose, front - 2.7f, paint, VehicleParts.Glass, roof);
+        VehicleParts.Cabin(m, new Glasshouse { HalfWidth = HalfWidth, RoofHalfWidth = HalfWidth, Base = Floor, Roof = 2f, Back = nose, Front = front, RoofBack = nose, RoofFront = front - 0.9f }, paint, paint, paint);
+        VehicleParts.Cabin(m, new Glasshouse { HalfWidth = HalfWidth, RoofHalfWidth = 1.2f, Base = 2f, Roof = 3.55f, Back = nose, Front = front - 0.9f, RoofBack = nose, RoofFront = front - 2.7f }, paint, VehicleParts.Glass, roof);
         VehicleParts.Block(m, new Vector3(-HalfWidth - 0.02f, 1.35f, back), new Vector3(HalfWidth + 0.02f, 1.6f, front - 0.6f), band);
-        VehicleParts.Cabin(m, HalfWidth, 1.15f, Eaves, 3.9f, back, nose, back + 0.3f, nose - 0.3f, roof, roof, roof);
-        VehicleParts.Lamps(m, front, 1.2f, 1.6f, VehicleParts.Headlamp, 0.34f);
+        VehicleParts.Cabin(m, new Glasshouse { HalfWidth = HalfWidth, RoofHalfWidth = 1.15f, Base = Eaves, Roof = 3.9f, Back = back, Front = nose, RoofBack = back + 0.3f, RoofFront = nose - 0.3f }, roof, roof, roof);
+        VehicleParts.Lamps(m, new LampPair(front, 1.2f, 1.6f, 0.34f), VehicleParts.Headlamp);
     });
 
     /// <summary>A passenger carriage: a window band with pillars, a band below it, doors near both ends.</summary>
@@ -63,7 +63,7 @@ public static class RailParts
         VehicleParts.Block(m, new Vector3(-HalfWidth - 0.02f, 1.55f, back), new Vector3(HalfWidth + 0.02f, 1.85f, front), band);
         foreach (float z in new[] { back + 0.5f, front - 1.6f })
             VehicleParts.Block(m, new Vector3(-HalfWidth - 0.03f, 1f, z), new Vector3(HalfWidth + 0.03f, 3.05f, z + 1.1f), band);
-        VehicleParts.Cabin(m, HalfWidth, 1.15f, Eaves, 3.95f, back, front, back + 0.3f, front - 0.3f, roof, roof, roof);
+        VehicleParts.Cabin(m, new Glasshouse { HalfWidth = HalfWidth, RoofHalfWidth = 1.15f, Base = Eaves, Roof = 3.95f, Back = back, Front = front, RoofBack = back + 0.3f, RoofFront = front - 0.3f }, roof, roof, roof);
     });
 
     /// <summary>A tank wagon: a horizontal barrel on the frame, with a walkway on top.</summary>
@@ -89,7 +89,7 @@ public static class RailParts
     /// <summary>An open hopper wagon, its sides sloping in towards the bottom.</summary>
     public static RailVehicle Hopper(float length, Color paint) => new(length, (m, back, front) =>
     {
-        VehicleParts.Cabin(m, 0.9f, HalfWidth, Floor, 1.6f, back + 0.6f, front - 0.6f, back + 0.1f, front - 0.1f, paint, paint, paint);
+        VehicleParts.Cabin(m, new Glasshouse { HalfWidth = 0.9f, RoofHalfWidth = HalfWidth, Base = Floor, Roof = 1.6f, Back = back + 0.6f, Front = front - 0.6f, RoofBack = back + 0.1f, RoofFront = front - 0.1f }, paint, paint, paint);
         VehicleParts.Block(m, new Vector3(-HalfWidth, 1.6f, back + 0.1f), new Vector3(HalfWidth, 3.3f, front - 0.1f), paint);
         VehicleParts.Block(m, new Vector3(-1.3f, 3.2f, back + 0.3f), new Vector3(1.3f, 3.31f, front - 0.3f), Color.FromHex("#3B3026"));
     });

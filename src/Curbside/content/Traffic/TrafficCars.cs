@@ -31,16 +31,16 @@ public static class TrafficCars
 
     public static IReadOnlyList<TrafficModel> Models { get; } =
     [
-        Saloon("Blue saloon", BluePaint),
-        new("Red hatchback", Hatchback, new Vector3(1.8f, 1.52f, 3.9f), 0.34f, 1.62f, [1.25f, -1.25f]),
-        new("White estate", Estate, new Vector3(1.85f, 1.52f, 4.7f), 0.36f, 1.66f, [1.55f, -1.55f]),
-        new("Teal van", Van, new Vector3(2f, 2.45f, 5.2f), 0.38f, 1.76f, [1.6f, -1.7f]),
-        new("Silver SUV", Suv, new Vector3(1.95f, 1.85f, 4.6f), 0.45f, 1.72f, [1.45f, -1.45f]),
-        Saloon("Green saloon", GreenPaint),
-        new("Black cab", BlackCab, new Vector3(1.9f, 1.98f, 4.6f), 0.38f, 1.7f, [1.45f, -1.45f]),
-        new("City bus", Bus, new Vector3(2.5f, 2.95f, 11f), 0.5f, 2.1f, [3.6f, -3.4f]),
-        new("Lorry", Lorry, new Vector3(2.5f, 3.7f, 9.5f), 0.5f, 2f, [3.6f, -2.4f, -3.6f]),
-        new("Police car", Police, new Vector3(1.85f, 1.64f, 4.5f), 0.36f, 1.64f, [1.45f, -1.45f]),
+        new("Blue saloon", SaloonBody(BluePaint), new Vector3(1.85f, 1.5f, 4.5f), WheelRadius: 0.36f, Track: 1.64f, Axles: [1.45f, -1.45f]),
+        new("Red hatchback", Hatchback, new Vector3(1.8f, 1.52f, 3.9f), WheelRadius: 0.34f, Track: 1.62f, Axles: [1.25f, -1.25f]),
+        new("White estate", Estate, new Vector3(1.85f, 1.52f, 4.7f), WheelRadius: 0.36f, Track: 1.66f, Axles: [1.55f, -1.55f]),
+        new("Teal van", Van, new Vector3(2f, 2.45f, 5.2f), WheelRadius: 0.38f, Track: 1.76f, Axles: [1.6f, -1.7f]),
+        new("Silver SUV", Suv, new Vector3(1.95f, 1.85f, 4.6f), WheelRadius: 0.45f, Track: 1.72f, Axles: [1.45f, -1.45f]),
+        new("Green saloon", SaloonBody(GreenPaint), new Vector3(1.85f, 1.5f, 4.5f), WheelRadius: 0.36f, Track: 1.64f, Axles: [1.45f, -1.45f]),
+        new("Black cab", BlackCab, new Vector3(1.9f, 1.98f, 4.6f), WheelRadius: 0.38f, Track: 1.7f, Axles: [1.45f, -1.45f]),
+        new("City bus", Bus, new Vector3(2.5f, 2.95f, 11f), WheelRadius: 0.5f, Track: 2.1f, Axles: [3.6f, -3.4f]),
+        new("Lorry", Lorry, new Vector3(2.5f, 3.7f, 9.5f), WheelRadius: 0.5f, Track: 2f, Axles: [3.6f, -2.4f, -3.6f]),
+        new("Police car", Police, new Vector3(1.85f, 1.64f, 4.5f), WheelRadius: 0.36f, Track: 1.64f, Axles: [1.45f, -1.45f]),
     ];
 
     /// <summary>The roster every street draws from (shared; spawners copy what they take).</summary>
@@ -50,124 +50,131 @@ public static class TrafficCars
         NormalCarNumber = NormalCarNumber,
     };
 
-    private static TrafficModel Saloon(string name, Color paint) =>
-        new(name, () => SaloonBody(paint), new Vector3(1.85f, 1.5f, 4.5f), 0.36f, 1.64f, [1.45f, -1.45f]);
-
-    private static MeshData SaloonBody(Color paint)
+    private static TrafficBody SaloonBody(Color paint) => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-0.92f, 0.3f, -2.25f), new Vector3(0.92f, 0.95f, 2.25f), paint);
-        VehicleParts.Cabin(m, 0.88f, 0.74f, 0.95f, 1.5f, -1.45f, 0.75f, -1.05f, 0.2f, VehicleParts.Glass, paint);
-        Bumpers(m, 0.94f, 2.25f);
-        VehicleParts.Lamps(m, 2.25f, 0.8f, 1.3f, VehicleParts.Headlamp);
-        VehicleParts.Lamps(m, -2.25f, 0.82f, 1.35f, VehicleParts.TailLamp);
-        return m;
-    }
+        Paint = paint,
+        Body = new Slab(new(-0.92f, 0.3f, -2.25f), new(0.92f, 0.95f, 2.25f)),
+        Cabin = new Glasshouse { HalfWidth = 0.88f, RoofHalfWidth = 0.74f, Base = 0.95f, Roof = 1.5f, Back = -1.45f, Front = 0.75f, RoofBack = -1.05f, RoofFront = 0.2f },
+        Bumpers = new BumperPair(0.94f, 2.25f),
+        Headlamps = new LampPair(2.25f, 0.8f, 1.3f),
+        TailLamps = new LampPair(-2.25f, 0.82f, 1.35f),
+    };
 
-    private static MeshData Hatchback()
+    private static TrafficBody Hatchback => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-0.9f, 0.3f, -1.95f), new Vector3(0.9f, 0.95f, 1.95f), RedPaint);
-        VehicleParts.Cabin(m, 0.86f, 0.74f, 0.95f, 1.52f, -1.9f, 0.55f, -1.72f, 0f, VehicleParts.Glass, RedPaint);
-        Bumpers(m, 0.92f, 1.95f);
-        VehicleParts.Lamps(m, 1.95f, 0.78f, 1.25f, VehicleParts.Headlamp);
-        VehicleParts.Lamps(m, -1.95f, 0.85f, 1.3f, VehicleParts.TailLamp);
-        return m;
-    }
+        Paint = RedPaint,
+        Body = new Slab(new(-0.9f, 0.3f, -1.95f), new(0.9f, 0.95f, 1.95f)),
+        Cabin = new Glasshouse { HalfWidth = 0.86f, RoofHalfWidth = 0.74f, Base = 0.95f, Roof = 1.52f, Back = -1.9f, Front = 0.55f, RoofBack = -1.72f, RoofFront = 0f },
+        Bumpers = new BumperPair(0.92f, 1.95f),
+        Headlamps = new LampPair(1.95f, 0.78f, 1.25f),
+        TailLamps = new LampPair(-1.95f, 0.85f, 1.3f),
+    };
 
-    private static MeshData Estate()
+    private static TrafficBody Estate => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-0.92f, 0.3f, -2.35f), new Vector3(0.92f, 0.95f, 2.35f), WhitePaint);
-        VehicleParts.Cabin(m, 0.88f, 0.76f, 0.95f, 1.52f, -2.3f, 0.8f, -2.2f, 0.25f, VehicleParts.Glass, WhitePaint);
-        VehicleParts.Block(m, new Vector3(-0.7f, 1.52f, -2f), new Vector3(-0.62f, 1.58f, 0.1f), VehicleParts.Trim);
-        VehicleParts.Block(m, new Vector3(0.62f, 1.52f, -2f), new Vector3(0.7f, 1.58f, 0.1f), VehicleParts.Trim);
-        Bumpers(m, 0.94f, 2.35f);
-        VehicleParts.Lamps(m, 2.35f, 0.8f, 1.3f, VehicleParts.Headlamp);
-        VehicleParts.Lamps(m, -2.35f, 0.85f, 1.4f, VehicleParts.TailLamp);
-        return m;
-    }
+        Paint = WhitePaint,
+        Body = new Slab(new(-0.92f, 0.3f, -2.35f), new(0.92f, 0.95f, 2.35f)),
+        Cabin = new Glasshouse { HalfWidth = 0.88f, RoofHalfWidth = 0.76f, Base = 0.95f, Roof = 1.52f, Back = -2.3f, Front = 0.8f, RoofBack = -2.2f, RoofFront = 0.25f },
+        Over =
+        [
+            new Slab(new(-0.7f, 1.52f, -2f), new(-0.62f, 1.58f, 0.1f), VehicleParts.Trim),
+            new Slab(new(0.62f, 1.52f, -2f), new(0.7f, 1.58f, 0.1f), VehicleParts.Trim),
+        ],
+        Bumpers = new BumperPair(0.94f, 2.35f),
+        Headlamps = new LampPair(2.35f, 0.8f, 1.3f),
+        TailLamps = new LampPair(-2.35f, 0.85f, 1.4f),
+    };
 
-    private static MeshData Van()
+    private static TrafficBody Van => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-1f, 0.35f, -2.6f), new Vector3(1f, 1.1f, 2.6f), TealPaint);
-        VehicleParts.Block(m, new Vector3(-1f, 1.1f, -2.6f), new Vector3(1f, 2.45f, 0.9f), TealPaint);
-        VehicleParts.Cabin(m, 1f, 0.96f, 1.1f, 2.38f, 0.9f, 2.1f, 0.9f, 1.25f, VehicleParts.Glass, TealPaint);
-        VehicleParts.Block(m, new Vector3(-1.02f, 1.4f, 0.15f), new Vector3(1.02f, 2.05f, 0.9f), VehicleParts.Glass);
-        VehicleParts.Block(m, new Vector3(-1.01f, 0.95f, -2.55f), new Vector3(1.01f, 1.08f, 0.85f), Palette.White);
-        Bumpers(m, 1.02f, 2.6f);
-        VehicleParts.Lamps(m, 2.6f, 0.8f, 1.45f, VehicleParts.Headlamp);
-        VehicleParts.Lamps(m, -2.6f, 0.9f, 1.6f, VehicleParts.TailLamp);
-        return m;
-    }
+        Paint = TealPaint,
+        Body = new Slab(new(-1f, 0.35f, -2.6f), new(1f, 1.1f, 2.6f)),
+        Under = [new Slab(new(-1f, 1.1f, -2.6f), new(1f, 2.45f, 0.9f))],
+        Cabin = new Glasshouse { HalfWidth = 1f, RoofHalfWidth = 0.96f, Base = 1.1f, Roof = 2.38f, Back = 0.9f, Front = 2.1f, RoofBack = 0.9f, RoofFront = 1.25f },
+        Over =
+        [
+            new Slab(new(-1.02f, 1.4f, 0.15f), new(1.02f, 2.05f, 0.9f), VehicleParts.Glass),
+            new Slab(new(-1.01f, 0.95f, -2.55f), new(1.01f, 1.08f, 0.85f), Palette.White),
+        ],
+        Bumpers = new BumperPair(1.02f, 2.6f),
+        Headlamps = new LampPair(2.6f, 0.8f, 1.45f),
+        TailLamps = new LampPair(-2.6f, 0.9f, 1.6f),
+    };
 
-    private static MeshData Suv()
+    private static TrafficBody Suv => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-0.97f, 0.42f, -2.3f), new Vector3(0.97f, 1.15f, 2.3f), SilverPaint);
-        VehicleParts.Block(m, new Vector3(-0.99f, 0.42f, -2.25f), new Vector3(0.99f, 0.62f, 2.25f), VehicleParts.Trim);
-        VehicleParts.Cabin(m, 0.93f, 0.82f, 1.15f, 1.85f, -2.2f, 0.7f, -2.05f, 0.15f, VehicleParts.Glass, SilverPaint);
-        Bumpers(m, 0.99f, 2.3f, 0.42f);
-        VehicleParts.Lamps(m, 2.3f, 0.98f, 1.4f, VehicleParts.Headlamp);
-        VehicleParts.Lamps(m, -2.3f, 1f, 1.5f, VehicleParts.TailLamp);
-        return m;
-    }
+        Paint = SilverPaint,
+        Body = new Slab(new(-0.97f, 0.42f, -2.3f), new(0.97f, 1.15f, 2.3f)),
+        Under = [new Slab(new(-0.99f, 0.42f, -2.25f), new(0.99f, 0.62f, 2.25f), VehicleParts.Trim)],
+        Cabin = new Glasshouse { HalfWidth = 0.93f, RoofHalfWidth = 0.82f, Base = 1.15f, Roof = 1.85f, Back = -2.2f, Front = 0.7f, RoofBack = -2.05f, RoofFront = 0.15f },
+        Bumpers = new BumperPair(0.99f, 2.3f, Bottom: 0.42f),
+        Headlamps = new LampPair(2.3f, 0.98f, 1.4f),
+        TailLamps = new LampPair(-2.3f, 1f, 1.5f),
+    };
 
-    private static MeshData BlackCab()
+    private static TrafficBody BlackCab => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-0.95f, 0.32f, -2.3f), new Vector3(0.95f, 0.95f, 2.3f), CabPaint);
-        VehicleParts.Cabin(m, 0.92f, 0.82f, 0.95f, 1.75f, -1.95f, 0.6f, -1.72f, 0.15f, CabGlass, CabPaint);
-        VehicleParts.Block(m, new Vector3(-0.36f, 1.75f, -0.15f), new Vector3(0.36f, 1.98f, 0.12f), Palette.White);
-        VehicleParts.Block(m, new Vector3(-0.97f, 0.5f, -2.2f), new Vector3(0.97f, 0.56f, 2.2f), SilverPaint);
-        Bumpers(m, 0.97f, 2.3f);
-        VehicleParts.Lamps(m, 2.3f, 0.78f, 1.25f, VehicleParts.Headlamp, 0.34f);
-        VehicleParts.Lamps(m, -2.3f, 0.82f, 1.4f, VehicleParts.TailLamp);
-        return m;
-    }
+        Paint = CabPaint,
+        Body = new Slab(new(-0.95f, 0.32f, -2.3f), new(0.95f, 0.95f, 2.3f)),
+        Cabin = new Glasshouse { HalfWidth = 0.92f, RoofHalfWidth = 0.82f, Base = 0.95f, Roof = 1.75f, Back = -1.95f, Front = 0.6f, RoofBack = -1.72f, RoofFront = 0.15f },
+        Glass = CabGlass,
+        Over =
+        [
+            new Slab(new(-0.36f, 1.75f, -0.15f), new(0.36f, 1.98f, 0.12f), Palette.White),
+            new Slab(new(-0.97f, 0.5f, -2.2f), new(0.97f, 0.56f, 2.2f), SilverPaint),
+        ],
+        Bumpers = new BumperPair(0.97f, 2.3f),
+        Headlamps = new LampPair(2.3f, 0.78f, 1.25f, Size: 0.34f),
+        TailLamps = new LampPair(-2.3f, 0.82f, 1.4f),
+    };
 
-    private static MeshData Police()
+    /// <summary>A white saloon with a blue stripe and a light bar (blue and red) on the roof.</summary>
+    private static TrafficBody Police => SaloonBody(WhitePaint) with
     {
-        var m = SaloonBody(WhitePaint);
-        VehicleParts.Block(m, new Vector3(-0.935f, 0.6f, -2.2f), new Vector3(0.935f, 0.78f, 2.2f), PoliceBlue);
-        VehicleParts.Block(m, new Vector3(-0.55f, 1.5f, -0.55f), new Vector3(0f, 1.64f, -0.3f), PoliceBlue);
-        VehicleParts.Block(m, new Vector3(0f, 1.5f, -0.55f), new Vector3(0.55f, 1.64f, -0.3f), Siren);
-        return m;
-    }
+        Over =
+        [
+            new Slab(new(-0.935f, 0.6f, -2.2f), new(0.935f, 0.78f, 2.2f), PoliceBlue),
+            new Slab(new(-0.55f, 1.5f, -0.55f), new(0f, 1.64f, -0.3f), PoliceBlue),
+            new Slab(new(0f, 1.5f, -0.55f), new(0.55f, 1.64f, -0.3f), Siren),
+        ],
+    };
 
-    private static MeshData Bus()
+    private static TrafficBody Bus => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-1.25f, 0.4f, -5.5f), new Vector3(1.25f, 1.5f, 5.5f), BusPaint);
-        VehicleParts.Block(m, new Vector3(-1.23f, 1.5f, -5.45f), new Vector3(1.23f, 2.5f, 5.48f), VehicleParts.Glass);
+        Paint = BusPaint,
+        Body = new Slab(new(-1.25f, 0.4f, -5.5f), new(1.25f, 1.5f, 5.5f)),
+        Under =
+        [
+            new Slab(new(-1.23f, 1.5f, -5.45f), new(1.23f, 2.5f, 5.48f), VehicleParts.Glass),
+            .. WindowPillars(),
+            new Slab(new(-1.25f, 2.5f, -5.5f), new(1.25f, 2.95f, 5.5f), Palette.White),
+            new Slab(new(-0.8f, 2.55f, 5.48f), new(0.8f, 2.85f, 5.54f), VehicleParts.Trim),
+        ],
+        Bumpers = new BumperPair(1.27f, 5.5f, Bottom: 0.4f),
+        Headlamps = new LampPair(5.5f, 0.8f, 1.9f),
+        TailLamps = new LampPair(-5.5f, 0.9f, 2f),
+    };
+
+    /// <summary>The bus's painted pillars between its windows.</summary>
+    private static IEnumerable<Slab> WindowPillars()
+    {
         for (float z = -4.4f; z < 5f; z += 2.2f)
-            VehicleParts.Block(m, new Vector3(-1.25f, 1.5f, z - 0.12f), new Vector3(1.25f, 2.5f, z + 0.12f), BusPaint);
-        VehicleParts.Block(m, new Vector3(-1.25f, 2.5f, -5.5f), new Vector3(1.25f, 2.95f, 5.5f), Palette.White);
-        VehicleParts.Block(m, new Vector3(-0.8f, 2.55f, 5.48f), new Vector3(0.8f, 2.85f, 5.54f), VehicleParts.Trim);
-        Bumpers(m, 1.27f, 5.5f, 0.4f);
-        VehicleParts.Lamps(m, 5.5f, 0.8f, 1.9f, VehicleParts.Headlamp);
-        VehicleParts.Lamps(m, -5.5f, 0.9f, 2f, VehicleParts.TailLamp);
-        return m;
+            yield return new Slab(new(-1.25f, 1.5f, z - 0.12f), new(1.25f, 2.5f, z + 0.12f));
     }
 
-    private static MeshData Lorry()
+    private static TrafficBody Lorry => new()
     {
-        var m = new MeshData();
-        VehicleParts.Block(m, new Vector3(-0.9f, 0.45f, -4.75f), new Vector3(0.9f, 0.9f, 2.6f), VehicleParts.Trim);
-        VehicleParts.Block(m, new Vector3(-1.2f, 0.6f, 2.6f), new Vector3(1.2f, 1.7f, 4.75f), LorryCab);
-        VehicleParts.Cabin(m, 1.2f, 1.14f, 1.7f, 2.95f, 2.6f, 4.75f, 2.6f, 4.4f, VehicleParts.Glass, LorryCab);
-        VehicleParts.Block(m, new Vector3(-1.25f, 0.95f, -4.75f), new Vector3(1.25f, 3.7f, 2.4f), LorryBox);
-        VehicleParts.Block(m, new Vector3(-1.27f, 2.1f, -4.6f), new Vector3(1.27f, 2.4f, 2.25f), Palette.White);
-        VehicleParts.Block(m, new Vector3(-1.22f, 0.45f, 4.7f), new Vector3(1.22f, 0.7f, 4.85f), VehicleParts.Trim);
-        VehicleParts.Lamps(m, 4.75f, 0.9f, 1.8f, VehicleParts.Headlamp);
-        VehicleParts.Lamps(m, -4.75f, 0.8f, 2f, VehicleParts.TailLamp);
-        return m;
-    }
-
-    private static void Bumpers(MeshData m, float halfWidth, float halfLength, float bottom = 0.3f)
-    {
-        VehicleParts.Block(m, new Vector3(-halfWidth, bottom, halfLength - 0.06f), new Vector3(halfWidth, bottom + 0.2f, halfLength + 0.08f), VehicleParts.Trim);
-        VehicleParts.Block(m, new Vector3(-halfWidth, bottom, -halfLength - 0.08f), new Vector3(halfWidth, bottom + 0.2f, -halfLength + 0.06f), VehicleParts.Trim);
-    }
+        Paint = LorryCab,
+        Body = new Slab(new(-0.9f, 0.45f, -4.75f), new(0.9f, 0.9f, 2.6f), VehicleParts.Trim),
+        Under = [new Slab(new(-1.2f, 0.6f, 2.6f), new(1.2f, 1.7f, 4.75f))],
+        Cabin = new Glasshouse { HalfWidth = 1.2f, RoofHalfWidth = 1.14f, Base = 1.7f, Roof = 2.95f, Back = 2.6f, Front = 4.75f, RoofBack = 2.6f, RoofFront = 4.4f },
+        Over =
+        [
+            new Slab(new(-1.25f, 0.95f, -4.75f), new(1.25f, 3.7f, 2.4f), LorryBox),
+            new Slab(new(-1.27f, 2.1f, -4.6f), new(1.27f, 2.4f, 2.25f), Palette.White),
+            new Slab(new(-1.22f, 0.45f, 4.7f), new(1.22f, 0.7f, 4.85f), VehicleParts.Trim),
+        ],
+        Headlamps = new LampPair(4.75f, 0.9f, 1.8f),
+        TailLamps = new LampPair(-4.75f, 0.8f, 2f),
+    };
 }

@@ -10,7 +10,7 @@ namespace Curbside.Content.Traffic;
 /// its wheels (a pair on each axle, <see cref="Track"/> apart). Its template makes a car tagged
 /// "EnemyCar" on a kinematic body, ready for its spawner to move.
 /// </summary>
-public sealed record TrafficModel(string Name, Func<MeshData> Body, Vector3 Size, float WheelRadius, float Track, float[] Axles)
+public sealed record TrafficModel(string Name, TrafficBody Body, Vector3 Size, float WheelRadius, float Track, float[] Axles)
 {
     public const string Tag = "EnemyCar";
 
@@ -30,7 +30,7 @@ public sealed record TrafficModel(string Name, Func<MeshData> Body, Vector3 Size
         var volume = root.AddComponent<BoxCollider>();
         volume.Size = Size with { Y = Size.Y - Clearance };
         volume.Center = new Vector3(0f, Clearance + volume.Size.Y * 0.5f, 0f);
-        root.AddComponent<MeshRenderer>().Mesh = MeshCache.Get($"traffic:{Name}", Body);
+        root.AddComponent<MeshRenderer>().Mesh = MeshCache.Get($"traffic:{Name}", Body.Draw);
 
         var wheelMesh = VehicleParts.Wheel(WheelRadius, TyreWidth);
         var wheels = new Transform[Axles.Length * 2];

@@ -18,25 +18,16 @@ public static class VehicleParts
     public static readonly Color TailLamp = Color.FromHex("#C81E1E");
     public static readonly Color Glass = Color.FromHex("#27415A");
 
-    /// <summary>
-    /// A box whose top is narrower and shorter than its bottom: a car's glasshouse, a locomotive's
-    /// nose. Bottom from <paramref name="back0"/> to <paramref name="front0"/> at height
-    /// <paramref name="y0"/>, top from <paramref name="back1"/> to <paramref name="front1"/> at
-    /// <paramref name="y1"/>; the sides, front and back take <paramref name="glass"/>, the top
-    /// <paramref name="roof"/>.
-    /// </summary>
-    public static void Cabin(MeshData m, float halfWidth0, float halfWidth1, float y0, float y1,
-        float back0, float front0, float back1, float front1, Color glass, Color roof) =>
-        Cabin(m, halfWidth0, halfWidth1, y0, y1, back0, front0, back1, front1, glass, glass, roof);
+    /// <summary>The tapered box of <paramref name="shape"/>: its sides, front and back in <paramref name="glass"/>, its top in <paramref name="roof"/>.</summary>
+    public static void Cabin(MeshData m, Glasshouse shape, Color glass, Color roof) => Cabin(m, shape, glass, glass, roof);
 
     /// <summary>The tapered box with its sides in <paramref name="sides"/> and its front and back in <paramref name="ends"/>.</summary>
-    public static void Cabin(MeshData m, float halfWidth0, float halfWidth1, float y0, float y1,
-        float back0, float front0, float back1, float front1, Color sides, Color ends, Color roof)
+    public static void Cabin(MeshData m, Glasshouse shape, Color sides, Color ends, Color roof)
     {
         Vector3 P(int x, int y, int z) => new(
-            x * (y < 0 ? halfWidth0 : halfWidth1),
-            y < 0 ? y0 : y1,
-            z < 0 ? (y < 0 ? back0 : back1) : (y < 0 ? front0 : front1));
+            x * (y < 0 ? shape.HalfWidth : shape.RoofHalfWidth),
+            y < 0 ? shape.Base : shape.Roof,
+            z < 0 ? (y < 0 ? shape.Back : shape.RoofBack) : (y < 0 ? shape.Front : shape.RoofFront));
         m.Paint = roof;
         m.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
         m.Paint = sides;
@@ -54,13 +45,13 @@ public static class VehicleParts
         m.Box((from + to) * 0.5f, Vector3.Abs(to - from), bottom: bottom);
     }
 
-    /// <summary>A pair of lamps on the front (z &gt; 0) or back face at <paramref name="z"/>, <paramref name="apart"/> between their centres.</summary>
-    public static void Lamps(MeshData m, float z, float y, float apart, Color color, float size = 0.3f)
+    /// <summary>A pair of lamps in <paramref name="color"/>.</summary>
+    public static void Lamps(MeshData m, LampPair lamps, Color color)
     {
         m.Paint = color;
-        float face = z > 0f ? 0.03f : -0.03f;
+        float face = lamps.Z > 0f ? 0.03f : -0.03f;
         foreach (var side in new[] { -0.5f, 0.5f })
-            m.Box(new Vector3(side * apart, y, z + face), new Vector3(size, size * 0.5f, 0.06f));
+            m.Box(new Vector3(side * lamps.Apart, lamps.Y, lamps.Z + face), new Vector3(lamps.Size, lamps.Size * 0.5f, 0.06f));
     }
 
     /// <summary>A wheel about its local x axis: tyre, both faces capped, and a hub on each side.</summary>

@@ -40,6 +40,7 @@ public sealed partial class GarageControl
     /// <summary>Arrow keys, the mouse wheel and a gamepad's shoulders turn pages; Escape or the gamepad's back button leaves.</summary>
     private void ReadKeys()
     {
+        if (Tutorial.TutorialOverlay.Instance is { IsShown: true }) return;
         int direction = 0;
         if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeftShoulder) || Input.Scroll > 0f) direction = -1;
         else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRightShoulder) || Input.Scroll < 0f) direction = 1;

@@ -96,6 +96,9 @@ public sealed partial class GarageControl : Component
         carSetter ??= LevelManager.Instance?.Car?.GetComponent<CarSetter>();
     }
 
+    /// <summary>The garage opens a little larger than it rests and settles (1.25 to 1.1 of a layout drawn at 1.1).</summary>
+    public const float OpeningSwell = 1.25f / 1.1f;
+
     private int Pages => SubPanels.Count;
 
     public SubGarageControl CurrentPage => SubPanels[Math.Clamp(SelectedSubPanelNumber, 0, Pages - 1)];
@@ -129,13 +132,15 @@ public sealed partial class GarageControl : Component
     {
         GarageOpen = true;
         CoverScreensBelow(true);
-        Body.LocalScale = new Vector3(1.25f);
-        Body.TweenScale(1.1f, 0.25f).SetUpdate(true);
+        Body.LocalScale = new Vector3(OpeningSwell);
+        Body.TweenScale(1f, 0.25f).SetUpdate(true);
         if (mainCamera is not null) mainCamera.Enabled = false;
         if (!FirstMoveDone)
         {
             FirstMoveDone = true;
-            GotoDirectCurrentSeletedPanel(GetSelectedCharPanelIndex(), false);
+            // The tutorial points at cash car 1: the garage opens on its page and stays there.
+            bool teaching = Tutorial.TutorialOverlay.Instance is { IsShown: true };
+            GotoDirectCurrentSeletedPanel(teaching ? 0 : GetSelectedCharPanelIndex(), teaching);
         }
         if (Prefs.GetString(Constants.SelectedCharType) == Constants.RaceModeChar) represetAllTheButtons(false);
         GaragePanel.SetActive(true);
@@ -143,32 +148,17 @@ public sealed partial class GarageControl : Component
 
     public void Hide()
     {
-        Body.LocalScale = new Vector3(1.25f);
+        Body.LocalScale = new Vector3(OpeningSwell);
         GaragePanel.SetActive(false);
         CoverScreensBelow(false);
     }
 
-    private readonly List<Canvas> _covered = new();
+    private readonly ScreenCover _cover = new();
 
-    /// <summary>The garage covers the whole screen: the screens below it are not drawn (their controllers run on) while it is open.</summary>
     private void CoverScreensBelow(bool cover)
     {
-        if (!cover)
-        {
-            foreach (var canvas in _covered)
-                if (EngineObject.IsAlive(canvas)) canvas.Enabled = true;
-            _covered.Clear();
-            return;
-        }
-        if (_covered.Count > 0 || GetComponent<Canvas>() is not { } own) return;
-        var all = new List<Canvas>();
-        World.FindObjectsOfType(all);
-        foreach (var canvas in all)
-            if (canvas != own && canvas.Enabled && canvas.IsRoot && canvas.IsScreenSpace && canvas.SortingOrder < own.SortingOrder)
-            {
-                canvas.Enabled = false;
-                _covered.Add(canvas);
-            }
+        if (!cover) _cover.Uncover();
+        else if (GetComponent<Canvas>() is { } own) _cover.Cover(own);
     }
 
     public void OnBackButtonPressed()

@@ -46,6 +46,7 @@ public sealed class PercentageCarClaimPanelControl : Component
     public bool _needSkipGameOverScreen;
 
     private bool _free;
+    private readonly ScreenCover _cover = new();
     private float _standScale = 1f;
 
     protected override void Awake()
@@ -90,6 +91,7 @@ public sealed class PercentageCarClaimPanelControl : Component
         var cars = carInfo.ListFor(_carType);
         if ((uint)CarIndexToOffer < (uint)cars.Length) CharModel = CarDisplayPanelControl.ShowOnStand(cars[CarIndexToOffer], charHolder);
         UICamera.Instance?.ShowIn(Window);
+        if (GetComponentInParent<Canvas>() is { } canvas) _cover.Cover(canvas);
 
         Appear();
         _needSkipGameOverScreen = false;
@@ -119,6 +121,7 @@ public sealed class PercentageCarClaimPanelControl : Component
         if (BackShine01 is not null) Tweens.Kill(BackShine01);
         if (BackShine02 is not null) Tweens.Kill(BackShine02);
         charHolder.GameObject.SetActive(false);
+        _cover.Uncover();
         if (UICamera.Instance is { } camera && camera.Window == Window) camera.ShowIn(null);
     }
 

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Hazards;
+using Curbside.Run;
+
+namespace Curbside.Street;
+
+/// <summary>
+/// One endless stream of people along a walkway: pavement walkers, or pedestrians who cross the
+/// road. The stream is made once, spread evenly along the walkway, and walks it in a loop; the
+/// people take the shuffled bodies in turn. Running over one of its crossing pedestrians freezes
+/// the whole stream.
+/// </summary>
+public sealed class ManSpawner : Component
+{
+    public const int BodyCount = 24;
+    public const float WalkSpeed = 3f;
+
+    /// <summary>Walkway length per pedestrian.</summary>
+    public const float Spacing = 25f;
+
+    public static readonly Vector3 ParkedPosition = new(3000f, -2000f, 3000f);
+
+    public PathCreator? path;
+    public GameObject? MenDestroyer;
+    public Vector3 offset = new(0f, 0.335f, 0f);
+    public Template<QuennetManControl>? RoadSideMan;
+    public bool RoadCrossManSpawner;
+    public Template<RoadCrossManControl>? RoadCrossMan;
+    public int SpawnManSkin;
+    public readonly List<int> RoadSideManArray = new(BodyCount);
+    public bool stopSpawn;
+    public readonly List<RoadCrossManControl> SpawnedRoadCrossMen = new();
+    public readonly List<Transform> SpawnedMen = new();
+    public readonly List<float> DistanceTravelledMen = new();
+
+    /// <summary>The kinematic body of each pedestrian that has one (crossing pedestrians), same order as <see cref="SpawnedMen"/>.</summary>
+    private readonly List<Rigidbody?> _bodies = new();
+
+    protected override void Awake()
+    {
+        RoadSideManArray.Clear();
+        for (int i = 0; i < BodyCount; i++) RoadSideManArray.Add(i);
+        Rand.Shuffle(RoadSideManArray);
+        MenDestroyer?.SetActive(false);
+        if (path is not null) MoveToPathStart(path);
+    }
+
+    protected override void Start() => Populate();
+
+    protected override void FixedUpdate()
+    {
+        if (path is null || stopSpawn) return;
+        var walkway = path.Path;
+        float step = WalkSpeed * Time.FixedDeltaTime;
+        for (int i = 0; i < SpawnedMen.Count; i++)
+        {
+            float d = DistanceTravelledMen[i] + step;
+            DistanceTravelledMen[i] = d;
+            var position = walkway.GetPointAtDistance(d, EndOfPathInstruction.Loop) + offset;
+            var rotation = YawOnly(walkway.GetRotationAtDistance(d, EndOfPathInstruction.Loop));
+            if (_bodies[i] is { } body)
+            {
+                body.MovePosition(position);
+                body.MoveRotation(rotation);
+            }
+            else SpawnedMen[i].SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>The next pedestrian has taken its body: the cursor moves on, wrapping.</summary>
+    public void ManTaken()
+    {
+        SpawnManSkin++;
+        if (SpawnManSkin >= RoadSideManArray.Count) SpawnManSkin = 0;
+    }
+
+    /// <summary>One of this stream's crossing pedestrians was run over: the stream freezes where it stands.</summary>
+    public void ManHitWithCar(RoadCrossManControl ThisManGotHit)
+    {
+        GameOverCanvasControl.Instance?.ManHitSpawner.Add(this);
+        stopSpawn = true;
+        for (int i = 0; i < SpawnedRoadCrossMen.Count; i++) SpawnedRoadCrossMen[i].OtherCarGotHit();
+    }
+
+    /// <summary>The path's heading with pitch and roll taken out.</summary>
+    public static Quaternion YawOnly(Quaternion rotation) => MathX.Euler(0f, MathX.NormalizeAngle(MathX.ToEuler(rotation).Y), 0f);
+
+    private void Populate()
+    {
+        if (path is null) return;
+        float length = path.Path.Length;
+        int n = MathX.CeilToInt(length / Spacing);
+        for (int k = n; k >= 0; k--)
+        {
+            float distance = k / (float)(n + 1) * length;
+            Component man;
+            if (RoadCrossManSpawner && RoadCrossMan is not null)
+            {
+                var crosser = Instantiate(RoadCrossMan, Transform);
+                crosser.manSpawner = this;
+                SpawnedRoadCrossMen.Add(crosser);
+                man = crosser;
+            }
+            else if (RoadSideMan is not null)
+            {
+                var walker = Instantiate(RoadSideMan, Transform);
+                walker.manSpawner = this;
+                man = walker;
+            }
+            else return;
+            man.Transform.Position = ParkedPosition;
+            SpawnedMen.Add(man.Transform);
+            DistanceTravelledMen.Add(distance);
+            _bodies.Add(man.GetComponent<Rigidbody>());
+        }
+    }
+
+    /// <summary>Puts the spawner at its walkway's start; the walkway itself stays where it lies.</summary>
+    private void MoveToPathStart(PathCreator walkway)
+    {
+        var start = walkway.Path.GetPointAtDistance(0f, EndOfPathInstruction.Stop);
+        var pathTransform = walkway.Transform;
+        var (position, rotation) = (pathTransform.Position, pathTransform.Rotation);
+        Transform.Position = start;
+        if (pathTransform.IsChildOf(Transform)) pathTransform.SetPositionAndRotation(position, rotation);
+    }
+}

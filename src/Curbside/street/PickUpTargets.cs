@@ -1,0 +1,35 @@
+using Curbside.Engine;
+using Curbside.Passengers;
+
+namespace Curbside.Street;
+
+/// <summary>Points the off-screen indicator at the passengers waiting at the next pick-up, looking again a few times a second.</summary>
+public sealed class PickUpTargets : Component
+{
+    public const float LookInterval = 0.25f;
+
+    public OffScreenIndicator indicator = null!;
+
+    private readonly List<PickUpPointActivity> _points = new();
+    private readonly List<Transform> _waiting = new();
+    private float _nextLook;
+
+    protected override void Update()
+    {
+        if (Time.Elapsed < _nextLook) return;
+        _nextLook = Time.Elapsed + LookInterval;
+        _waiting.Clear();
+        _points.Clear();
+        World.FindObjectsOfType(_points);
+        for (int p = 0; p < _points.Count; p++)
+        {
+            var point = _points[p];
+            if (!point.isPickUpPoint || !point.GameObject.ActiveInHierarchy) continue;
+            for (int m = 0; m < point._mans.Count; m++)
+                if (point._mans[m] is { gotInCar: false, permitWalking: false } man) _waiting.Add(man.Transform);
+        }
+        for (int i = indicator.Targets.Count - 1; i >= 0; i--)
+            if (!_waiting.Contains(indicator.Targets[i])) indicator.Untrack(indicator.Targets[i]);
+        for (int i = 0; i < _waiting.Count; i++) indicator.Track(_waiting[i]);
+    }
+}

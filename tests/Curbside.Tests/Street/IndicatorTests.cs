@@ -1,0 +1,79 @@
+using System.Numerics;
+using Curbside.Car;
+using Curbside.Engine;
+using Curbside.Street;
+
+namespace Curbside.Tests.Street;
+
+public class IndicatorTests
+{
+    [Fact]
+    public void ActivatingTwiceRestartsThePopUpAndKeepsTheFirstEmoji()
+    {
+        Indicator marker = null!;
+        using var world = new StreetWorld().Add(() =>
+        {
+            var go = new GameObject("Marker");
+            marker = go.AddComponent<Indicator>();
+            var emoji = new GameObject("Emoji");
+            emoji.Transform.SetParent(go.Transform, false);
+            marker._emojiView = emoji.AddComponent<EmojiView>();
+            marker._emojiView._emoji = Enumerable.Range(0, 5).Select(i =>
+            {
+                var e = new GameObject("E" + i);
+                e.Transform.SetParent(emoji.Transform, false);
+                e.SetActive(false);
+                return e.Transform;
+            }).ToArray();
+        }).Load();
+        marker.Activate(true);
+        world.Seconds(0.5);
+        int first = marker._emojiView!._currentIndex;
+        Assert.Equal(Vector3.One, marker.Transform.LocalScale);
+
+        marker.Activate(true);
+        Assert.Equal(Vector3.Zero, marker.Transform.LocalScale);
+        world.Seconds(0.1);
+        Assert.InRange(marker.Transform.LocalScale.X, 0.1f, 0.9f);
+        Assert.Equal(first, marker._emojiView._currentIndex);
+        Assert.Single(marker._emojiView._emoji, e => e.GameObject.ActiveSelf);
+
+        world.Seconds(1.5);
+        Assert.Equal(Vector3.Zero, marker.Transform.LocalScale);
+        Assert.False(marker._emojiView._isShown);
+        Assert.All(marker._emojiView._emoji, e => Assert.False(e.GameObject.ActiveSelf));
+    }
+
+    /// <summary>A target ahead of the camera gets a box over it; one behind, or off to a side, an arrow at the edge pointing its way, on the mirrored side in a mirrored city.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 20f, false, false, 0f)]
+    [InlineData(60f, 0f, 10f, false, true, 1f)]
+    [InlineData(60f, 0f, 10f, true, true, -1f)]
+    [InlineData(0f, 0f, -40f, false, true, 0f)]
+    public void TargetsOnScreenGetABoxAndTargetsOffItAnArrowTowardsThem(float x, float y, float z, bool mirrored, bool arrow, float side)
+    {
+        OffScreenIndicator indicator = null!;
+        Transform target = null!;
+        using var world = new StreetWorld().Add(() =>
+        {
+            var canvas = new GameObject("Markers").AddComponent<Canvas>();
+            indicator = canvas.GameObject.AddComponent<OffScreenIndicator>();
+            indicator._canvas = canvas;
+            target = new GameObject("Target").Transform;
+            target.Position = new Vector3(x, y, z);
+        }).Load();
+        MirrorFlipCamera.Instance.flipHorizontal = mirrored;
+        indicator.Track(target);
+        world.Frames(3);
+
+        Assert.Equal(!arrow, indicator.BoxOf(0)!.Active);
+        Assert.Equal(arrow, indicator.ArrowOf(0)!.Active);
+        var shown = arrow ? indicator.ArrowOf(0)! : indicator.BoxOf(0)!;
+        if (side != 0f) Assert.Equal(side, MathF.Sign(shown.Transform.LocalPosition.X));
+        if (arrow && z < 0f) Assert.True(shown.Transform.LocalPosition.Y < 0f, "a target behind should be pointed at from the bottom edge");
+
+        target.GameObject.SetActive(false);
+        world.Frames(1);
+        Assert.False(indicator.BoxOf(0)!.Active || indicator.ArrowOf(0)!.Active);
+    }
+}
