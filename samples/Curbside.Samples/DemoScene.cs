@@ -18,7 +18,7 @@ public static class DemoScene
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.88f);
 
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 5f, -10f);
         camera.Transform.LookAt(Vector3.Zero);
         camera.AddComponent<Camera>();
@@ -52,7 +52,7 @@ public static class DemoScene
     /// <summary>Shows the main camera's picture mirrored.</summary>
     public static void Mirror(World world)
     {
-        if (world.FindWithTag("MainCamera") is { } camera) camera.AddComponent<Curbside.Car.MirrorFlipCamera>().flipHorizontal = true;
+        if (world.FindWithTag(Camera.MainCameraTag) is { } camera) camera.AddComponent<Curbside.Car.MirrorFlipCamera>().flipHorizontal = true;
     }
 
     internal static GameObject Solid(string name, Mesh mesh, Vector3 position, Color color)

@@ -12,7 +12,7 @@ public static class EffectsDemoScene
 {
     public static void Build(World world)
     {
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.16f, 0.18f, 0.24f);
         camera.Transform.Position = new Vector3(0f, 6f, -11f);
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 3f));

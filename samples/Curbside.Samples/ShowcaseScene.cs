@@ -51,7 +51,7 @@ public static class ShowcaseScene
     {
         float panel = ShowcasePanel.ScreenFraction, half = (1f - panel) / 2f;
         var plain = StreetCamera("Main Camera", new Rect(0f, panel + half, 1f, half), depth: 0f);
-        plain.GameObject.Tag = "MainCamera";
+        plain.GameObject.Tag = Camera.MainCameraTag;
         var mirrored = StreetCamera("Mirror Camera", new Rect(0f, panel, 1f, half), depth: 1f);
         mirrored.GameObject.AddComponent<Curbside.Car.MirrorFlipCamera>().flipHorizontal = true;
 

@@ -19,7 +19,7 @@ public static class UiDemoScene
 
     public static void Build(World world)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
 
         SpriteAtlas.Default[0] = Sprite.ForIcon(IconShape.Coin, Accent);

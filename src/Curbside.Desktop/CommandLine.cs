@@ -37,6 +37,7 @@ public static class CommandLine
                 case "--headless":
                 case "--validate-levels":
                 case "--autoplay":
+                case "--debug":
                 case "--offline":
                 case "--stats":
                 case "--fullscreen":
@@ -47,6 +48,7 @@ public static class CommandLine
                     {
                         "--headless" => options with { Headless = true },
                         "--validate-levels" => options with { ValidateLevels = true },
+                        "--debug" => options with { Debug = true },
                         "--offline" => options with { Offline = true },
                         "--stats" => options with { Stats = true },
                         "--fullscreen" => options with { Fullscreen = true },
@@ -155,6 +157,7 @@ public static class CommandLine
         text.AppendLine("  --fullscreen       start in full screen");
         text.AppendLine("  --msaa on|off      4× multisampling on or off (default: the saved setting, else on");
         text.AppendLine("                     unless OpenGL draws in software)");
+        text.AppendLine("  --debug            the debug options panel (a DEBUG button) and the frame time on screen");
         text.AppendLine("  --write-icons DIR  write the game's icon as PNG files (16 to 256 pixels) into DIR and exit");
         text.AppendLine("  --help             show this help and exit");
         text.AppendLine("  --version          show the version and exit");

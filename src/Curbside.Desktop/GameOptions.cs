@@ -55,4 +55,7 @@ public sealed record GameOptions
 
     /// <summary>Write the icon files into this folder and exit.</summary>
     public string? IconsDir { get; init; }
+
+    /// <summary>The debug options panel and the cheats.</summary>
+    public bool Debug { get; init; }
 }

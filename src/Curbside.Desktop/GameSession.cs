@@ -27,6 +27,8 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
 
         var world = new World(new JsonFilePreferenceStore(dataDir), options.Seed);
         world.Application.PicturesFolder = PicturesFolder.Resolve(Environment.GetEnvironmentVariable);
+        world.MakeCurrent();
+        Brenlow.Cheats.CheatManager.Enabled = options.Debug;
         if (options.Level is { } level) world.Prefs.SetInt(Curbside.Boot.Constants.CurrentLevel, level);
         UseLocalServices(world);
         foreach (var scene in scenes) world.Scenes.Register(scene);

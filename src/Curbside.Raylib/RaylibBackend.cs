@@ -69,6 +69,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(KeyboardKey.Null);
         PlaceWindow();
         if (_options.Icon is { } icon) SetIcon(icon);
+        world.Application.ClipboardWriter = static text => RL.SetClipboardText(text);
         ApplyFrameRate(world);
         _open = true;
         if (_defaultsAdded) return;

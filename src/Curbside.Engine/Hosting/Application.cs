@@ -45,6 +45,12 @@ public sealed class ApplicationSettings
     /// <summary>Where pictures the player takes are saved; null when the platform has no such folder.</summary>
     public string? PicturesFolder { get; set; }
 
+    /// <summary>Puts text on the system clipboard; the window sets it, headless there is none.</summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
+    /// <summary>The text last copied, whether or not a clipboard took it.</summary>
+    public string? LastCopied { get; internal set; }
+
     /// <summary>A picture of the window asked for; the host takes it once the frame is drawn.</summary>
     internal (string Path, Action<bool> Done)? PendingScreenshot { get; set; }
 
@@ -82,6 +88,14 @@ public static class Application
     /// </summary>
     public static void CaptureScreenshot(string path, Action<bool> done) =>
         World.Current.Application.PendingScreenshot = (path, done);
+
+    /// <summary>Copies <paramref name="text"/> to the system clipboard (where there is one).</summary>
+    public static void CopyToClipboard(string text)
+    {
+        var app = World.Current.Application;
+        app.LastCopied = text;
+        app.ClipboardWriter?.Invoke(text);
+    }
 
     public static string Version =>
         typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";

@@ -32,18 +32,30 @@ public sealed class GameHost : IDisposable
     /// <summary>Changed preferences are saved at the end of a frame, at most once per this many real seconds.</summary>
     public double PrefsSaveInterval { get; set; } = 1.0;
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs one frame: its time, input, fixed steps, frame, drawing and end.</summary>
     public void Step()
     {
         var world = World;
         world.MakeCurrent();
-        if (!_attached)
-        {
-            _backend.Attach(world);
-            _attached = true;
-        }
-        var time = world.Time;
+        AttachOnce(world);
+        var (scaled, unscaled) = AdvanceTime(world.Time);
+        InputPhase(world);
+        FixedSteps(world, scaled);
+        FramePhase(world, scaled, unscaled);
+        RenderPhase(world);
+        EndOfFrame(world);
+    }
 
+    private void AttachOnce(World world)
+    {
+        if (_attached) return;
+        _backend.Attach(world);
+        _attached = true;
+    }
+
+    /// <summary>The frame's real and scaled delta (capped at the maximum, times the time scale) added to the clocks.</summary>
+    private (float Scaled, float Unscaled) AdvanceTime(GameTime time)
+    {
         double real = _clock.NextFrame();
         float unscaled = (float)Math.Max(0.0, real);
         float scaled = Math.Min(unscaled, time.MaximumDeltaTime) * time.TimeScale;
@@ -53,15 +65,24 @@ public sealed class GameHost : IDisposable
         time.Elapsed += scaled;
         time.UnscaledElapsed += unscaled;
         time.RealtimeSinceStartup = _clock.Now;
+        return (scaled, unscaled);
+    }
 
+    /// <summary>Input read from the backend and the input source, routed by the systems so a press is handled in its own frame; then pending starts.</summary>
+    private void InputPhase(World world)
+    {
         world.Input.BeginFrame();
         _backend.Poll(world.Input, world.Screen);
         _input?.Poll(world.Input);
-        var early = world.Systems;
-        for (int i = 0; i < early.Count; i++) early[i].InputUpdate();
-
+        var systems = world.Systems;
+        for (int i = 0; i < systems.Count; i++) systems[i].InputUpdate();
         world.ProcessStarts();
+    }
 
+    /// <summary>As many fixed steps as the accumulated scaled time holds, at most <see cref="MaxFixedStepsPerFrame"/> (the rest is dropped).</summary>
+    private void FixedSteps(World world, float scaled)
+    {
+        var time = world.Time;
         time.Accumulator += scaled;
         float fixedDt = time.FixedDeltaTime;
         int steps = 0;
@@ -73,33 +94,53 @@ public sealed class GameHost : IDisposable
                 time.Accumulator = 0;
                 break;
             }
-            time.InFixedStep = true;
-            time.FixedElapsed += fixedDt;
-            world.RunFixedUpdate();
-            var systems = world.Systems;
-            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
-            world.Routines.ResumeFixedStep();
-            time.InFixedStep = false;
-            world.ProcessStarts();
+            FixedStep(world, fixedDt);
         }
         time.InFixedStep = false;
+    }
 
+    /// <summary>One fixed step: fixed update, systems (physics and its contact callbacks), routines waiting for the step, starts.</summary>
+    private static void FixedStep(World world, float fixedDt)
+    {
+        var time = world.Time;
+        time.InFixedStep = true;
+        time.FixedElapsed += fixedDt;
+        world.RunFixedUpdate();
+        var systems = world.Systems;
+        for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
+        world.Routines.ResumeFixedStep();
+        time.InFixedStep = false;
+        world.ProcessStarts();
+    }
+
+    /// <summary>Update, routines, delayed calls, systems (tweens, animators, particles), late update, systems' late step.</summary>
+    private static void FramePhase(World world, float scaled, float unscaled)
+    {
         world.RunUpdate();
         world.Routines.ResumeFrame();
         world.DelayedCalls.Run();
-        var all = world.Systems;
-        for (int i = 0; i < all.Count; i++) all[i].FrameUpdate(scaled, unscaled);
+        var systems = world.Systems;
+        for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate(scaled, unscaled);
         world.RunLateUpdate();
-        for (int i = 0; i < all.Count; i++) all[i].LateFrameUpdate();
+        for (int i = 0; i < systems.Count; i++) systems[i].LateFrameUpdate();
+    }
 
+    /// <summary>Drawing, and a screenshot the game asked for.</summary>
+    private void RenderPhase(World world)
+    {
         _backend.Render(world);
         world.Application.TakePendingScreenshot(_backend);
+    }
 
+    /// <summary>End-of-frame routines, destructions, a pending scene load, systems' end step, and saving changed preferences now and then.</summary>
+    private void EndOfFrame(World world)
+    {
         world.Routines.ResumeEndOfFrame();
         world.Routines.Compact();
         world.ProcessDestroys();
         world.Scenes.ApplyPending();
-        for (int i = 0; i < all.Count; i++) all[i].EndOfFrame();
+        var systems = world.Systems;
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
 
         if (world.Prefs.IsDirty && _clock.Now - _lastPrefsSave >= PrefsSaveInterval)
         {

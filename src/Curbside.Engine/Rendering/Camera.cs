@@ -54,14 +54,17 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    /// <summary>The tag of the camera <see cref="Main"/> finds.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>.</summary>
     public static Camera? Main
     {
         get
         {
             var cams = World.Current.GetSystem<CameraRegistry>().Cameras;
             for (int i = 0; i < cams.Count; i++)
-                if (cams[i].CompareTag("MainCamera") && cams[i].IsActiveAndEnabled) return cams[i];
+                if (cams[i].CompareTag(MainCameraTag) && cams[i].IsActiveAndEnabled) return cams[i];
             return null;
         }
     }

@@ -170,64 +170,16 @@ public sealed class PathFollower : Component, ICollisionHandler
     {
         float dt = Time.FixedDeltaTime;
         var canvas = GameCanvasControl.Instance;
-
-        if (pathCreator is null || distanceTravelled >= endDistance)
-        {
-            var level = LevelManager.Instance;
-            if (level is not null && level.GetAPath() && pathCreator is not null)
-            {
-                endDistance = pathCreator.Path.Length;
-                ComputePose();
-                rigidbody.Position = EvaluatedPosition;
-                rigidbody.Rotation = rot;
-            }
-            else if (levelComplete)
-            {
-                selfCruise = false;
-            }
-        }
+        if (pathCreator is null || distanceTravelled >= endDistance) TakeTheNextPath();
 
         bool moving = (pathCreator is not null && !levelComplete && !GameOver) || selfCruise;
         float step = speed * dt;
         AcceleratedByTouch = false;
-
         if (moving)
         {
             bool held = canvas is not null && canvas.pointerDown;
-            if ((held && !_fullStop && !_slowDown) || selfCruise)
-            {
-                LightOn(false);
-                speed += IncreaseRate * dt;
-                if (speed >= MaxSpeed) speed = MaxSpeed;
-                distanceTravelled += step;
-                ComputePose();
-                Interaction?.OnAcceleration();
-                if (!resumeFromStop && !_fullStop) resumeFromStop = true;
-                AcceleratedByTouch = !selfCruise;
-                _skidMarks?.OnStopping(false);
-            }
-            else if (canvas is not null && canvas.gameStarted && !_fullStop)
-            {
-                float next = _slowDown
-                    ? _speedBeforeStop * _stopCurve.Evaluate(1f - (_distanceToStop <= 0f ? 1f : _distanceToStopLeft / _distanceToStop))
-                    : speed - DecreaseRate * dt;
-                if (next <= MinSpeed)
-                {
-                    LightOn(false);
-                    if (!_slowDown) next = MinSpeed;
-                }
-                else
-                {
-                    LightOn(true);
-                }
-                speed = next;
-                distanceTravelled += step;
-                _distanceToStopLeft = MathF.Max(0f, _distanceToStopLeft - step);
-                ComputePose();
-                if (speed > SkidMarksConfig.MinSkidMarksSpeed && (SkidMarksConfig.LeaveSkidMarksOnAutoStop || !_slowDown)) _skidMarks?.OnStopping(true);
-                // Down at the crawl the brakes are off again: the trails end there, not when the car next stands.
-                else if (!_slowDown && speed <= MinSpeed) _skidMarks?.OnStopping(false);
-            }
+            if ((held && !_fullStop && !_slowDown) || selfCruise) Accelerate(dt, step);
+            else if (canvas is not null && canvas.gameStarted && !_fullStop) BrakeTowardsAStop(dt, step);
         }
 
         if (moving || !GameOver)
@@ -239,6 +191,70 @@ public sealed class PathFollower : Component, ICollisionHandler
         if (speed == 0f) _skidMarks?.OnStopped();
         if (AcceleratedByTouch && speed > MinSpeed) AudioManager.Instance.OnCarSpeedUp();
         else AudioManager.Instance.OnCarSpeedDown();
+    }
+
+    /// <summary>At the end of a path (or before the first) the level hands out the next one; after the last, the cruise past the finish ends.</summary>
+    private void TakeTheNextPath()
+    {
+        var level = LevelManager.Instance;
+        if (level is not null && level.GetAPath() && pathCreator is not null)
+        {
+            endDistance = pathCreator.Path.Length;
+            ComputePose();
+            rigidbody.Position = EvaluatedPosition;
+            rigidbody.Rotation = rot;
+        }
+        else if (levelComplete)
+        {
+            selfCruise = false;
+        }
+    }
+
+    /// <summary>Held finger (or the cruise past the finish): speed up to <see cref="MaxSpeed"/>, brake lights off, trails end.</summary>
+    private void Accelerate(float dt, float step)
+    {
+        LightOn(false);
+        speed += IncreaseRate * dt;
+        if (speed >= MaxSpeed) speed = MaxSpeed;
+        Advance(step);
+        Interaction?.OnAcceleration();
+        if (!resumeFromStop && !_fullStop) resumeFromStop = true;
+        AcceleratedByTouch = !selfCruise;
+        _skidMarks?.OnStopping(false);
+    }
+
+    /// <summary>
+    /// Released finger: towards a stop point the speed follows the stop curve down to standing at
+    /// the point; elsewhere it falls by <see cref="DecreaseRate"/> to the crawl. Brake lights show
+    /// while above the crawl, and hard braking leaves trails.
+    /// </summary>
+    private void BrakeTowardsAStop(float dt, float step)
+    {
+        float next = _slowDown
+            ? _speedBeforeStop * _stopCurve.Evaluate(1f - (_distanceToStop <= 0f ? 1f : _distanceToStopLeft / _distanceToStop))
+            : speed - DecreaseRate * dt;
+        if (next <= MinSpeed)
+        {
+            LightOn(false);
+            if (!_slowDown) next = MinSpeed;
+        }
+        else
+        {
+            LightOn(true);
+        }
+        speed = next;
+        _distanceToStopLeft = MathF.Max(0f, _distanceToStopLeft - step);
+        Advance(step);
+        if (speed > SkidMarksConfig.MinSkidMarksSpeed && (SkidMarksConfig.LeaveSkidMarksOnAutoStop || !_slowDown)) _skidMarks?.OnStopping(true);
+        // Down at the crawl the brakes are off again: the trails end there, not when the car next stands.
+        else if (!_slowDown && speed <= MinSpeed) _skidMarks?.OnStopping(false);
+    }
+
+    /// <summary>Moves the car <paramref name="step"/> on along its path.</summary>
+    private void Advance(float step)
+    {
+        distanceTravelled += step;
+        ComputePose();
     }
 
     /// <summary>Passengers are done at a stop: the car may drive on at the next touch.</summary>
@@ -299,7 +315,7 @@ public sealed class PathFollower : Component, ICollisionHandler
         var go = other.GameObject;
         switch (go.Tag)
         {
-            case "PickUpIndicator":
+            case Tags.PickUpIndicator:
             {
                 other.Enabled = false;
                 var point = go.GetComponentInParent<PickUpPointActivity>(true);
@@ -311,14 +327,14 @@ public sealed class PathFollower : Component, ICollisionHandler
                 if (point is not null) GameCanvasControl.Instance?.progressBar?.ColorBar(point.isPickUpPoint);
                 break;
             }
-            case "Waving":
+            case Tags.Waving:
             {
                 go.SetActive(false);
                 var point = go.GetComponentInParent<PickUpPointActivity>(true);
                 if (point is { IsCorner: true }) point.activateManWeaving(true);
                 break;
             }
-            case "SlowDown":
+            case Tags.SlowDown:
             {
                 go.SetActive(false);
                 var point = go.GetComponentInParent<PickUpPointActivity>(true);
@@ -330,7 +346,7 @@ public sealed class PathFollower : Component, ICollisionHandler
                 _drift?.Center();
                 break;
             }
-            case "Stop":
+            case Tags.Stop:
             {
                 _fullStop = true;
                 speed = 0f;
@@ -361,9 +377,9 @@ public sealed class PathFollower : Component, ICollisionHandler
     public void HandleCollisionEnter(Collision collision)
     {
         var other = collision.Collider.GameObject;
-        bool enemyCar = other.Tag == "EnemyCar";
-        bool train = other.Tag == "EnemyTrain";
-        bool man = other.Tag == "Man";
+        bool enemyCar = other.Tag == Tags.EnemyCar;
+        bool train = other.Tag == Tags.EnemyTrain;
+        bool man = other.Tag == Tags.Man;
         var carPos = Transform.Position;
         var contact = collision.ContactCount > 0 ? collision.GetContact(0).Point : carPos;
         var dir = new Vector3(carPos.X, contact.Y + 0.5f, carPos.Z) - contact;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Content.Builders;
 using Curbside.Content.People;
 using Curbside.Engine;
@@ -58,7 +59,7 @@ public static class PointTemplates
         point.PointBase = Child(root, "PointBase", at.Stop.Position + new Vector3(0f, 0.02f, 0f), at.Stop.Heading);
         Draw(point.PointBase, MeshCache.Get("point:base", Base), pickUp ? PickUpColor : DropOffColor);
 
-        point.PickUpIndicator = Indicator(root, "PickUpIndicator", at, MeshCache.Get(pickUp ? "point:pickup" : "point:dropoff", () => Marker(pickUp)), pickUp ? PickUpColor : DropOffColor);
+        point.PickUpIndicator = Indicator(root, Tags.PickUpIndicator, at, MeshCache.Get(pickUp ? "point:pickup" : "point:dropoff", () => Marker(pickUp)), pickUp ? PickUpColor : DropOffColor);
         if (!pickUp)
         {
             var red = Indicator(root, "RedIndicator", at, MeshCache.Get("point:stop", () => Marker(false)), StopColor);
@@ -72,16 +73,16 @@ public static class PointTemplates
         point.ManStandingPoint = standing.Transform;
         point.dropOffPosition = Child(root, "DropOffPosition", at.DropOff, at.Stop.Heading);
 
-        point._slowDown = Volume(root, "SlowDown", at.SlowDown, LaneVolume);
-        point._stop = Volume(root, "Stop", at.Stop, LaneVolume);
-        Volume(root, "Waving", at.Waving, LaneVolume with { X = 8f, Z = 2f });
+        point._slowDown = Volume(root, Tags.SlowDown, at.SlowDown, LaneVolume);
+        point._stop = Volume(root, Tags.Stop, at.Stop, LaneVolume);
+        Volume(root, Tags.Waving, at.Waving, LaneVolume with { X = 8f, Z = 2f });
         return root;
     }
 
     private static GameObject Indicator(GameObject root, string name, PointPlacement at, Mesh mesh, Color color)
     {
         var indicator = Child(root, name, at.Stop.Offset(0f, -0.6f, MarkerHeight).Position, at.Stop.Heading);
-        indicator.Tag = "PickUpIndicator";
+        indicator.Tag = Tags.PickUpIndicator;
         Draw(indicator, mesh, color);
         var volume = indicator.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Run;
 using Gameplay.Player;
@@ -61,7 +62,7 @@ public sealed class EnemyCarControl : Component, IHitable, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("CarDestroyer")) return;
+        if (!other.CompareTag(Tags.CarDestroyer)) return;
         Running = false;
         GameObject.SetActive(false);
     }

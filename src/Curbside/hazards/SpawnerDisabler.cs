@@ -1,4 +1,5 @@
 using System.Collections;
+using Curbside.Boot;
 using Curbside.Engine;
 
 namespace Curbside.Hazards;
@@ -36,5 +37,5 @@ public sealed class SpawnerDisabler : Component, ITriggerHandler
     }
 
     private static bool IsPlayersCar(Collider other) =>
-        other.CompareTag("Car") || other.AttachedRigidbody?.CompareTag("Car") == true || other.Transform.Root.CompareTag("Car");
+        other.CompareTag(Tags.Car) || other.AttachedRigidbody?.CompareTag(Tags.Car) == true || other.Transform.Root.CompareTag(Tags.Car);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Audio;
+using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Run;
 
@@ -62,7 +63,7 @@ public sealed class TrainControl : Component, IHitable, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("CarDestroyer")) GameObject.SetActive(false);
+        if (other.CompareTag(Tags.CarDestroyer)) GameObject.SetActive(false);
     }
 
     public void GotHit(Vector3 forceDirection)

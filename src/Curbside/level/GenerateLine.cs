@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Curbside.Boot;
 using Curbside.Engine;
 using Gameplay.Player;
 
@@ -25,7 +26,7 @@ public sealed class GenerateLine : Component
 
     protected override void Awake()
     {
-        Car = World.FindWithTag("Car")?.GetComponent<PathFollower>();
+        Car = World.FindWithTag(Tags.Car)?.GetComponent<PathFollower>();
         LR ??= GetComponent<LineRenderer>()!;
     }
 

@@ -61,7 +61,7 @@ public sealed class LevelManager : Component
     {
         World.Registry.Set(this);
         if (Car is not null) Car.levelManager = this;
-        mainCamera = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        mainCamera = World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         if (playableadslevel) Prefs.SetInt(Constants.CurrentLevel, 1);
 
         currentLevelNumber = Prefs.GetInt(Constants.CurrentLevel);

@@ -125,7 +125,7 @@ public sealed class ManControl : Component, ITriggerHandler, ICallingPassenger
     {
         if (!pickUpActivity || gotInCar) return;
         var detector = other.GetComponent<CollisionDetector>();
-        if (detector is null || other.AttachedRigidbody?.CompareTag("Car") != true) return;
+        if (detector is null || other.AttachedRigidbody?.CompareTag(Tags.Car) != true) return;
         HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
         gotInCar = true;
         PlayDoorOpen();

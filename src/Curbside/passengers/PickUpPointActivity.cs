@@ -141,7 +141,7 @@ public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusi
         var car = Car;
         if (car is null || car.wasBusinessmanPickUp || _commonMan is null || Man is null) return;
         if (!RewardedAds.Current.isRewardedAvailable()) return;
-        if (Rand.Range(1, 101) > BusinessmanSpawnChance) return;
+        if (Rand.Range(1, 101) > Brenlow.Cheats.CheatManager.BusinessmanChance) return;
 
         var standing = ManStandingPoint.Position;
         float side = standing.X > Transform.Position.X ? BusinessmanOffset : -BusinessmanOffset;

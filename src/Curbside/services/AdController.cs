@@ -110,7 +110,7 @@ public sealed class AdController : Singleton<AdController>, IAdDisplayListener, 
     private void PickUpBusinessman()
     {
         // Both the car and its drifting body are tagged "Car"; the follower sits on the car.
-        var car = World.FindWithTag("Car")?.GetComponentInParent<PathFollower>();
+        var car = World.FindWithTag(Tags.Car)?.GetComponentInParent<PathFollower>();
         if (car?.PickUpPointActivity?.GetComponent<IBusinessmanPickUp>() is { } point) point.OnPickUpBusinessman();
         else Log.Error("[AdController] The businessman reward found no pick-up point that takes him.");
     }

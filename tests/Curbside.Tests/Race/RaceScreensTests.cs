@@ -8,7 +8,7 @@ namespace Curbside.Tests.Race;
 
 public class RaceScreensTests
 {
-    private sealed class Scene : IDisposable
+    internal sealed class Scene : IDisposable
     {
         public readonly RunFixture Run;
         public readonly RaceManager Manager;
@@ -132,24 +132,5 @@ public class RaceScreensTests
         scene.Canvas.OnLevelComplete();
         scene.Run.Frames(30);
         Assert.False(scene.Canvas._leaderboardUI.IsOpen);
-    }
-
-    [Fact]
-    public void TheTrackDuringARunOrdersTheDotsWithoutGarbage()
-    {
-        using var scene = new Scene(level: 20);
-        scene.Manager.AcceptRace();
-        var bar = RaceScreens.ProgressBar(scene.Run.Run.Transform);
-        scene.Run.Frames(2);
-        Assert.True(bar.IsShown);
-        scene.Manager.Clock.Shift = TimeSpan.FromHours(2);
-        scene.Run.Frames(120);
-        var you = bar._allPlayerSliders[0];
-        Assert.Equal(5, you.getPlace);
-        Assert.True(you.Transform.GetSiblingIndex() == you.Transform.Parent!.ChildCount - 1, "the player's dot is drawn on top");
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Run.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Content.Traffic;
@@ -197,7 +198,7 @@ public static class SegmentFactory
                     var traffic = go.AddComponent<CarSpawner>();
                     traffic.EnemyCarsList = TrafficCars.Roster;
                     traffic.path = creator;
-                    traffic.CarDestoryer = Destroyer(go, "CarDestroyer", end);
+                    traffic.CarDestoryer = Destroyer(go, Tags.CarDestroyer, end);
                     traffic.Ground = StreetGround(go, start, end);
                     break;
                 }
@@ -261,7 +262,7 @@ public static class SegmentFactory
     private static GameObject Destroyer(GameObject spawner, string name, Vector3 at)
     {
         var go = Child(spawner, name, at, 0f);
-        go.Tag = "CarDestroyer";
+        go.Tag = Tags.CarDestroyer;
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 4f, 4f);

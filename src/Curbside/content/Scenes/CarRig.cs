@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Car;
 using Curbside.Engine;
 using Gameplay.Player;
@@ -28,7 +29,7 @@ public static class CarRig
     /// </summary>
     public static Transform Body(PathFollower car, Vector3 volumeCenter, Vector3 volumeSize)
     {
-        var body = new GameObject("Body") { Tag = "Car" };
+        var body = new GameObject("Body") { Tag = Tags.Car };
         body.Transform.SetParent(car.Transform, false);
         body.Transform.SetAsFirstSibling();
 

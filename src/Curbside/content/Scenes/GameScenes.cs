@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlow.Cheats;
 using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
@@ -88,6 +89,7 @@ public static class GameScenes
         StreetRig.PassengerMarkers();
         BuildRace(car, runScreen);
         SettingsScreen.Build();
+        BuildCheats();
         WindowOverlays.Build();
         BuildMenus(runScreen, car);
     }
@@ -115,9 +117,18 @@ public static class GameScenes
         RaceScreens.Build(car.GetComponent<CarSetter>());
     }
 
+    /// <summary>The cheats (consulted only in a debug run) and, in a debug run, the options panel and frame time.</summary>
+    private static void BuildCheats()
+    {
+        new GameObject(nameof(CheatManager)).AddComponent<CheatManager>();
+        if (!CheatManager.Enabled) return;
+        DebugOptions.Current ??= new DebugOptions();
+        DebugScreen.Build(DebugOptions.Current);
+    }
+
     private static PathFollower BuildCar()
     {
-        var root = new GameObject("Car") { Tag = "Car" };
+        var root = new GameObject("Car") { Tag = Tags.Car };
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -164,7 +175,7 @@ public static class GameScenes
 
     private static Camera BuildCamera(PathFollower car)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         go.Transform.Position = CameraOffset;
         go.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
         var camera = go.AddComponent<Camera>();

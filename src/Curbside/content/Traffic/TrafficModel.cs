@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Content.Builders;
 using Curbside.Engine;
 using Curbside.Hazards;
@@ -12,7 +13,7 @@ namespace Curbside.Content.Traffic;
 /// </summary>
 public sealed record TrafficModel(string Name, TrafficBody Body, Vector3 Size, float WheelRadius, float Track, float[] Axles)
 {
-    public const string Tag = "EnemyCar";
+    public const string Tag = Tags.EnemyCar;
 
     /// <summary>Room under the solid volume, so that a knocked car rests on its wheels' line rather than inside the ground.</summary>
     public const float Clearance = 0.15f;

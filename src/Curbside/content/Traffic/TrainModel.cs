@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Content.Builders;
 using Curbside.Engine;
 using Curbside.Hazards;
@@ -16,7 +17,7 @@ public sealed record RailVehicle(float Length, Action<MeshData, float, float> Dr
 /// </summary>
 public sealed class TrainModel(string name, params RailVehicle[] vehicles)
 {
-    public const string Tag = "EnemyTrain";
+    public const string Tag = Tags.EnemyTrain;
     public const float Gap = 0.9f;
     public const float Width = 2.9f;
     public const float Bottom = 0.2f;
