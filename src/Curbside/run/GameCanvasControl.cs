@@ -118,6 +118,9 @@ public sealed class GameCanvasControl : Component
         gameOverCanvasControl?.ResetGameOverPanel();
     }
 
+    /// <summary>The tap hint's opacity at the dim end of its pulse.</summary>
+    public const float HintDimmest = 0.6f;
+
     private void PrepareScreen(int totalPickUp)
     {
         progressBar.Initialize(totalPickUp);
@@ -126,10 +129,11 @@ public sealed class GameCanvasControl : Component
         if (gameStarted) InstructionText.Alpha = 0f;
         else
         {
-            InstructionText.Alpha = 0.25f;
+            // The hint breathes but stays readable over pale pavement too.
+            InstructionText.Alpha = HintDimmest;
             Tweens.Sequence()
                 .Append(InstructionText.TweenFade(1f, 0.5f))
-                .Append(InstructionText.TweenFade(0.25f, 0.5f))
+                .Append(InstructionText.TweenFade(HintDimmest, 0.5f))
                 .SetLoops(-1, LoopType.Yoyo)
                 .SetId(TapTextAnimationId)
                 .SetTarget(InstructionText);

@@ -110,4 +110,24 @@ public class ShippedGameTests
             Assert.True(nearest < 12f, $"a gate stands {nearest:F0} units off the route at {at}");
         }
     }
+
+    /// <summary>The camera drawing back at a level's end: the fare floating over the car grows with the distance and stays as readable as from close by.</summary>
+    [Fact]
+    public void TheFarePopUpKeepsItsReadableSizeWhenTheCameraDrawsBack()
+    {
+        using var game = new RealGame();
+        game.Frames(2);
+        game.Car.ShowCashPop(50);
+        game.Frames(40);
+        var pop = game.World.FindObjectOfType<Curbside.Passengers.PopUptextControl>()!;
+        var camera = game.Level.mainCamera!.Transform;
+        float near = pop.Canvas!.LocalScale.X;
+
+        camera.Position = pop.Transform.Position + Vector3.Normalize(camera.Position - pop.Transform.Position) * (3f * Curbside.Passengers.PopUptextControl.ReadableDistance);
+        camera.GetComponent<Curbside.Car.CameraFollow>()!.Enabled = false;
+        game.Frames(1);
+
+        Assert.Equal(pop.CanvasUnit, near, 3);
+        Assert.Equal(3f * pop.CanvasUnit, pop.Canvas.LocalScale.X, 2);
+    }
 }

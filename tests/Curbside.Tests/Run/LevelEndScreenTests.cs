@@ -150,6 +150,11 @@ public class LevelEndScreenTests
         if (!offered) return;
         Assert.Equal(amount, run.End.OffereMoneyText.Value);
         Assert.Equal(emphasised, largest > 1.3f);
+        // The advert's icon and the amount keep a gap, however wide the amount is drawn.
+        var icon = RectTransform.Ensure(run.End.Collect2XButton.Transform.Find("Icon")!.GameObject).CanvasRect;
+        var label = run.End.OffereMoneyText.RectTransform;
+        Assert.Equal(TextAnchor.MiddleLeft, run.End.OffereMoneyText.Alignment);
+        Assert.True(label.CanvasRect.XMin >= icon.XMax + 20f, $"the amount starts {label.CanvasRect.XMin - icon.XMax:F0} units after the icon");
     }
 
     [Fact]

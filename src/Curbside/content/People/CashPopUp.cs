@@ -17,9 +17,13 @@ public static class CashPopUp
         var root = new GameObject("CashPopUp");
         var pop = root.AddComponent<PopUptextControl>();
         var canvas = Ui.WorldCanvas(root.Transform, "Canvas", Size, Unit, Vector3.Zero);
+        pop.Canvas = canvas.Transform;
+        pop.CanvasUnit = Unit;
         pop.MoneySprite = Ui.Picture(canvas.Transform, "Money", new Vector2(-20f, 0f), new Vector2(14f, 14f),
             Sprite.ForIcon(IconShape.Coin, Color.FromHex("#3DBE5A"), Color.FromHex("#C9F5B8")), Color.White);
-        pop.CashAmountText = Ui.Label(canvas.Transform, "Amount", new Vector2(8f, 0f), new Vector2(44f, 16f), "+0", 13f, Color.FromHex("#5CE65C"), TextAnchor.MiddleLeft);
+        // A dark shadow keeps the green amount readable on pale pavement too.
+        pop.CashAmountText = Content.Screens.UiKit.ShadowLabel(canvas.Transform, "Amount", new Vector2(8f, 0f), new Vector2(44f, 16f), "+0", 13f,
+            Color.FromHex("#5CE65C"), TextAnchor.MiddleLeft, depth: 1.2f, shadow: Color.FromHex("#12301A"));
         return root;
     }
 }

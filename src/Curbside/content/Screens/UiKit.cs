@@ -73,19 +73,26 @@ internal static class UiKit
         var face = Ui.Picture(root.Transform, "Face", Vector2.Zero, size, Gradient(bottom, top, radius, 5f, new Color(1f, 1f, 1f, 0.55f)), Color.White);
         face.RaycastTarget = true;
         Ui.Picture(root.Transform, "Gloss", new Vector2(0f, size.Y * 0.22f), new Vector2(size.X - radius, size.Y * 0.28f), Rounded(size.Y * 0.14f), new Color(1f, 1f, 1f, 0.22f));
-        float textX = 0f;
+        var labelAt = new Vector2(0f, 2f);
+        var labelSize = new Vector2(size.X - radius, size.Y);
+        var alignment = TextAnchor.MiddleCenter;
         if (icon is { } shape)
         {
-            // Icon and label centred as one group; bold capitals run about 0.7 em wide.
+            // Icon and label centred as one group by an estimate (bold capitals run about 0.7 em
+            // wide); the label starts a fixed gap after the icon, so a wider text than guessed
+            // grows away from the icon and never touches it.
             float iconSize = size.Y * 0.46f;
             float gap = iconSize * 0.35f;
             float textWidth = MathF.Min(label.Length * fontSize * 0.7f, size.X - radius - iconSize);
             float group = iconSize + gap + textWidth;
             float iconX = -group * 0.5f + iconSize * 0.5f;
             Ui.Icon(root.Transform, "Icon", new Vector2(iconX, 0f), iconSize, shape, Color.White);
-            textX = iconX + iconSize * 0.5f + gap + textWidth * 0.5f;
+            float left = iconX + iconSize * 0.5f + gap, right = (size.X - radius) * 0.5f;
+            labelAt = new Vector2((left + right) * 0.5f, 2f);
+            labelSize = new Vector2(right - left, size.Y);
+            alignment = TextAnchor.MiddleLeft;
         }
-        var text = ShadowLabel(root.Transform, "Label", new Vector2(textX, 2f), new Vector2(size.X - radius, size.Y), label, fontSize, Color.White, depth: 5f, shadow: deep);
+        var text = ShadowLabel(root.Transform, "Label", labelAt, labelSize, label, fontSize, Color.White, alignment, depth: 5f, shadow: deep);
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         root.GameObject.AddComponent<ButtonSound>();
