@@ -22,6 +22,17 @@ public sealed class FrameTimes(int frames)
 
     public double WorstMs => Percentile(1.0);
 
+    /// <summary>The longest frame but the first, in milliseconds.</summary>
+    public double WorstAfterFirst
+    {
+        get
+        {
+            long worst = 0;
+            for (int i = 1; i < _count; i++) worst = Math.Max(worst, _ticks[i]);
+            return Ms(worst);
+        }
+    }
+
     /// <summary>The first frame's time, in milliseconds.</summary>
     public double First => _count == 0 ? 0.0 : Ms(_ticks[0]);
 

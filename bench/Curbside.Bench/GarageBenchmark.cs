@@ -28,7 +28,7 @@ public sealed class GarageBenchmark : IBenchmark
 
     public string Name => "garage-window";
 
-    public string Description => "the garage in a 540×960 window, uncapped: worst frame of the first opening, paging through every page, allocation while the preview turns";
+    public string Description => "the garage in a 540×960 window, uncapped: pictures drawn ahead, the first opening, paging through every page, allocation while the preview turns";
 
     public string Run()
     {
@@ -78,8 +78,8 @@ public sealed class GarageBenchmark : IBenchmark
         collections = GC.CollectionCount(0) - collections;
 
         return $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync): "
-            + $"home screen while the pictures are drawn ahead: worst {preparing.WorstMs:F2} ms (first frame, with the shaders' first load, {preparing.First:F2} ms); "
-            + $"first opening worst {first.WorstMs:F2} ms (mean {first.MeanMs:F2} ms over {FirstOpeningFrames} frames); "
+            + $"home screen while the pictures are drawn ahead: the scene's first frame (shaders' first load) {preparing.First:F2} ms, worst after it {preparing.WorstAfterFirst:F2} ms, mean {preparing.MeanMs:F2} ms; "
+            + $"first opening: its first frame {first.First:F2} ms, worst {first.WorstMs:F2} ms, mean {first.MeanMs:F2} ms over {FirstOpeningFrames} frames; "
             + $"closed (the waiting car and the home screen): mean {closed.MeanMs:F2} ms; "
             + $"paging {pages} pages: mean {paging.MeanMs:F2} ms, 99th percentile {paging.Percentile(0.99):F2} ms, worst {paging.WorstMs:F2} ms; "
             + $"preview turning: mean {turning.MeanMs:F2} ms, {(double)bytes / TurningFrames:F1} bytes/frame, {collections} gen-0 collections";

@@ -452,6 +452,7 @@ public sealed class PathFollower : Component, ICollisionHandler
         Prefs.AddInt(Constants.Cash, amount);
         if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, amount);
         ShowCashPop(amount);
+        Curbside.Menus.TopPanelControl.Instance?.CashDisplay.IncreaseCashAnimation(2f);
         Interaction?.OnPassengerDropOff();
     }
 

@@ -45,6 +45,7 @@ public class Coin : CollectableObject, IPoolable
     {
         Prefs.AddInt(Constants.Cash, CashValue);
         if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, CashValue);
+        Curbside.Menus.TopPanelControl.Instance?.CashDisplay.IncreaseCashAnimation(0f);
         CoinsCollector.Instance.CollectCoin();
         LootTally.Instance.CoinCollected();
     }

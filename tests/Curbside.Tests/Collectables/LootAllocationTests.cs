@@ -6,6 +6,7 @@ using static Curbside.Tests.Fixtures.FixtureLevels;
 
 namespace Curbside.Tests.Collectables;
 
+[Collection(AllocationCollection.Name)]
 public class LootAllocationTests
 {
     private const int Level = 4;

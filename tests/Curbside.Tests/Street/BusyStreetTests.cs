@@ -4,6 +4,7 @@ using Curbside.Street;
 
 namespace Curbside.Tests.Street;
 
+[Collection(AllocationCollection.Name)]
 public class BusyStreetTests
 {
     [Fact]
