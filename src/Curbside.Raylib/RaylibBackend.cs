@@ -151,7 +151,6 @@ public sealed class RaylibBackend : IBackend
         if (_world is not null)
         {
             ApplyFrameRate(_world);
-            _world.Application.HasFocus = RL.IsWindowFocused();
             _screenAwake.Keep(_world.Application.NeverSleep, RL.GetTime());
         }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();

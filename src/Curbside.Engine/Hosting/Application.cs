@@ -12,7 +12,7 @@ public sealed class ApplicationSettings
     /// <summary>The exit code the process ends with after a quit.</summary>
     public int ExitCode { get; internal set; }
 
-    /// <summary>Whether the game's window has the player's attention; the backend keeps it true headless.</summary>
+    /// <summary>Whether the game's window has the player's attention: focused and not minimised (the host sets it from the screen each frame).</summary>
     public bool HasFocus
     {
         get => _hasFocus;

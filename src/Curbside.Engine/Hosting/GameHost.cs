@@ -73,6 +73,8 @@ public sealed class GameHost : IDisposable
     {
         world.Input.BeginFrame();
         _backend.Poll(world.Input, world.Screen);
+        // The window's focus signal, as the game hears it: a minimised window has no attention either.
+        world.Application.HasFocus = world.Screen.Focused && !world.Screen.Minimized;
         _input?.Poll(world.Input);
         var systems = world.Systems;
         for (int i = 0; i < systems.Count; i++) systems[i].InputUpdate();

@@ -16,7 +16,7 @@ public sealed class FocusPause : Component
 
     protected override void Update()
     {
-        bool away = !Screen.Focused || Screen.Minimized;
+        bool away = !World.Application.HasFocus;
         if (!IsHolding)
         {
             if (away && GamePause.RunInProgress) Hold();

@@ -33,6 +33,9 @@ internal sealed class RunFixture : IDisposable
     public readonly World World;
     public readonly GameHost Host;
     public readonly Finger Finger = new();
+
+    /// <summary>The imagined window; tests take its focus away.</summary>
+    public readonly NullBackend Backend = new();
     public GameCanvasControl Run = null!;
     public HouseAdPlayer Ad = null!;
 
@@ -56,7 +59,7 @@ internal sealed class RunFixture : IDisposable
         prepare?.Invoke();
         World.Scenes.Register(new SceneDefinition("boot", static _ => { }));
         World.Scenes.Register(new SceneDefinition("game", Build));
-        Host = new GameHost(World, new NullBackend(), new FixedFrameClock(FrameSeconds), input?.Invoke(World) ?? Finger);
+        Host = new GameHost(World, Backend, new FixedFrameClock(FrameSeconds), input?.Invoke(World) ?? Finger);
         Host.LoadFirstScene(GameLoader.GameSceneIndex);
         if (consent is not null && online && !Until(() => Plinthos.instance?.IsReady == true, 10))
             throw new InvalidOperationException("The services did not come up.");

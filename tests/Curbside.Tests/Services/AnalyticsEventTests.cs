@@ -34,6 +34,24 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void LeavingTheWindowDuringARunPausesItAndKeepsTheLevelAsAClosedGameWould()
+    {
+        using var run = new RunFixture(level: 3);
+        var pause = Curbside.Content.Screens.WindowOverlays.Build();
+        run.StartLevel(2);
+        run.Tap();
+        run.Seconds(1);
+
+        run.Backend.Minimized = true;
+        run.Frames(1);
+
+        Assert.True(pause.IsPaused);
+        var kept = JsonDocument.Parse(run.Prefs.GetString(AppMetricaEvents.SavedProgressionDataKey)).RootElement;
+        Assert.Equal("game_closed", kept.GetProperty("result").GetString());
+        Assert.Equal(3, kept.GetProperty("level_number").GetInt32());
+    }
+
+    [Fact]
     public void ALevelFinishedAfterTheGameLostFocusReportsItsOwnResultAndDropsTheKeptOne()
     {
         using var run = new RunFixture();
