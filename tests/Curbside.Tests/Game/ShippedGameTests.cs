@@ -130,4 +130,67 @@ public class ShippedGameTests
         Assert.Equal(pop.CanvasUnit, near, 3);
         Assert.Equal(3f * pop.CanvasUnit, pop.Canvas.LocalScale.X, 2);
     }
+
+    /// <summary>
+    /// A level's last delivery: the car cruises on by itself and the level-end screen follows,
+    /// later at a city's last level, which also unlocks the next city and raises the camera into
+    /// the crane shot.
+    /// </summary>
+    [Theory]
+    [InlineData(4, false, 1.5, 2.0)]
+    [InlineData(5, true, 3.0, 4.5)]
+    public void TheLastDeliveryEndsTheLevelAfterItsCruise(int level, bool cityEnds, double cruiseAfter, double screenAfter)
+    {
+        using var game = new RealGame(level);
+        game.Frames(2);
+        var run = game.Canvas;
+        var end = run.gameOverCanvasControl;
+        var camera = game.Level.mainCamera!.Transform;
+        float cameraY = camera.Position.Y;
+        const double Frame = 1.0 / 60.0;
+
+        while (run.NumberOfPeople < run.TotalNumberOfPeopleThisLevel) run.DetermineLevelOver();
+        double start = game.World.Time.Elapsed;
+        double? cruising = null, shown = null;
+        float highest = cameraY;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            game.Frames(1);
+            double t = game.World.Time.Elapsed - start;
+            if (cruising is null && game.Car.selfCruise) cruising = t;
+            if (shown is null && end.IsShown) shown = t;
+            highest = MathF.Max(highest, camera.Position.Y);
+        }
+
+        Assert.Equal(cityEnds, Curbside.Boot.GameData.Instance.NewCityUnlocked);
+        Assert.InRange(cruising ?? -1, cruiseAfter - Frame, cruiseAfter + 2 * Frame);
+        Assert.InRange(shown ?? -1, screenAfter - Frame, screenAfter + 2 * Frame);
+        if (cityEnds) Assert.Equal(29f, highest, 1);
+        else Assert.True(highest < cameraY + 1f, $"the camera rose to {highest}");
+    }
+
+    /// <summary>A gate driven through spins two and a half turns in a second and ends showing its back.</summary>
+    [Fact]
+    public void AGateReachedSpinsTwoAndAHalfTurns()
+    {
+        using var game = new RealGame(13);
+        game.Frames(2);
+        var gates = new List<Curbside.Run.CheckPointInGameView>();
+        game.World.FindObjectsOfType(gates);
+        var gate = gates[0];
+        var banner = gate._banner.Transform;
+        float start = banner.LocalEulerAngles.Y, last = start, turned = 0f;
+
+        gate.OnReached();
+        for (int i = 0; i < 75; i++)
+        {
+            game.Frames(1);
+            float y = banner.LocalEulerAngles.Y;
+            turned += ((y - last) % 360f + 540f) % 360f - 180f;
+            last = y;
+        }
+
+        Assert.Equal(900f, turned, 0);
+        Assert.Equal(180f, banner.LocalEulerAngles.Y, 1);
+    }
 }

@@ -58,6 +58,44 @@ public class LevelAssemblyTests
         Assert.Same(game.World.FindWithTag("MainCamera")!.GetComponent<Camera>(), game.Level.mainCamera);
     }
 
+    /// <summary>The route's length, as the progress panel measures it: every trip's path, not the decorative end.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void TheTotalDistanceIsTheTripsPathsWithoutTheDecorativeEnd(int segments)
+    {
+        using var game = new GameWorld(Repeat(Trips(segments))).LoadGame();
+
+        Assert.Equal(segments + 1, game.Level.bezeirPaths.Count);
+        Assert.Equal(FixtureSegments.DecoLength, game.Level.bezeirPaths[^1].Path.Length, 1);
+        Assert.Equal(segments * FixtureSegments.Length, game.Level.GetTotalDistance(), 1);
+    }
+
+    /// <summary>What the window is asked for around the main camera's pass: a picture mirrored left to right and face culling turned about, only during the pass.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(13, false)]
+    public void ARightHandCityIsDrawnMirroredWithItsCullingTurnedAbout(int levelNumber, bool mirrored)
+    {
+        using var game = new GameWorld(Repeat(Trips(2)), levelNumber).Start();
+        var camera = game.Level.mainCamera!;
+
+        Curbside.Raylib.RaylibDrawers.NotifyCamera(camera, Curbside.Raylib.CameraStage.PreCull);
+        var projection = camera.ProjectionMatrix;
+        Curbside.Raylib.RaylibDrawers.NotifyCamera(camera, Curbside.Raylib.CameraStage.PreRender);
+        bool culledAboutInPass = camera.InvertCulling;
+        Curbside.Raylib.RaylibDrawers.NotifyCamera(camera, Curbside.Raylib.CameraStage.PostRender);
+
+        Assert.Equal(mirrored ? -1f : 1f, MathF.Sign(projection.M11));
+        Assert.Equal(camera.DefaultProjection.M11, MathF.Abs(projection.M11), 5);
+        Assert.Equal(camera.DefaultProjection.M22, projection.M22, 5);
+        Assert.Equal(mirrored, culledAboutInPass);
+        Assert.False(camera.InvertCulling);
+        // The point right of the road's centre shows on the left of a mirrored picture.
+        var right = camera.Transform.Position + camera.Transform.Forward * 20f + camera.Transform.Right * 3f;
+        Assert.Equal(mirrored, camera.WorldToScreenPoint(right).X < Screen.Width / 2f);
+    }
+
     [Theory]
     [InlineData(Direction.Left, "Path Left", true, true)]
     [InlineData(Direction.Right, "Path Right", false, true)]

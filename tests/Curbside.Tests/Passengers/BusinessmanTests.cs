@@ -103,6 +103,25 @@ public class BusinessmanTests
         Assert.Equal(cash, Cash(game));
     }
 
+    /// <summary>A businessman comes to a pick-up a quarter of the times he may (seeded, so the count is the same every run).</summary>
+    [Fact]
+    public void ABusinessmanComesAQuarterOfTheTimes()
+    {
+        using var game = new GameWorld(Repeat(Trips(2)), segments: Catalogue).Start().UseAds(new FixtureAds());
+        var point = PickUp(game);
+        int came = 0;
+        const int Draws = 800;
+        for (int i = 0; i < Draws; i++)
+        {
+            game.Car.wasBusinessmanPickUp = false;
+            point._businessman = null;
+            point.TrySpawnBusinessman();
+            if (point._businessman is not null) came++;
+        }
+
+        Assert.InRange(came, Draws * 0.22, Draws * 0.28);
+    }
+
     [Fact]
     public void ASecondBusinessmanNeverWaitsInTheSameRunEvenWithAnAdvertReady()
     {
