@@ -12,6 +12,8 @@ public static class Benchmarks
         new LevelAssemblyBenchmark(),
         new CrossingBenchmark(window: false),
         new CrossingBenchmark(window: true),
+        new StreetBenchmark(window: false),
+        new StreetBenchmark(window: true),
         new CrossingVsFloorBenchmark(),
         new ColdStartBenchmark(),
         new AutoplayLevelsBenchmark(),

@@ -11,7 +11,8 @@ namespace Curbside.Bench;
 /// frame (simulation, autoplayer and the whole picture) and one floor frame that replays what
 /// that game frame drew (<see cref="FrameCapture"/>, <see cref="FloorReplay"/>), so both see the
 /// same machine load. The floor draws the same meshes and line pieces with the game's shader and
-/// leaves out the interface and the particles, so the ratio charges those to the game. Capturing
+/// leaves out the interface and the particles, so the ratio charges those to the game; a third
+/// frame of each round draws that floor with the interface added by the game's own drawers. Capturing
 /// is not timed. Prints both with mean, median, 99th percentile and worst, the targets with
 /// their measured values, and last the line with <c>game/floor = R</c>.
 /// </summary>
@@ -35,17 +36,18 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         using var floor = new FloorReplay();
         var gameTimes = new FrameTimes(MeasuredPairs);
         var floorTimes = new FrameTimes(MeasuredPairs);
+        var fullFloorTimes = new FrameTimes(MeasuredPairs);
         long draws = 0, triangles = 0, strips = 0;
 
         // A few pairs first, so the floor's uploads and the capture's buffers are done with.
-        for (int i = 0; i < 30; i++) Pair(game, capture, floor, null, null);
+        for (int i = 0; i < 30; i++) Pair(game, capture, floor, null, null, null);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         long playerTicks = game.TimedPlayer.Ticks;
         for (int i = 0; i < MeasuredPairs; i++)
         {
-            Pair(game, capture, floor, gameTimes, floorTimes);
+            Pair(game, capture, floor, gameTimes, floorTimes, fullFloorTimes);
             draws += capture.MeshDraws;
             triangles += capture.Triangles;
             strips += capture.Strips;
@@ -53,6 +55,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         double playerMs = Ms(game.TimedPlayer.Ticks - playerTicks) / MeasuredPairs;
 
         double ratio = gameTimes.MeanMs / floorTimes.MeanMs;
+        double fullRatio = gameTimes.MeanMs / fullFloorTimes.MeanMs;
         double median = gameTimes.Percentile(0.5);
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
@@ -61,6 +64,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         text.Append(c, $"per frame {draws / (double)MeasuredPairs:F0} mesh draws, {triangles / (double)MeasuredPairs / 1000.0:F1}k triangles, {strips / (double)MeasuredPairs:F0} line pieces)\n");
         text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
         text.Append(c, $"  floor: {Describe(floorTimes)}\n");
+        text.Append(c, $"  floor with the game's interface drawn by the game's own drawers: {Describe(fullFloorTimes)}; game/that floor = {fullRatio:F2}\n");
         Target(text, "game/floor ≤ 1.05 at the same anti-aliasing", $"{ratio:F2}", ratio <= 1.05);
         Target(text, "mean ≤ 8 ms", $"{gameTimes.MeanMs:F2} ms", gameTimes.MeanMs <= 8.0);
         Target(text, "99th percentile ≤ 12 ms", $"{gameTimes.Percentile(0.99):F2} ms", gameTimes.Percentile(0.99) <= 12.0);
@@ -69,7 +73,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         return text.ToString();
     }
 
-    private static void Pair(CrossingGame game, FrameCapture capture, FloorReplay floor, FrameTimes? gameTimes, FrameTimes? floorTimes)
+    private static void Pair(CrossingGame game, FrameCapture capture, FloorReplay floor, FrameTimes? gameTimes, FrameTimes? floorTimes, FrameTimes? fullFloorTimes)
     {
         long start = Stopwatch.GetTimestamp();
         game.Host.Step();
@@ -82,6 +86,10 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         start = Stopwatch.GetTimestamp();
         floor.Frame(capture, screen.Width, screen.Height);
         floorTimes?.Add(Stopwatch.GetTimestamp() - start);
+
+        start = Stopwatch.GetTimestamp();
+        floor.Frame(capture, screen.Width, screen.Height, game.World);
+        fullFloorTimes?.Add(Stopwatch.GetTimestamp() - start);
     }
 
     private static string Describe(FrameTimes times) => string.Create(CultureInfo.InvariantCulture,

@@ -1,3 +1,4 @@
+using Curbside.Engine;
 using Curbside.Raylib;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -9,27 +10,36 @@ namespace Curbside.Bench;
 /// The floor of a frame: draws a <see cref="FrameCapture"/> in the window that is open, with
 /// nothing of the engine in between, through the game's own lit shader and mesh uploads: per
 /// camera the viewport, the clear and the matrices, then the captured mesh draws as they stand,
-/// then the captured line pieces in one batch.
+/// then the captured line pieces in one batch. Given the world, it also draws the world's
+/// interface as it stands, through the game's own interface drawers (the interface's geometry is
+/// not captured), for a floor that has the game's interface in it too.
 /// </summary>
 internal sealed class FloorReplay : IDisposable
 {
     private readonly LitMaterial _lit = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly UiWorldDrawer _worldInterface = new();
+    private readonly UiDrawer _interface = new();
 
-    public void Frame(FrameCapture capture, int width, int height)
+    public void Frame(FrameCapture capture, int width, int height, World? interfaceOf = null)
     {
         if (!_lit.Loaded) _lit.Load();
         RL.BeginDrawing();
         RL.ClearBackground(RColor.Black);
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelView = Rlgl.GetMatrixModelview();
-        for (int p = 0; p < capture.PassCount; p++) DrawPass(capture[p], width, height);
-        Rlgl.SetMatrixProjection(screenProjection);
-        Rlgl.SetMatrixModelView(screenModelView);
+        for (int p = 0; p < capture.PassCount; p++)
+        {
+            DrawPass(capture[p], width, height, interfaceOf);
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(screenModelView);
+            if (interfaceOf is not null) _interface.Draw(interfaceOf, capture[p].View.Camera, width, height);
+        }
+        if (interfaceOf is not null) _interface.Draw(interfaceOf, null, width, height);
         RL.EndDrawing();
     }
 
-    private void DrawPass(FrameCapture.Pass pass, int width, int height)
+    private void DrawPass(FrameCapture.Pass pass, int width, int height, World? interfaceOf)
     {
         Rlgl.DrawRenderBatchActive();
         if (pass.Part)
@@ -70,12 +80,13 @@ internal sealed class FloorReplay : IDisposable
             Rlgl.DisableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             QuadBatch.Begin(ParticleTextures.White);
-            foreach (var s in pass.Strips) QuadBatch.Strip(s.A0, s.A1, s.Ca, s.B1, s.B0, s.Cb);
+            foreach (var s in pass.Strips) QuadBatch.Strip(s.A0, s.C0, s.A1, s.C1, s.B1, s.C2, s.B0, s.C3);
             QuadBatch.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
         }
+        if (interfaceOf is not null) _worldInterface.Draw(interfaceOf, pass.View);
 
         Rlgl.DrawRenderBatchActive();
         if (pass.Part)

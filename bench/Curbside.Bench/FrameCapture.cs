@@ -16,7 +16,7 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
 {
     public readonly record struct Draw(Mesh Mesh, Color Color, Material? Material, Matrix4x4 Model, int CullFace, bool Opaque);
 
-    public readonly record struct Strip(Vector3 A0, Vector3 A1, Color Ca, Vector3 B1, Vector3 B0, Color Cb);
+    public readonly record struct Strip(Vector3 A0, Color C0, Vector3 A1, Color C1, Vector3 B1, Color C2, Vector3 B0, Color C3);
 
     public sealed class Pass
     {
@@ -27,6 +27,7 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
         public Matrix4x4 GlProjection, GlView;
         public int BaseCull;
         public SceneLighting Lighting;
+        public CameraView View;
         public readonly List<Draw> Draws = new();
         public readonly List<Strip> Strips = new();
     }
@@ -70,6 +71,7 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
             pass.GlView = RaylibBackend.ToGl(view.View);
             pass.BaseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
             pass.Lighting = MeshDrawer.SceneOf(world, view);
+            pass.View = view;
             pass.Draws.Clear();
             pass.Strips.Clear();
             _meshes.Collect(world, view, this);
@@ -85,9 +87,9 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
         Triangles += mesh.TriangleCount;
     }
 
-    void IRibbonSink.Strip(Vector3 a0, Vector3 a1, Color ca, Vector3 b1, Vector3 b0, Color cb)
+    void IRibbonSink.Strip(Vector3 a0, Color c0, Vector3 a1, Color c1, Vector3 b1, Color c2, Vector3 b0, Color c3)
     {
-        _filling!.Strips.Add(new Strip(a0, a1, ca, b1, b0, cb));
+        _filling!.Strips.Add(new Strip(a0, c0, a1, c1, b1, c2, b0, c3));
         Strips++;
     }
 }

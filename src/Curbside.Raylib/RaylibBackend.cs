@@ -180,13 +180,15 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.Question, QuestionTyped());
         input.SetKey(Key.F11, RL.IsKeyDown(KeyboardKey.F11));
         input.SetKey(Key.F12, RL.IsKeyDown(KeyboardKey.F12));
-        input.SetKey(Key.Left, RL.IsKeyDown(KeyboardKey.Left));
-        input.SetKey(Key.Right, RL.IsKeyDown(KeyboardKey.Right));
-        input.SetKey(Key.Up, RL.IsKeyDown(KeyboardKey.Up));
-        input.SetKey(Key.Down, RL.IsKeyDown(KeyboardKey.Down));
+        bool pad = RL.IsGamepadAvailable(0);
+        // The gamepad's directional pad works as the arrow keys.
+        input.SetKey(Key.Left, RL.IsKeyDown(KeyboardKey.Left) || (pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)));
+        input.SetKey(Key.Right, RL.IsKeyDown(KeyboardKey.Right) || (pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)));
+        input.SetKey(Key.Up, RL.IsKeyDown(KeyboardKey.Up) || (pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)));
+        input.SetKey(Key.Down, RL.IsKeyDown(KeyboardKey.Down) || (pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)));
         input.SetKey(Key.Backspace, RL.IsKeyDown(KeyboardKey.Backspace));
         input.SetKey(Key.Tab, RL.IsKeyDown(KeyboardKey.Tab));
-        bool pad = RL.IsGamepadAvailable(0);
+        input.SetKey(Key.GamepadSelect, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
         input.SetKey(Key.GamepadLeftShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1));
         input.SetKey(Key.GamepadRightShoulder, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightTrigger1));
         input.SetKey(Key.GamepadBack, pad && RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));

@@ -7,8 +7,8 @@ public enum Key
 {
     None, Space, Escape, Enter, F1, F11, F12, Left, Right, Up, Down, Backspace, Tab,
 
-    /// <summary>A gamepad's shoulder buttons and its back (east face) button.</summary>
-    GamepadLeftShoulder, GamepadRightShoulder, GamepadBack,
+    /// <summary>A gamepad's shoulder buttons, its back (east face) button and its main (south face) button, which is also the finger.</summary>
+    GamepadLeftShoulder, GamepadRightShoulder, GamepadBack, GamepadSelect,
 
     /// <summary>The question mark, as typed (shift and the slash key on most layouts).</summary>
     Question,

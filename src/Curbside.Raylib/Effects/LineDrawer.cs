@@ -49,7 +49,14 @@ internal sealed class LineDrawer : IWorldDrawer, IRibbonSink
         }
     }
 
-    void IRibbonSink.Strip(Vector3 a0, Vector3 a1, Color ca, Vector3 b1, Vector3 b0, Color cb) => QuadBatch.Strip(a0, a1, ca, b1, b0, cb);
+    void IRibbonSink.Strip(Vector3 a0, Color c0, Vector3 a1, Color c1, Vector3 b1, Color c2, Vector3 b0, Color c3) =>
+        QuadBatch.Strip(a0, c0, a1, c1, b1, c2, b0, c3);
+
+    /// <summary>
+    /// The share of a ribbon's half width at each side that fades out to its edge: a soft edge in
+    /// place of multisampling, a pixel or two wide where the road's lines are seen.
+    /// </summary>
+    private const float Fringe = 0.08f;
 
     private void Ribbon(LineRenderer line, Vector3 eye, in Frustum frustum, IRibbonSink sink)
     {
@@ -62,12 +69,17 @@ internal sealed class LineDrawer : IWorldDrawer, IRibbonSink
         var flatUp = line.Transform.Up;
         bool flat = line.Alignment == LineAlignment.Flat;
 
-        Edge(line, 0, count, total, flat, flatUp, eye, out var left, out var right, out var color);
+        Edge(line, 0, count, total, flat, flatUp, eye, out var p, out var side, out var color);
         for (int i = 1; i < count; i++)
         {
-            Edge(line, i, count, total, flat, flatUp, eye, out var nextLeft, out var nextRight, out var nextColor);
-            sink.Strip(left, right, color, nextRight, nextLeft, nextColor);
-            (left, right, color) = (nextLeft, nextRight, nextColor);
+            Edge(line, i, count, total, flat, flatUp, eye, out var nextP, out var nextSide, out var nextColor);
+            var inner = side * (1f - Fringe);
+            var nextInner = nextSide * (1f - Fringe);
+            Color clear = color.WithAlpha(0f), nextClear = nextColor.WithAlpha(0f);
+            sink.Strip(p - inner, color, p + inner, color, nextP + nextInner, nextColor, nextP - nextInner, nextColor);
+            sink.Strip(p - side, clear, p - inner, color, nextP - nextInner, nextColor, nextP - nextSide, nextClear);
+            sink.Strip(p + inner, color, p + side, clear, nextP + nextSide, nextClear, nextP + nextInner, nextColor);
+            (p, side, color) = (nextP, nextSide, nextColor);
         }
     }
 
@@ -135,9 +147,9 @@ internal sealed class LineDrawer : IWorldDrawer, IRibbonSink
     }
 
     private void Edge(LineRenderer line, int i, int count, float total, bool flat, Vector3 flatUp, Vector3 eye,
-        out Vector3 left, out Vector3 right, out Color color)
+        out Vector3 p, out Vector3 side, out Color color)
     {
-        var p = _points[i];
+        p = _points[i];
         Vector3 prev, next;
         if (line.Loop)
         {
@@ -152,13 +164,11 @@ internal sealed class LineDrawer : IWorldDrawer, IRibbonSink
         }
         var tangent = next - prev;
         var facing = flat ? flatUp : eye - p;
-        var side = Vector3.Cross(facing, tangent);
+        side = Vector3.Cross(facing, tangent);
         if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(Vector3.UnitY, tangent);
         if (side.LengthSquared() < 1e-12f) side = Vector3.UnitX;
         float t = _along[i] / total;
         side = Vector3.Normalize(side) * (line.WidthAt(t) * 0.5f);
-        left = p - side;
-        right = p + side;
         color = line.ColorGradient.Evaluate(t);
     }
 }

@@ -32,15 +32,17 @@ internal static class QuadBatch
         Vertex(d, 0f, 0f, r, g, bl, al);
     }
 
-    /// <summary>A ribbon piece: a0-a1 at one end, b0-b1 at the other, each end with its colour.</summary>
-    public static void Strip(Vector3 a0, Vector3 a1, Color ca, Vector3 b1, Vector3 b0, Color cb)
+    /// <summary>A ribbon piece: a0-a1 across one end, b0-b1 across the other, each corner with its colour.</summary>
+    public static void Strip(Vector3 a0, Color c0, Vector3 a1, Color c1, Vector3 b1, Color c2, Vector3 b0, Color c3)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        var (r, g, b, a) = Bytes(ca);
+        var (r, g, b, a) = Bytes(c0);
         Vertex(a0, 0f, 1f, r, g, b, a);
+        (r, g, b, a) = Bytes(c1);
         Vertex(a1, 1f, 1f, r, g, b, a);
-        (r, g, b, a) = Bytes(cb);
+        (r, g, b, a) = Bytes(c2);
         Vertex(b1, 1f, 0f, r, g, b, a);
+        (r, g, b, a) = Bytes(c3);
         Vertex(b0, 0f, 0f, r, g, b, a);
     }
 

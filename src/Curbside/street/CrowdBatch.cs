@@ -30,6 +30,17 @@ public sealed class CrowdBatch : Component
 
     public IReadOnlyList<CrowdMember> Members => _members;
 
+    /// <summary>How many figures are near enough to the camera to be drawn.</summary>
+    public int NearCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _near.Count; i++) if (_near[i]) n++;
+            return n;
+        }
+    }
+
     /// <summary>The batched mesh, in world space.</summary>
     public Mesh Mesh => _mesh;
 

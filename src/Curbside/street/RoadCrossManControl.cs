@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Hazards;
 using Curbside.Passengers;
@@ -11,7 +12,7 @@ namespace Curbside.Street;
 /// </summary>
 public sealed class RoadCrossManControl : Component, IHitable
 {
-    public const string ManTag = "Man";
+    public const string ManTag = Tags.Man;
 
     public static readonly int IsDead = Animator.StringToHash("isDead");
 

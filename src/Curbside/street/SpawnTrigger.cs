@@ -1,3 +1,4 @@
+using Curbside.Boot;
 using Curbside.Engine;
 
 namespace Brenlow;
@@ -5,7 +6,7 @@ namespace Brenlow;
 /// <summary>A volume that says when the player's car drives into it.</summary>
 public sealed class SpawnTrigger : Component, ITriggerHandler
 {
-    public const string CarTag = "Car";
+    public const string CarTag = Tags.Car;
 
     public event Action? Triggered;
 

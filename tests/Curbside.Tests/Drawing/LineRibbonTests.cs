@@ -8,15 +8,27 @@ namespace Curbside.Tests.Drawing;
 /// <summary>
 /// The ribbons the line drawer hands on for a camera looking down +z from above the origin: a
 /// road's closely spaced vertices become a few pieces that keep to the line, and a line out of
-/// view gives none. No window is needed to collect them.
+/// view gives none; each piece's long edges fade out. No window is needed to collect them.
 /// </summary>
 public sealed class LineRibbonTests : IDisposable
 {
     private sealed class Pieces : IRibbonSink
     {
-        public readonly List<(Vector3 A0, Vector3 A1, Vector3 B1, Vector3 B0)> All = new();
+        /// <summary>The solid cores of the pieces (every corner opaque).</summary>
+        public readonly List<(Vector3 A0, Vector3 A1, Vector3 B1, Vector3 B0)> Cores = new();
 
-        public void Strip(Vector3 a0, Vector3 a1, Color ca, Vector3 b1, Vector3 b0, Color cb) => All.Add((a0, a1, b1, b0));
+        /// <summary>The corners of the fringes beside the cores that fade out, across one end.</summary>
+        public readonly List<(Vector3 Corner, float Alpha)> FringeEnds = new();
+
+        public void Strip(Vector3 a0, Color c0, Vector3 a1, Color c1, Vector3 b1, Color c2, Vector3 b0, Color c3)
+        {
+            if (c0.A > 0f && c1.A > 0f && c2.A > 0f && c3.A > 0f) Cores.Add((a0, a1, b1, b0));
+            else
+            {
+                FringeEnds.Add((a0, c0.A));
+                FringeEnds.Add((a1, c1.A));
+            }
+        }
     }
 
     private readonly World _world = new(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
@@ -38,7 +50,7 @@ public sealed class LineRibbonTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private List<(Vector3 A0, Vector3 A1, Vector3 B1, Vector3 B0)> Collect(params Vector3[][] lines)
+    private Pieces Collect(params Vector3[][] lines)
     {
         foreach (var points in lines)
         {
@@ -49,7 +61,7 @@ public sealed class LineRibbonTests : IDisposable
         }
         var pieces = new Pieces();
         new LineDrawer().Collect(_world, new CameraView(_camera, _camera.WorldToCameraMatrix, _camera.ProjectionMatrix), pieces);
-        return pieces.All;
+        return pieces;
     }
 
     private static Vector3[] Straight(Vector3 from, Vector3 to, int points) =>
@@ -65,21 +77,24 @@ public sealed class LineRibbonTests : IDisposable
     }
 
     [Fact]
-    public void AStraightRunOfManyVerticesIsOnePieceFromEndToEnd()
+    public void AStraightRunOfManyVerticesIsOnePieceFromEndToEndWithEdgesFadingOut()
     {
         var pieces = Collect(Straight(new Vector3(0f, 0.1f, 0f), new Vector3(0f, 0.1f, 60f), 601));
 
-        var piece = Assert.Single(pieces);
+        var piece = Assert.Single(pieces.Cores);
         Assert.Equal(0f, (piece.A0 + piece.A1).Z / 2f, 3);
         Assert.Equal(60f, (piece.B0 + piece.B1).Z / 2f, 3);
-        Assert.Equal(1f, Vector3.Distance(piece.A0, piece.A1), 3);
+        // The fringes fade from the core's edge, a little inside the width, to nothing at the full width.
+        Assert.InRange(Vector3.Distance(piece.A0, piece.A1), 0.8f, 0.95f);
+        var outer = pieces.FringeEnds.Where(e => e.Alpha == 0f).Select(e => e.Corner.X).Order().ToArray();
+        Assert.Equal([-0.5f, 0.5f], outer.Select(x => MathF.Round(x, 3)));
     }
 
     [Fact]
     public void ABendKeepsEnoughPiecesToStayOnItsArc()
     {
         const float radius = 12f;
-        var pieces = Collect(Arc(radius, 90f, 0.1f));
+        var pieces = Collect(Arc(radius, 90f, 0.1f)).Cores;
 
         Assert.InRange(pieces.Count, 8, 120);
         foreach (var (a0, a1, b1, b0) in pieces)
@@ -98,6 +113,7 @@ public sealed class LineRibbonTests : IDisposable
             Straight(new Vector3(0f, 0.1f, -40f), new Vector3(0f, 0.1f, -20f), 201),
             Straight(new Vector3(0f, 0.1f, 300f), new Vector3(0f, 0.1f, 320f), 201));
 
-        Assert.Empty(pieces);
+        Assert.Empty(pieces.Cores);
+        Assert.Empty(pieces.FringeEnds);
     }
 }

@@ -141,9 +141,9 @@ public class GarageTests
     }
 
     [Fact]
-    public void AFlickTurnsOnePageASlowDragSnapsToTheNearestAndArrowsEscapeAndTheWheelWorkToo()
+    public void AFlickTurnsOnePageASlowDragSnapsToTheNearestAndArrowsTheWheelAGamepadAndEscapeWorkToo()
     {
-        using var game = new MenuGame(4);
+        using var game = new MenuGame(4, prefs => MenuGame.Own(prefs, Constants.CashChar, 2));
         game.OpenGarage();
         var garage = game.Garage;
 
@@ -163,6 +163,22 @@ public class GarageTests
         Assert.Equal(2, garage.SelectedSubPanelNumber);
         game.Scroll(-1f);
         Assert.Equal(3, garage.SelectedSubPanelNumber);
+        // Down picks out the first car of the page, Enter (or a gamepad's main button) drives it.
+        game.PressKey(Key.Left);
+        game.PressKey(Key.Left);
+        game.PressKey(Key.Left);
+        Assert.Equal(0, garage.SelectedSubPanelNumber);
+        game.Seconds(1);
+        Assert.False(garage.FocusRing!.GameObject.ActiveSelf);
+        game.PressKey(Key.Up);
+        game.PressKey(Key.Down);
+        Assert.Equal(1, garage.FocusedCar);
+        Assert.True(garage.FocusRing.GameObject.ActiveSelf);
+        game.PressKey(Key.Down);
+        game.PressKey(Key.GamepadSelect);
+        Assert.Equal(2, game.Prefs.GetInt(Constants.SelectedCharId));
+        Assert.Equal(ButtonState.isSelected, game.Car(0, 2).buttonState);
+
         game.PressKey(Key.Escape);
         Assert.False(garage.IsShown);
     }

@@ -62,7 +62,7 @@ public static class StreetRig
         var view = go.AddComponent<RiskyMomentView>();
         view._canvas = canvas;
         view._standardItemsContainer = Container<RiskyMomentItemStandart>(go.Transform, "Standard", new Vector2(0f, 90f), new Vector2(0f, 150f), 74f, UiKit.Gold);
-        view._advancedItemsContainer = Container<RiskyMomentItemAdvanced>(go.Transform, "Advanced", new Vector2(0f, 110f), new Vector2(260f, 0f), 92f, UiKit.Berry);
+        view._advancedItemsContainer = Container<RiskyMomentItemAdvanced>(go.Transform, "Advanced", new Vector2(0f, 110f), new Vector2(110f, 0f), 80f, UiKit.Berry);
         return view;
     }
 

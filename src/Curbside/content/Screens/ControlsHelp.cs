@@ -10,5 +10,7 @@ public static class ControlsHelp
         ("F12", "save a screenshot to Pictures"),
         ("F1 or ?", "show or hide this help"),
         ("Escape", "close the open panel"),
+        ("Wheel, arrows,\nshoulder buttons", "turn the garage's pages"),
+        ("Arrows, Enter", "settings: choose a row,\nmove a volume, flip a switch"),
     ];
 }

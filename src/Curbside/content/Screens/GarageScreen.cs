@@ -57,6 +57,7 @@ public static class GarageScreen
         Dots(b, control);
         Casing(b, control, cars);
         BottomControls(b, control);
+        control.FocusRing = FocusRing(panel.Transform);
         control.CoinLayer = Ui.Stretched(panel.Transform, "Coins");
         return control;
     }
@@ -260,6 +261,17 @@ public static class GarageScreen
         root.Transform.LocalScale = Vector3.Zero;
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>A glowing ring round the car the keys or a gamepad have picked out.</summary>
+    private static RectTransform FocusRing(Transform panel)
+    {
+        var layer = Ui.Stretched(panel, "Focus");
+        var outline = new Sprite { Name = "Focus ring", Shape = SpriteShape.RoundedRectangle, CornerRadius = 40f, BorderWidth = 10f, BorderColor = UiKit.Gold, FillColor = Color.Clear };
+        var ring = Ui.Picture(layer.Transform, "FocusRing", Vector2.Zero, new Vector2(100f), outline, Color.White);
+        ring.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+        ring.GameObject.SetActive(false);
+        return ring.RectTransform;
     }
 
     private static void Corner(RectTransform rect, Vector2 anchor, Vector2 position)

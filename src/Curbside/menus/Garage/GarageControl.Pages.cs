@@ -1,4 +1,5 @@
 using Curbside.Audio;
+using System.Numerics;
 using Curbside.Boot;
 using Curbside.Engine;
 
@@ -23,6 +24,7 @@ public sealed partial class GarageControl
         savedHorizontalValue = position;
         ShowPagesInView(position);
         ButtonAtivity();
+        ShowFocus();
     }
 
     /// <summary>Only the pages the view overlaps are live (at most two while one slides in), so the others cost no drawing.</summary>
@@ -45,7 +47,37 @@ public sealed partial class GarageControl
         if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeftShoulder) || Input.Scroll > 0f) direction = -1;
         else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRightShoulder) || Input.Scroll < 0f) direction = 1;
         if (direction != 0 && !dragging) ChangeSubPanelByButton(direction);
+        if (Input.GetKeyDown(Key.Down)) MoveFocus(1);
+        else if (Input.GetKeyDown(Key.Up)) MoveFocus(-1);
+        else if (FocusedCar >= 0 && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadSelect)))
+            CurrentPage.CharButtons[FocusedCar].OnButtonPressed();
         if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadBack)) && BackButton.IsInteractable()) OnBackButtonPressed();
+    }
+
+    /// <summary>The car button of the page on screen that Enter or a gamepad's main button picks (the arrows up and down move it); -1 for none.</summary>
+    public int FocusedCar = -1;
+
+    /// <summary>The ring drawn round the focused car, in canvas units from the lower left.</summary>
+    public RectTransform? FocusRing;
+
+    private void MoveFocus(int step)
+    {
+        int count = CurrentPage.CharButtons.Count;
+        if (count == 0) return;
+        FocusedCar = FocusedCar < 0 ? 0 : (FocusedCar + step + count) % count;
+    }
+
+    private void ShowFocus()
+    {
+        if (FocusRing is null) return;
+        var buttons = CurrentPage.CharButtons;
+        if (FocusedCar >= buttons.Count) FocusedCar = buttons.Count - 1;
+        bool shown = FocusedCar >= 0;
+        if (FocusRing.GameObject.ActiveSelf != shown) FocusRing.GameObject.SetActive(shown);
+        if (!shown) return;
+        var area = buttons[FocusedCar].RectTransform.CanvasRect;
+        FocusRing.AnchoredPosition = area.Center;
+        FocusRing.SizeDelta = area.Size + new Vector2(24f);
     }
 
     public void ChangeSubPanelByButton(int direction)

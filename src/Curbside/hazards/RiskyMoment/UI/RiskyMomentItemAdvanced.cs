@@ -15,13 +15,13 @@ public sealed class RiskyMomentItemAdvanced : RiskyMomentItem
         _text.Alpha = 0f;
         _text.Transform.LocalScale = _targetScale;
         float x = Transform.LocalPosition.X, d = destination.LocalPosition.X, half = _duration * 0.5f;
+        float fade = _duration * 0.125f;
         _sequence = Tweens.Sequence()
             .Append(Transform.TweenLocalMoveX(x + d * 0.5f, half).SetEase(Ease.OutQuint))
             .Append(Transform.TweenLocalMoveX(x + d, half).SetEase(Ease.InQuint))
+            .Insert(0f, _text.TweenFade(1f, fade))
+            .Insert(_duration - fade, _text.TweenFade(0f, fade))
             .AppendCallback(Complete);
         _sequence.SetTarget(this).SetId(this);
-        float fade = _duration * 0.125f;
-        _text.TweenFade(1f, fade).SetTarget(this).SetId(this);
-        _text.TweenFade(0f, fade).SetDelay(_duration - fade).SetTarget(this).SetId(this);
     }
 }

@@ -11,6 +11,17 @@ public sealed class RiskyMomentItemsContainer : Component
     public Transform _itemsRoot = null!;
     public Transform _itemDest = null!;
 
+    /// <summary>Some word of this pool is on its way.</summary>
+    public bool IsAnimating
+    {
+        get
+        {
+            for (int i = 0; i < _riskyMomentItems.Count; i++)
+                if (_riskyMomentItems[i].IsAnimating) return true;
+            return false;
+        }
+    }
+
     public RiskyMomentItem? Show(Vector3 position, string text)
     {
         var item = FreeItem();

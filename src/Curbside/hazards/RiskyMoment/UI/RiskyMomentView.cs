@@ -15,6 +15,9 @@ public sealed class RiskyMomentView : GameSpaceUI
 
     public RiskyMomentItem? Show(Vector3 position, bool isAdvancedStage)
     {
+        // Text is drawn as finely as the canvas's distance allows: while no word is up, the canvas
+        // moves to where the new one appears, so it is never drawn from far away.
+        if (!_standardItemsContainer.IsAnimating && !_advancedItemsContainer.IsAnimating) Transform.Position = position;
         string word = GameData.Instance.GetRiskyMomentString(isAdvancedStage);
         var container = isAdvancedStage ? _advancedItemsContainer : _standardItemsContainer;
         return container.Show(position, word);
