@@ -30,6 +30,25 @@ public class AssembledLevelTests
         Assert.Empty(faults);
     }
 
+    /// <summary>The decorative end past the last stop is drawn at random: any of the templates, either variation.</summary>
+    [Fact]
+    public void TheDecorativeEndVariesFromRunToRun()
+    {
+        var templates = new HashSet<string>();
+        int second = 0;
+        const int Runs = 24;
+        for (int seed = 1; seed <= Runs; seed++)
+        {
+            using var game = new GameWorld(LevelCatalog.LoadShipped(), 1, Catalogue(), seed).LoadGame();
+            var deco = game.Level.SpawnedSegements[^1];
+            templates.Add(deco.GameObject.Name);
+            if (deco.variation == Variation.Variation_02) second++;
+        }
+
+        Assert.Equal(Math.Min(SegmentCatalog.DecoTemplates.Length, 3), Math.Min(templates.Count, 3));
+        Assert.InRange(second, Runs / 4, Runs * 3 / 4);
+    }
+
     /// <summary>Each path's end is the next one's start; each ends heading +z, so the next segment joins straight on.</summary>
     [Theory]
     [InlineData(18)]
