@@ -96,7 +96,11 @@ public class ColumnTests
         using var world = new StreetWorld().Add(() => column = Column(40f, 10f, trigger: false, ("Dog", 100))).Load();
         world.Seconds(0.5);
         var victim = column._walkingCitizens[2];
+        int hits = 0;
+        victim.Hitable.Hit += () => hits++;
         victim.Hitable.GotHit(new Vector3(0f, 2f, 3f));
+        victim.Hitable.GotHit(new Vector3(0f, 2f, 3f));
+        Assert.Equal(1, hits);
         var distances = column._walkingCitizens.Select(c => c.PathMover.Distance).ToArray();
         world.Seconds(1);
 

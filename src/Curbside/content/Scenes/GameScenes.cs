@@ -86,7 +86,7 @@ public static class GameScenes
         HouseAdvert.Install(AdController.Instance);
         Curbside.Services.Ads.LocalAdSdk.Current.CurrentCity = static () => LevelManager.Instance is { } current ? (int)current.location : -1;
         BusinessmanOffer.Build(car);
-        car._riskyMomentView = StreetRig.NearMissWords();
+        car._riskyMomentView = StreetRig.NearMissWords(car.Transform);
         StreetRig.PassengerMarkers();
         BuildRace(car, runScreen);
         SettingsScreen.Build();

@@ -50,19 +50,24 @@ public static class StreetRig
         return zone;
     }
 
-    /// <summary>The world-space canvas of near-miss words with its two pools: ordinary words rise, big ones shoot sideways.</summary>
-    public static RiskyMomentView NearMissWords()
+    /// <summary>
+    /// The world-space canvas of near-miss words with its two pools: ordinary words rise, big ones
+    /// shoot sideways. It rides with <paramref name="car"/>: a near miss is reported as the other
+    /// road user falls behind, and a word left standing there would drop out of the picture at once.
+    /// </summary>
+    public static RiskyMomentView NearMissWords(Transform? car = null)
     {
         using var scope = World.Current.Construct();
         var go = new GameObject("RiskyMomentView");
+        if (car is not null) go.Transform.SetParent(car, false);
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(800f, 400f);
         go.Transform.LocalScale = new Vector3(WordUnit);
         var view = go.AddComponent<RiskyMomentView>();
         view._canvas = canvas;
-        view._standardItemsContainer = Container<RiskyMomentItemStandart>(go.Transform, "Standard", new Vector2(0f, 90f), new Vector2(0f, 150f), 74f, UiKit.Gold);
-        view._advancedItemsContainer = Container<RiskyMomentItemAdvanced>(go.Transform, "Advanced", new Vector2(0f, 110f), new Vector2(110f, 0f), 80f, UiKit.Berry);
+        view._standardItemsContainer = Container<RiskyMomentItemStandart>(go.Transform, "Standard", new Vector2(0f, 120f), new Vector2(0f, 190f), 58f, UiKit.Gold);
+        view._advancedItemsContainer = Container<RiskyMomentItemAdvanced>(go.Transform, "Advanced", new Vector2(0f, 140f), new Vector2(110f, 0f), 64f, UiKit.Berry);
         return view;
     }
 
