@@ -13,12 +13,14 @@ namespace Curbside.Bench;
 /// The chest in a 540×960 window, uncapped, on level 3 with a full set of keys: the chest pops
 /// in and hops; its button is pressed; all nine boxes are opened one a second (three more keys
 /// after every third), each paying with a shower of coins or presenting the car: mean, 99th
-/// percentile and worst frame of the whole opening, against the budget of 16.7 ms.
+/// percentile and worst frame of the whole opening, against the budget of 16.7 ms; a reference:
+/// the waiting level with the chest closed.
 /// </summary>
 public sealed class ChestBenchmark : IBenchmark
 {
     public const int IntroFrames = 90;
     public const int FramesPerBox = 60;
+    public const int BaselineFrames = 300;
 
     public string Name => "chest-window";
 
@@ -39,6 +41,8 @@ public sealed class ChestBenchmark : IBenchmark
         while (GameCanvasControl.Instance?.ChestPanel is null) host.Step();
         for (int i = 0; i < 60; i++) host.Step();
 
+        var closed = new FrameTimes(BaselineFrames);
+        for (int i = 0; i < BaselineFrames; i++) closed.Add(Timed(host));
         var panel = GameCanvasControl.Instance!.ChestPanel!;
         var frames = new FrameTimes(IntroFrames + 30 + 9 * FramesPerBox);
         panel.SetActive(true);
@@ -47,6 +51,7 @@ public sealed class ChestBenchmark : IBenchmark
         reward.RewardPressed();
         for (int i = 0; i < 30; i++) frames.Add(Timed(host));
         var boxes = panel.GetComponentInChildren<BestPrize>(true)!;
+        while (!(boxes.GameObject.ActiveInHierarchy && boxes.boxList[0].Parent!.GetComponent<UICoinBox>()!.back.RaycastTarget)) host.Step();
         for (int b = 0; b < 9; b++)
         {
             if (b > 0 && b % 3 == 0) boxes.Found3KeyFromAd();
@@ -54,7 +59,8 @@ public sealed class ChestBenchmark : IBenchmark
             for (int i = 0; i < FramesPerBox; i++) frames.Add(Timed(host));
         }
         return $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync): chest and nine boxes, {boxes.totalBoxUnlocked} opened: "
-            + $"mean {frames.MeanMs:F2} ms, 99th percentile {frames.Percentile(0.99):F2} ms, worst {frames.WorstMs:F2} ms (first frame {frames.First:F2} ms)";
+            + $"mean {frames.MeanMs:F2} ms, 99th percentile {frames.Percentile(0.99):F2} ms, worst {frames.WorstMs:F2} ms (first frame {frames.First:F2} ms); "
+            + $"the waiting level behind it, chest closed: mean {closed.MeanMs:F2} ms, worst {closed.WorstMs:F2} ms";
     }
 
     private static long Timed(GameHost host)

@@ -35,7 +35,7 @@ internal static class ChestArt
     }
 
     /// <summary>A burst of soft rays, to turn behind a prize.</summary>
-    public static RectTransform Rays(Transform parent, string name, Vector2 position, float size, Color color, int rays = 12)
+    public static RectTransform Rays(Transform parent, string name, Vector2 position, float size, Color color, int rays = 8)
     {
         var shine = Ui.Element(parent, name, position, new Vector2(size));
         for (int i = 0; i < rays; i++)

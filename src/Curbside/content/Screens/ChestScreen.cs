@@ -48,7 +48,7 @@ public static class ChestScreen
         shade.Sprite = Sprite.LinearGradient(Color.FromHex("#2A1B5C"), Color.FromHex("#0D3B7A"), GradientDirection.Vertical);
 
         var blur = Ui.Picture(s, "BackBlur", new Vector2(0f, 60f), new Vector2(1100f), Sprite.Circle(), new Color(1f, 0.85f, 0.4f, 0.18f));
-        var glow = ChestArt.Rays(s, "BackGlow", new Vector2(0f, 60f), 1400f, new Color(1f, 0.9f, 0.55f, 0.3f), 14);
+        var glow = ChestArt.Rays(s, "BackGlow", new Vector2(0f, 60f), 1200f, new Color(1f, 0.9f, 0.55f, 0.3f), 8);
         var title = UiKit.ShadowLabel(s, "BonusGameText", new Vector2(0f, 640f), new Vector2(1000f, 180f), "BONUS CHEST!", 120f, UiKit.Gold);
         var (chest, body, lid) = ChestArt.Build(s, "KeyBox", new Vector2(0f, 60f), 560f);
         _ = body;
