@@ -47,6 +47,9 @@ public sealed class Drift : Component
         _joint.SlerpDrive = _slerpDrive;
         var e = Transform.LocalEulerAngles;
         Transform.LocalRotation = MathX.Euler(e.X, e.Y, 0f);
+        // The body's height is frozen for the physics; it rides at the car's height, up a flyover too.
+        var p = Transform.LocalPosition;
+        if (p.Y != _startBodyPosition.Y) Transform.LocalPosition = p with { Y = _startBodyPosition.Y };
     }
 
     /// <summary>The joint's rotation spring at a body speed: none at a crawl, stiff up to about 16.7, softening to none from about 46.7.</summary>
