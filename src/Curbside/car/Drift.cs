@@ -21,6 +21,9 @@ public sealed class Drift : Component
     public const RigidbodyConstraints InGameRigidbodyConstraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationZ;
 
     private Vector3 _startBodyPosition;
+
+    /// <summary>How far the body may sit above or below its place on the car before it is put back at the car's height.</summary>
+    private const float HeightTolerance = 0.01f;
     private float _centerSpeed = 20f;
 
     /// <summary>Straight enough: the length of the body's remaining Euler angles, in degrees.</summary>
@@ -47,9 +50,11 @@ public sealed class Drift : Component
         _joint.SlerpDrive = _slerpDrive;
         var e = Transform.LocalEulerAngles;
         Transform.LocalRotation = MathX.Euler(e.X, e.Y, 0f);
-        // The body's height is frozen for the physics; it rides at the car's height, up a flyover too.
+        // The body's height is frozen for the physics; it rides at the car's height, up a flyover too
+        // (on a level road it is already there and is left alone).
+        if (_rigidbody.IsKinematic || !_joint.Enabled || _rigidbody.Constraints != InGameRigidbodyConstraints) return;
         var p = Transform.LocalPosition;
-        if (p.Y != _startBodyPosition.Y) Transform.LocalPosition = p with { Y = _startBodyPosition.Y };
+        if (MathF.Abs(p.Y - _startBodyPosition.Y) > HeightTolerance) Transform.LocalPosition = p with { Y = _startBodyPosition.Y };
     }
 
     /// <summary>The joint's rotation spring at a body speed: none at a crawl, stiff up to about 16.7, softening to none from about 46.7.</summary>
