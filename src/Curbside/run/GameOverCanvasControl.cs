@@ -4,6 +4,7 @@ using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Menus;
 using Curbside.Services;
 using Curbside.Services.Ads;
 using Curbside.Services.Analytics;
@@ -26,9 +27,6 @@ public sealed class GameOverCanvasControl : Component
     public const string Collect2XPlacement = "on_collect2x_button_pressed";
     public const float ContinueSeconds = 5f;
     public const float CashCountSeconds = 1.5f;
-
-    /// <summary>Canvas units per unit of the coin burst's spread.</summary>
-    public const float CoinSpread = 150f;
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
@@ -431,51 +429,11 @@ public sealed class GameOverCanvasControl : Component
     public void SpawnCoin(GameObject? from, GameObject? to)
     {
         if (from is null || to is null || CoinTemplate is null || CoinLayer is null) return;
-        HapticFeedbackManager.SetHapticImpact(ImpactType.Medium);
-        var start = LayerPoint(from);
-        var end = LayerPoint(to);
-        float evenSign = 1f, oddSign = 1f;
-        for (int j = 0; j < 12; j++)
-        {
-            var coin = RectTransform.Ensure(Instantiate(CoinTemplate, CoinLayer.Transform));
-            coin.AnchoredPosition = start;
-            coin.Transform.LocalScale = Vector3.Zero;
-            coin.Transform.LocalEulerAngles = new Vector3(0f, 0f, Rand.Range(0f, 360f));
-            bool even = j % 2 == 0;
-            float dx = even ? Rand.Range(0.25f, 1.5f) : Rand.Range(-1.5f, -0.25f);
-            float sign = even ? evenSign : oddSign;
-            if (even) evenSign = -evenSign;
-            else oddSign = -oddSign;
-            float dy = sign > 0f ? Rand.Range(0.25f, 1.5f) : Rand.Range(-1.5f, -0.25f);
-
-            var burst = Tweens.Sequence()
-                .Append(coin.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack))
-                .Join(coin.TweenAnchorPos(start + new Vector2(dx, dy) * CoinSpread, 1f).SetEase(Ease.OutQuint))
-                .Join(coin.Transform.TweenLocalRotate(new Vector3(0f, 0f, 200f), 1f, RotateMode.LocalAxisAdd))
-                .SetId("PopUpSeq" + j)
-                .SetTarget(coin);
-            Tweens.DelayedCall(j * 0.05f + 0.5f, () =>
-            {
-                burst.Kill();
-                FlyCoin(coin, end);
-            }).SetTarget(coin);
-        }
+        CoinBurst.Spawn(CoinTemplate, CoinLayer, RectTransform.Ensure(from), RectTransform.Ensure(to), CoinArrived);
     }
 
-    private void FlyCoin(RectTransform coin, Vector2 end)
+    private void CoinArrived()
     {
-        float time = Rand.Range(0.5f, 0.75f);
-        Tweens.Sequence()
-            .Append(coin.TweenAnchorPos(end, time).SetEase(Ease.InBack))
-            .Join(coin.Transform.TweenLocalRotate(new Vector3(0f, 0f, 60f), time))
-            .SetTarget(coin)
-            .OnComplete(() => CoinArrived(coin));
-    }
-
-    private void CoinArrived(RectTransform coin)
-    {
-        HapticFeedbackManager.SetHapticImpact(ImpactType.Light);
-        Destroy(coin.GameObject);
         if (_coinArrived) return;
         _coinArrived = true;
         int cash = cashEarnedInThisLevel;
@@ -490,9 +448,6 @@ public sealed class GameOverCanvasControl : Component
         Tweens.Kill(ContinueButtonAnimationId);
         Collect2XButton.Transform.TweenScale(0f, 0.35f).SetDelay(0.5f).SetEase(Ease.InBack);
     }
-
-    /// <summary>An element's pivot in the coin layer's units (from its centre).</summary>
-    private Vector2 LayerPoint(GameObject go) => RectTransform.Ensure(go).CanvasPosition - CoinLayer!.CanvasPosition;
 
     // ---- leaving -------------------------------------------------------------------------------
 
