@@ -70,6 +70,20 @@ public static class Ui
         return text;
     }
 
+    /// <summary>
+    /// A screen canvas on the interface layer, drawn over the scene in <paramref name="sortingOrder"/>
+    /// (higher above), at the root or under <paramref name="parent"/>.
+    /// </summary>
+    public static Canvas OverlayCanvas(string name, int sortingOrder = 0, Transform? parent = null)
+    {
+        var go = new GameObject(name) { Layer = Layers.UI };
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
     /// <summary>A canvas hung in the scene: <paramref name="size"/> canvas units, each <paramref name="unit"/> local units.</summary>
     public static Canvas WorldCanvas(Transform parent, string name, Vector2 size, float unit, Vector3 localPosition)
     {

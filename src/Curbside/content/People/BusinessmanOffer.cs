@@ -40,10 +40,8 @@ public static class BusinessmanOffer
 
     public static BusinessmanPopup Build(PathFollower car)
     {
-        var root = new GameObject(nameof(BusinessmanPopup)) { Layer = Layers.UI };
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        var canvas = Ui.OverlayCanvas(nameof(BusinessmanPopup), SortingOrder);
+        var root = canvas.GameObject;
         var popup = root.AddComponent<BusinessmanPopup>();
         popup.PathFollower = car;
         popup._phrases = Phrases;

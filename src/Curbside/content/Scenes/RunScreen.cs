@@ -17,9 +17,8 @@ public static class RunScreen
     public static GameCanvasControl Build(Camera camera)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("GameCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        var canvas = Ui.OverlayCanvas("GameCanvas");
+        var canvasObject = canvas.GameObject;
         var control = canvasObject.AddComponent<GameCanvasControl>();
         control.cameraFollow = camera.GetComponent<CameraFollow>();
         var root = canvasObject.Transform;

@@ -93,10 +93,8 @@ public static class StreetRig
     public static OffScreenIndicator PassengerMarkers()
     {
         using var scope = World.Current.Construct();
-        var go = new GameObject("MarkerCanvas") { Layer = Layers.UI };
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = -1;
+        var canvas = Ui.OverlayCanvas("MarkerCanvas", -1);
+        var go = canvas.GameObject;
         var indicator = go.AddComponent<OffScreenIndicator>();
         indicator._canvas = canvas;
         indicator.BoxTemplate = Marker("BoxMarker", arrow: false);

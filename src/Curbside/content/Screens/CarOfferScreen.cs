@@ -19,10 +19,8 @@ public static class CarOfferScreen
     public static PercentageCarClaimPanelControl Build(CarInfo cars, GameOverCanvasControl levelEnd, Transform stand)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("CarOfferCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 12;
+        var canvas = Ui.OverlayCanvas("CarOfferCanvas", 12);
+        var canvasObject = canvas.GameObject;
 
         var panel = Ui.Stretched(canvasObject.Transform, "PercentageCarOfferPanel");
         Shade(panel.Transform);

@@ -22,10 +22,8 @@ public static class ChestScreen
     public static GameObject Build(CarInfo cars)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("ChestPanel") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        var canvas = Ui.OverlayCanvas("ChestPanel", SortingOrder);
+        var canvasObject = canvas.GameObject;
         var root = canvasObject.Transform;
 
         var best = BestPrizeScene(root, cars);

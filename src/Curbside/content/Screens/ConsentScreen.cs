@@ -23,11 +23,8 @@ public static class ConsentScreen
     public static ConsentDialog Build(Transform parent)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("ConsentCanvas") { Layer = Layers.UI };
-        canvasObject.Transform.SetParent(parent, false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        var canvas = Ui.OverlayCanvas("ConsentCanvas", SortingOrder, parent);
+        var canvasObject = canvas.GameObject;
 
         var root = Ui.Stretched(canvasObject.Transform, "Consent");
         root.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.1f, 0.82f);

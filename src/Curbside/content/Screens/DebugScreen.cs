@@ -13,10 +13,8 @@ public static class DebugScreen
     public static DebugOptionsPanel Build(DebugOptions options)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("DebugCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        var canvas = Ui.OverlayCanvas("DebugCanvas", SortingOrder);
+        var canvasObject = canvas.GameObject;
         var root = canvasObject.Transform;
 
         var fps = canvasObject.AddComponent<FPSDisplay>();

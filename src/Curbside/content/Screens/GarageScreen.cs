@@ -35,10 +35,8 @@ public static class GarageScreen
     public static GarageControl Build(CarInfo cars, Transform garageStand)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("GarageCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 25;
+        var canvas = Ui.OverlayCanvas("GarageCanvas", 25);
+        var canvasObject = canvas.GameObject;
         var panel = Ui.Stretched(canvasObject.Transform, "GaragePanel");
         panel.GameObject.SetActive(false);
         // The garage is built inactive, so its controller wakes with the scene on an object of its own.

@@ -14,10 +14,8 @@ public static class HomeScreen
     public static (HomePanelControl Home, TopPanelControl Top) Build(GameObject? keyDisplay)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("MenuCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 5;
+        var canvas = Ui.OverlayCanvas("MenuCanvas", 5);
+        var canvasObject = canvas.GameObject;
         var home = HomePanel(canvasObject.Transform);
         var top = TopBar(canvasObject.Transform, keyDisplay);
         return (home, top);

@@ -22,11 +22,8 @@ public static class HouseAdvert
         var sdk = LocalAdSdk.Current;
         if (sdk.Player is { } existing && EngineObject.IsAlive(existing)) return existing;
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("HouseAdvertCanvas") { Layer = Layers.UI };
-        canvasObject.Transform.SetParent(controller.Transform, false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 1000;
+        var canvas = Ui.OverlayCanvas("HouseAdvertCanvas", 1000, controller.Transform);
+        var canvasObject = canvas.GameObject;
 
         var view = canvasObject.AddComponent<HouseAdvertView>();
         var root = Ui.Stretched(canvasObject.Transform, "Advert");

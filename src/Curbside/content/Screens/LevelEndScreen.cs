@@ -17,10 +17,8 @@ public static class LevelEndScreen
     public static GameOverCanvasControl Build()
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("GameOverCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 10;
+        var canvas = Ui.OverlayCanvas("GameOverCanvas", 10);
+        var canvasObject = canvas.GameObject;
         var control = canvasObject.AddComponent<GameOverCanvasControl>();
         control._progressConfig = UnlockGauge.Config;
         control.CompleteColor = UiKit.GoDeep;

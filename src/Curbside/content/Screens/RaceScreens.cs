@@ -26,10 +26,8 @@ public static class RaceScreens
     public static RaceCanvas Build(Gameplay.Player.CarSetter? carSetter)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("RaceCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        var canvas = Ui.OverlayCanvas("RaceCanvas", SortingOrder);
+        var canvasObject = canvas.GameObject;
         var root = canvasObject.Transform;
 
         var mask = Ui.Stretched(root, "Mask").GameObject.AddComponent<Image>();

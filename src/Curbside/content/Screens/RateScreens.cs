@@ -51,11 +51,8 @@ public static class RateScreens
     public static RatePromptDialog Prompt(Transform parent)
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("RatePromptCanvas") { Layer = Layers.UI };
-        canvasObject.Transform.SetParent(parent, false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = PromptSortingOrder;
+        var canvas = Ui.OverlayCanvas("RatePromptCanvas", PromptSortingOrder, parent);
+        var canvasObject = canvas.GameObject;
 
         var root = Ui.Stretched(canvasObject.Transform, "RatePrompt");
         root.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.1f, 0.6f);

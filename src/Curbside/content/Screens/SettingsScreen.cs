@@ -15,10 +15,8 @@ public static class SettingsScreen
     public static SettingsPanelControl Build()
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("SettingsCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        var canvas = Ui.OverlayCanvas("SettingsCanvas", SortingOrder);
+        var canvasObject = canvas.GameObject;
         var control = canvasObject.AddComponent<SettingsPanelControl>();
 
         var shade = Ui.Stretched(canvasObject.Transform, "Settings");

@@ -13,10 +13,8 @@ public static class TutorialScreen
     public static TutorialOverlay Build()
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("TutorialCanvas") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 30;
+        var canvas = Ui.OverlayCanvas("TutorialCanvas", 30);
+        var canvasObject = canvas.GameObject;
         var overlay = Overlay(canvasObject, canvas);
         Steps();
         return overlay;

@@ -16,10 +16,8 @@ public static class WindowOverlays
     public static GamePause Build()
     {
         using var scope = World.Current.Construct();
-        var canvasObject = new GameObject("WindowOverlays") { Layer = Layers.UI };
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        var canvas = Ui.OverlayCanvas("WindowOverlays", SortingOrder);
+        var canvasObject = canvas.GameObject;
         var root = canvasObject.Transform;
         var pause = canvasObject.AddComponent<GamePause>();
 
