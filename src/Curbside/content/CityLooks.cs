@@ -43,7 +43,7 @@ public static class CityLooks
                 2, 7, 3.2f, [RoofKind.Flat, RoofKind.Dome, RoofKind.Garden, RoofKind.Flat],
                 [FacadeKind.Punched, FacadeKind.Shops, FacadeKind.Punched]),
             Tree = TreeKind.Palm, Leaves = new Color(0.35f, 0.55f, 0.2f), LampPole = new Color(0.3f, 0.28f, 0.25f), Accent = new Color(0.2f, 0.5f, 0.75f),
-            Crowd = new(55, 35, 50), // low, sunny streets: fewer people out, few dogs walked
+            Crowd = new(70, 40, 60), // low, sunny streets: fewer out walking, few dogs
         },
         new(Location.London)
         {

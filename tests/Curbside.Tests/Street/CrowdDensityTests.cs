@@ -19,7 +19,7 @@ public class CrowdDensityTests
     /// </summary>
     [Theory]
     [InlineData(Location.NewYorkCity, 10, 10, 10)]
-    [InlineData(Location.Egypt, 5, 3, 5)]
+    [InlineData(Location.Egypt, 7, 4, 6)]
     [InlineData(Location.London, 9, 8, 9)]
     [InlineData(Location.SouthKorea, 10, 5, 3)]
     [InlineData(Location.Paris, 8, 10, 8)]
