@@ -25,6 +25,8 @@ public static class ChestScreen
         var canvas = Ui.OverlayCanvas("ChestPanel", SortingOrder);
         var canvasObject = canvas.GameObject;
         var root = canvasObject.Transform;
+        // The chest's backdrop and then the boxes' cover the whole screen, one of them at every moment.
+        canvasObject.AddComponent<OpaqueScreen>();
 
         var best = BestPrizeScene(root, cars);
         var reward = RewardScene(root, best.GameObject);
