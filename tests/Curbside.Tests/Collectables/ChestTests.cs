@@ -133,6 +133,7 @@ public class ChestTests
         Assert.Equal(1, LootTally.Instance.Chests);
 
         for (int i = 0; i < 3; i++) Assert.False(chest.OpenBox(i).Car);
+        Assert.DoesNotContain(chest.Boxes.chooseABox.GetComponentsInChildren<Text>(true), t => t.GameObject.ActiveInHierarchy);
         int cash = chest.Cash;
         chest.Boxes.PrizeChoosen(chest.Slot(3).GameObject);
         chest.Game.Frames(90);
