@@ -7,7 +7,8 @@ namespace Curbside.Street;
 /// <summary>
 /// Draws the whole street crowd as one mesh: after the animators have posed the rigs, every
 /// enabled <see cref="CrowdMember"/>'s bone meshes are written into one shared vertex buffer in
-/// world space. The triangles and colours are rewritten only when the crowd or a body changes;
+/// world space, while a backend draws the world (headless, the mesh is left alone). The triangles
+/// and colours are rewritten only when the crowd or a body changes;
 /// the buffers grow to the largest crowd seen and are reused, so a running street allocates
 /// nothing per frame. Figures farther than <see cref="DrawDistance"/> from the main camera are
 /// left out, so a long street costs only what is near.
@@ -98,6 +99,8 @@ public sealed class CrowdBatch : Component
     protected override void LateUpdate()
     {
         FindNear();
+        // Headless nothing draws the crowd: it is laid out and posed only for a backend that draws it.
+        if (!World.GetSystem<RenderRegistry>().DrawsMeshes) return;
         if (_layoutDirty) Layout();
         int v = 0;
         for (int m = 0; m < _members.Count; m++)
