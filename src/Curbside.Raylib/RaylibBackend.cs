@@ -27,6 +27,9 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(WindowOptions? options = null)
     {
         _options = options ?? new WindowOptions();
+        RaylibLog.ShowWarnings();
+        // The interface's glyphs need no window: they are rendered while it opens.
+        FontLibrary.PrepareInBackground();
     }
 
     public bool CloseRequested => _open && RL.WindowShouldClose();
@@ -53,7 +56,6 @@ public sealed class RaylibBackend : IBackend
     {
         _world = world;
         if (_open) return;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(MultisamplingChoice.Opens(_options.Multisampling, _options.LastRenderer));
         Renderer = GlRenderer.Name();
         bool wanted = MultisamplingChoice.Wants(_options.Multisampling, Renderer);

@@ -36,6 +36,9 @@ public sealed class CityLook
     public required Color LampPole { get; init; }
     public required Color Accent { get; init; }
 
+    /// <summary>How many walkers, columns and flocks its streets keep of those planned.</summary>
+    public CrowdDensity Crowd { get; init; } = CrowdDensity.Full;
+
     /// <summary>White lines (edges, zebras, stop lines) are painted in this colour.</summary>
     public Color LineWhite { get; init; } = new(0.93f, 0.93f, 0.9f);
 

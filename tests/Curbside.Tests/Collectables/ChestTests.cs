@@ -108,7 +108,7 @@ public class ChestTests
         Assert.Equal(Constants.ChestChar, chest.Game.Prefs.GetString(Constants.SelectedCharType));
         Assert.Equal(won, chest.Game.Prefs.GetInt(Constants.SelectedCharId));
         Assert.Equal(cash.Sum(), chest.Cash);
-        Assert.Equal(cash.Sum(), LootTally.Instance.ChestCash);
+        Assert.Equal(cash.Sum(), chest.Game.World.GetSystem<CashLedger>().Earned(CashSource.Chest));
     }
 
     [Fact]

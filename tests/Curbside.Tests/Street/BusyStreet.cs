@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brenlow;
+using Curbside.Content;
 using Curbside.Content.Builders;
 using Curbside.Content.People;
 using Curbside.Content.Traffic;
@@ -52,7 +53,7 @@ internal static class BusyStreet
                 new(LifeKind.TagGame, 1, [new(-14f, 0.02f, 22f)], 4.5f),
                 new(LifeKind.Flock, 1, [new(6f, 0.15f, 10f), new(20f, 10f, 30f)], 6f),
             };
-            StreetLifeFactory.Create(life, _ => segment);
+            StreetLifeFactory.Create(life, _ => segment, CrowdDensity.Full, phase: 0);
         });
         return world.Load();
     }

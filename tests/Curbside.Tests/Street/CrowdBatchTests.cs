@@ -12,6 +12,7 @@ public class CrowdBatchTests
     public void TheBonesPutEveryDrawnFigureWhereItsRigStandsAndOnlyFiguresInViewAreDrawn()
     {
         using var world = BusyStreet.Build();
+        world.World.GetSystem<RenderRegistry>().DrawsMeshes = true;
         world.Seconds(4);
         var crowd = CrowdBatch.Find(world.World)!;
         Assert.True(crowd.DrawnCount > 20, $"only {crowd.DrawnCount} of {crowd.Members.Count} figures drawn");
@@ -34,6 +35,7 @@ public class CrowdBatchTests
     public void AFigureThatChangesItsBodyIsLaidOutAgainAndAStillCrowdIsNot()
     {
         using var world = BusyStreet.Build();
+        world.World.GetSystem<RenderRegistry>().DrawsMeshes = true;
         world.Seconds(4);
         var crowd = CrowdBatch.Find(world.World)!;
 

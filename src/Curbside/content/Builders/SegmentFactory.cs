@@ -45,7 +45,7 @@ public static class SegmentFactory
         Slots(plan, root, segment, look);
         Streets(plan, context, look, containers);
         Gates(plan, containers, Spawners(plan, context, containers));
-        StreetLifeFactory.Create(plan.Life, containers.Of);
+        StreetLifeFactory.Create(plan.Life, containers.Of, look.Crowd, CrowdDensity.Phase(context.Level, context.Index));
 
         segment.leftEnd = containers.ListFor(ExitMask.Left);
         segment.RightEnd = containers.ListFor(ExitMask.Right);

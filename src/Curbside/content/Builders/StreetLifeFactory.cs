@@ -39,11 +39,24 @@ public static class StreetLifeFactory
         men.RoadSideMan = StreetFigures.Walker;
     }
 
-    public static void Create(IReadOnlyList<LifeSlot> life, Func<int, GameObject> parentOf)
+    /// <summary>
+    /// Builds the segment's life slots, keeping of its pavement walkers, columns and flocks the
+    /// share the city's <paramref name="crowd"/> asks for (spread as <paramref name="phase"/> says).
+    /// </summary>
+    public static void Create(IReadOnlyList<LifeSlot> life, Func<int, GameObject> parentOf, CrowdDensity crowd, int phase)
     {
+        int walkers = 0, columns = 0, flocks = 0;
         for (int i = 0; i < life.Count; i++)
         {
             var slot = life[i];
+            int nth = slot.Kind switch
+            {
+                LifeKind.Walkers => walkers++,
+                LifeKind.Column => columns++,
+                LifeKind.Flock => flocks++,
+                _ => 0,
+            };
+            if (!crowd.Keeps(slot.Kind, nth, phase)) continue;
             var parent = parentOf(slot.Mask);
             switch (slot.Kind)
             {
