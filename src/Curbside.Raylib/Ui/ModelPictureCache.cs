@@ -12,7 +12,7 @@ namespace Curbside.Raylib;
 /// camera pass or mask is under way: before each screen canvas is painted. Rendering keeps to a
 /// budget of <see cref="FrameBudgetMs"/> a frame (at least one picture), so a screen of fresh
 /// pictures fills in over a few frames instead of stalling one; a picture not yet rendered draws
-/// nothing. A model that fails to build is logged once and draws nothing.
+/// nothing. Pictures asked ahead are not taken in the first frame of a scene. A model that fails to build is logged once and draws nothing.
 /// </summary>
 internal sealed class ModelPictureCache
 {
@@ -27,6 +27,7 @@ internal sealed class ModelPictureCache
     private readonly ModelPictureRenderer _renderer = new();
     private readonly System.Diagnostics.Stopwatch _clock = new();
     private int _frame = -1;
+    private int _scenesSeen = -1;
     private int _renderedThisFrame;
 
     /// <summary>Milliseconds of picture rendering a frame may spend.</summary>
@@ -64,6 +65,13 @@ internal sealed class ModelPictureCache
         _frame = frame;
         _renderedThisFrame = 0;
         _clock.Restart();
+        // A scene's first frame has enough to do (and is what a start waits for): pictures asked
+        // ahead wait for the next one.
+        if (world.Scenes.LoadCount != _scenesSeen)
+        {
+            _scenesSeen = world.Scenes.LoadCount;
+            return;
+        }
         var requests = world.FindSystem<ModelPictureRequests>();
         while (requests is not null && requests.TryTake(out var sprite))
             if (!_entries.ContainsKey(sprite)) Request(sprite);
