@@ -115,4 +115,21 @@ public class IndicatorTests
         Assert.InRange(at.Y + Extent, -size.Y * 0.5f, size.Y * 0.5f - TopBar);
         Assert.InRange(at.Y - Extent, -size.Y * 0.5f, size.Y * 0.5f);
     }
+
+    /// <summary>The passengers' markers stay down while the level's banner shows and pop up once the player has set off.</summary>
+    [Fact]
+    public void ThePassengerMarkersWaitForTheRunToStart()
+    {
+        using var game = new Fixtures.RealGame();
+        game.Frames(120);
+        var markers = game.World.FindObjectOfType<OffScreenIndicator>()!;
+        Assert.Empty(markers.Targets);
+
+        game.Canvas.OnPinterDown();
+        game.Frames(20);
+        Assert.Empty(markers.Targets);
+        game.Frames(40);
+        Assert.NotEmpty(markers.Targets);
+        Assert.True(markers.BoxOf(0)!.Active || markers.ArrowOf(0)!.Active);
+    }
 }
