@@ -23,10 +23,10 @@ public sealed class RiskyMomentItemsContainer : Component
     }
 
     /// <summary>About how wide a letter of the words is, in font sizes.</summary>
-    public const float LetterWidth = 0.62f;
+    public const float LetterWidth = 0.7f;
 
     /// <summary>How far inside the picture's side a word stays, in the word's own size.</summary>
-    public const float SideMargin = 0.15f;
+    public const float SideMargin = 0.5f;
 
     public RiskyMomentItem? Show(Vector3 position, string text)
     {
