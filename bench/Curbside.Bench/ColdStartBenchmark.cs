@@ -6,53 +6,67 @@ using Curbside.Desktop;
 namespace Curbside.Bench;
 
 /// <summary>
-/// The game started as a player starts it, in a process of its own, to its first frame (in a
-/// window when there is a display, else headless): the time from the process's start to the end
-/// of its first frame, which the game writes to its log. Each run starts twice on a fresh data
-/// folder, the first start of an installation (which learns the renderer) and a later one;
-/// reported are the medians of <see cref="Runs"/> runs. The game is this build's (compiled on
-/// the fly), or the executable named by <c>CURBSIDE_START_EXE</c>, such as a player's build from
-/// <c>build/publish.sh</c> (compiled ahead of time).
+/// The game started as a player starts it, in a process of its own, to the first frame drawn of
+/// the game scene (the consent screen on a first start, the street under the home screen later;
+/// the boot scene's frame before it is black and does not count), in a window when there is a
+/// display, else headless: the time from the process's start to the end of that frame, which the
+/// game writes to its log, and when the window was open (from the log's times). Each run starts
+/// twice on a fresh data folder, the first start of an installation (which learns the renderer)
+/// and a later one; reported are the medians of <see cref="Runs"/> runs. The game is this
+/// build's (compiled on the fly), or the executable named by <c>CURBSIDE_START_EXE</c>, such as a
+/// player's build from <c>build/publish.sh</c> (compiled ahead of time).
 /// </summary>
 public sealed partial class ColdStartBenchmark : IBenchmark
 {
-    public const int Runs = 5;
+    public const int Runs = 3;
     public const double TargetMs = 600;
 
     public string Name => "cold-start";
 
     public string Description => $"the game in a process of its own to its first frame, first and later start, median of {Runs}";
 
+    private readonly record struct Start(double FirstFrameMs, double? WindowOpenMs);
+
     public string Run()
     {
         string? published = Environment.GetEnvironmentVariable("CURBSIDE_START_EXE");
         string game = string.IsNullOrEmpty(published) ? Path.Combine(AppContext.BaseDirectory, "curbside.dll") : Path.GetFullPath(published);
         bool window = !CrossingGame.DisplayMissing;
-        var first = new double[Runs];
-        var later = new double[Runs];
+        var first = new Start[Runs];
+        var later = new Start[Runs];
         for (int i = 0; i < Runs; i++)
         {
             string data = Directory.CreateTempSubdirectory("curbside-bench-").FullName;
             try
             {
-                first[i] = Start(game, data, window);
-                later[i] = Start(game, data, window);
+                first[i] = StartOnce(game, data, window);
+                later[i] = StartOnce(game, data, window);
             }
             finally
             {
                 Directory.Delete(data, recursive: true);
             }
         }
-        Array.Sort(first);
-        Array.Sort(later);
-        double firstMs = first[Runs / 2], laterMs = later[Runs / 2];
+        double firstMs = Median(first, static s => s.FirstFrameMs), laterMs = Median(later, static s => s.FirstFrameMs);
+        string build = string.IsNullOrEmpty(published) ? "this build, compiled on the fly" : game;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Name} ({(window ? "in a window" : "headless, no display")}, {(string.IsNullOrEmpty(published) ? "this build" : game)}, median of {Runs}): first start {firstMs:F0} ms, later start {laterMs:F0} ms\n"
-            + $"  target cold start to the first frame ≤ {TargetMs / 1000.0:F1} s: first start {firstMs / 1000.0:F2} s, {(firstMs <= TargetMs ? "met" : "missed")}; "
+            $"{Name} ({(window ? "in a window" : "headless, no display")}, {build}, median of {Runs}): first start {firstMs:F0} ms{WindowPart(first)}, later start {laterMs:F0} ms{WindowPart(later)}\n"
+            + $"  target cold start to the first drawn frame ≤ {TargetMs / 1000.0:F1} s: first start {firstMs / 1000.0:F2} s, {(firstMs <= TargetMs ? "met" : "missed")}; "
             + $"later start {laterMs / 1000.0:F2} s, {(laterMs <= TargetMs ? "met" : "missed")}");
     }
 
-    private static double Start(string game, string data, bool window)
+    private static string WindowPart(Start[] starts) =>
+        starts.All(static s => s.WindowOpenMs is not null)
+            ? string.Create(CultureInfo.InvariantCulture, $" (window open at {Median(starts, static s => s.WindowOpenMs!.Value):F0} ms)")
+            : "";
+
+    private static double Median(Start[] starts, Func<Start, double> value)
+    {
+        var values = starts.Select(value).Order().ToArray();
+        return values[values.Length / 2];
+    }
+
+    private static Start StartOnce(string game, string data, bool window)
     {
         bool dll = game.EndsWith(".dll", StringComparison.Ordinal);
         var start = new ProcessStartInfo(dll ? "dotnet" : game) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -64,15 +78,25 @@ public sealed partial class ColdStartBenchmark : IBenchmark
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
         process.WaitForExit();
+        // The log of a folder grows by each start; this start's lines are after the last "starting".
         var log = File.ReadAllText(Path.Combine(data, DataFolder.LogFileName));
-        // The log of a folder grows by each start; this start's line is the last.
-        var matches = FirstFrame().Matches(log);
-        var match = matches.Count > 0 ? matches[^1] : null;
-        if (process.ExitCode != 0 || match is null)
+        log = log[Math.Max(0, log.LastIndexOf(" starting; ", StringComparison.Ordinal))..];
+        var frame = FirstFrame().Match(log);
+        if (process.ExitCode != 0 || !frame.Success)
             throw new InvalidOperationException($"the game exited with {process.ExitCode} and no first frame in its log");
-        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        double sinceStart = double.Parse(frame.Groups[2].Value, CultureInfo.InvariantCulture);
+        // The process started the first frame's time (in the log's clock) before that line.
+        var started = LogTime(frame.Groups[1].Value).AddMilliseconds(-sinceStart);
+        var open = WindowOpen().Match(log);
+        double? windowOpen = open.Success ? (LogTime(open.Groups[1].Value) - started).TotalMilliseconds : null;
+        return new Start(sinceStart, windowOpen);
     }
 
-    [GeneratedRegex(GameSession.FirstFrameLog + @" (\d+) ms")]
+    private static DateTime LogTime(string text) => DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"^(\S+ \S+) \S+\s+" + GameSession.FirstFrameLog + @" (\d+) ms", RegexOptions.Multiline)]
     private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"^(\S+ \S+) \S+\s+Window open:", RegexOptions.Multiline)]
+    private static partial Regex WindowOpen();
 }

@@ -30,17 +30,22 @@ public sealed class LevelAssemblyBenchmark(LevelData levels) : IBenchmark
 
         var times = new double[Runs];
         long bytes = 0;
+        using var sampler = Environment.GetEnvironmentVariable("CURBSIDE_ALLOC_PROFILE") is null ? null : new AllocationSampler();
+        sampler?.Start();
         for (int i = 0; i < Runs; i++)
         {
             times[i] = Measure(level, out long allocated);
             bytes += allocated;
         }
+        sampler?.Stop();
+        Thread.Sleep(sampler is null ? 0 : 500);
         Array.Sort(times);
         double median = (times[(Runs - 1) / 2] + times[Runs / 2]) / 2.0;
         return $"{Name} (level {level}, {levels.levelInfos[record].segments.Length} segments): median {median:F2} ms, "
             + $"fastest {times[0]:F2} ms, slowest {times[^1]:F2} ms over {Runs} runs, {bytes / Runs / 1024.0:F0} KiB allocated per run\n"
             + $"  target level assembly ≤ 15 ms warm: {median:F2} ms, {(median <= 15.0 ? "met" : "missed")}; "
-            + $"≤ 2 MB allocated: {bytes / Runs / 1048576.0:F1} MB, {(bytes / Runs <= 2L * 1048576 ? "met" : "missed")}";
+            + $"≤ 2 MB allocated: {bytes / Runs / 1048576.0:F1} MB, {(bytes / Runs <= 2L * 1048576 ? "met" : "missed")}"
+            + (sampler is null ? "" : "\n  sampled allocations by type:\n" + sampler.Top(25, Runs));
     }
 
     private int Longest()

@@ -28,10 +28,15 @@ public sealed class RunProgress(World world)
 
     private LootTally? Loot => _loot ??= world.FindObjectOfType<LootTally>();
 
+    /// <summary>Where the cash came from and went: with the coins and the chest's cash it accounts for the balance.</summary>
+    private CashLedger Cash => world.GetSystem<CashLedger>();
+
     public string Summary(int? crashes, int? racePlace = null) => string.Create(CultureInfo.InvariantCulture,
         $"levels completed: {LevelsCompleted}, crashes: {(crashes is { } c ? c.ToString(CultureInfo.InvariantCulture) : "not counted")}, "
         + $"cash earned: {CashEarned}, coins collected: {Loot?.Coins ?? 0}, keys collected: {Loot?.Keys ?? 0}, chests opened: {Loot?.Chests ?? 0}, "
-        + $"chest cash: {Loot?.ChestCash ?? 0}, simulated time: {world.Time.UnscaledElapsed:0.0} s, "
+        + $"chest cash: {Cash.Earned(CashSource.Chest)}, fares: {Cash.Earned(CashSource.Fare)}, cash offers: {Cash.Earned(CashSource.CashOffer)}, "
+        + $"race cash: {Cash.Earned(CashSource.Race)}, advert cash: {Cash.Earned(CashSource.Advert)}, cash spent: {Cash.Spent}, "
+        + $"simulated time: {world.Time.UnscaledElapsed:0.0} s, "
         + $"race: {RaceReport.Describe(racePlace, RaceManager.HasInstance ? RaceManager.Instance : null)}, cars unlocked: {CarsUnlocked}, near misses: {NearMisses}");
 
     /// <summary>Road users the car passed close by and got away from, since the process started.</summary>

@@ -6,12 +6,17 @@ public enum Multisampling { Auto, On, Off }
 /// <summary>
 /// The choice of multisampling for a window. The renderer is known only once a window is open,
 /// and multisampling is chosen before, so the window opens as the last renderer (saved from the
-/// previous start) would want it, and opens again only when the renderer now found wants otherwise.
+/// previous start) would want it, or on a first start as the guess of a software renderer says,
+/// and opens again only when the renderer now found wants otherwise.
 /// </summary>
 internal static class MultisamplingChoice
 {
-    /// <summary>Whether the window opens multisampled, given the renderer of the previous start (null on the first).</summary>
-    public static bool Opens(Multisampling mode, string? lastRenderer) => Wants(mode, lastRenderer);
+    /// <summary>Whether the window opens multisampled, given the renderer of the previous start (null on the first) and, for a first start, whether software drawing is likely.</summary>
+    public static bool Opens(Multisampling mode, string? lastRenderer, bool softwareLikely) => mode switch
+    {
+        Multisampling.Auto when lastRenderer is null => !softwareLikely,
+        _ => Wants(mode, lastRenderer),
+    };
 
     /// <summary>Whether the picture should be multisampled on <paramref name="renderer"/> (unknown counts as a GPU).</summary>
     public static bool Wants(Multisampling mode, string? renderer) => mode switch

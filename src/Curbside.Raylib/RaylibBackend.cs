@@ -27,6 +27,9 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(WindowOptions? options = null)
     {
         _options = options ?? new WindowOptions();
+        RaylibLog.ShowWarnings();
+        // The interface's glyphs need no window: they are rendered while it opens.
+        FontLibrary.PrepareInBackground();
     }
 
     public bool CloseRequested => _open && RL.WindowShouldClose();
@@ -53,15 +56,16 @@ public sealed class RaylibBackend : IBackend
     {
         _world = world;
         if (_open) return;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow(MultisamplingChoice.Opens(_options.Multisampling, _options.LastRenderer));
+        // Our own connection to the X server is held until the window is open, also through a reopen.
+        using var x11 = new X11Connection();
+        bool softwareLikely = _options.LastRenderer is null && SoftwareGlGuess.Likely(Environment.GetEnvironmentVariable, x11.IsOpen ? x11.HasExtension : null);
+        OpenWindow(MultisamplingChoice.Opens(_options.Multisampling, _options.LastRenderer, softwareLikely));
         Renderer = GlRenderer.Name();
         bool wanted = MultisamplingChoice.Wants(_options.Multisampling, Renderer);
         if (wanted != Multisampled)
         {
             // Samples are chosen with the window: a software rasteriser pays for every one, a GPU
-            // gives them for free, and this renderer is not the one of the previous start.
-            using var display = new X11KeepAlive();
+            // gives them for free, and this renderer is not the one expected.
             RL.CloseWindow();
             OpenWindow(wanted);
         }

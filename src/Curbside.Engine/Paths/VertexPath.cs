@@ -11,8 +11,8 @@ namespace Curbside.Engine;
 public sealed class VertexPath
 {
     private readonly Transform? _space;
-    private readonly List<Vector3> _localPoints = new();
-    private readonly List<Vector3> _localTangents = new();
+    private Vector3[] _localPoints = Array.Empty<Vector3>();
+    private Vector3[] _localTangents = Array.Empty<Vector3>();
 
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3[] _tangents = Array.Empty<Vector3>();
@@ -36,7 +36,7 @@ public sealed class VertexPath
         get { EnsureWorld(); return _length; }
     }
 
-    public int NumPoints => _localPoints.Count;
+    public int NumPoints => _localPoints.Length;
 
     /// <summary>The box around the vertices in world space: no point of the path lies outside it.</summary>
     public Bounds Bounds
@@ -94,8 +94,10 @@ public sealed class VertexPath
 
     internal void Rebuild(BezierSpline spline, float spacing)
     {
-        SplineSampler.Sample(spline, spacing, _localPoints, _localTangents);
-        int count = _localPoints.Count;
+        var samples = SampledSplines.Get(spline, spacing);
+        _localPoints = samples.Points;
+        _localTangents = samples.Tangents;
+        int count = _localPoints.Length;
         if (_points.Length != count)
         {
             _points = new Vector3[count];

@@ -30,6 +30,12 @@ public sealed class RenderRegistry : WorldSystem
         }
     }
 
+    /// <summary>
+    /// Set by a backend that draws this world's meshes. While it is false (headless) nothing
+    /// looks at a mesh, so a mesh rewritten every frame only to be drawn may be left as it is.
+    /// </summary>
+    public bool DrawsMeshes { get; set; }
+
     /// <summary>The next mesh waiting to be prepared, oldest first; false when none waits.</summary>
     public bool TakeMeshToPrepare(out Mesh mesh) => _toPrepare.TryDequeue(out mesh!);
 

@@ -44,16 +44,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default sound device; null where the machine has none.</summary>
     internal static RaylibAudioDevice? TryOpen()
     {
-        RL.SetTraceLogLevel(TraceLogLevel.None);
-        AlsaErrorQuiet.Begin();
-        try
+        using (RaylibLog.Quiet())
         {
-            RL.InitAudioDevice();
-        }
-        finally
-        {
-            AlsaErrorQuiet.End();
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            AlsaErrorQuiet.Begin();
+            try
+            {
+                RL.InitAudioDevice();
+            }
+            finally
+            {
+                AlsaErrorQuiet.End();
+            }
         }
         if (!RL.IsAudioDeviceReady()) return null;
         RL.SetAudioStreamBufferSizeDefault(PreferredStreamBufferFrames);
@@ -69,7 +70,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         const int largest = 1 << 16;
         var silence = new float[largest];
         int fits = 0, tooLarge = largest + 1;
-        RL.SetTraceLogLevel(TraceLogLevel.None);
+        using var quiet = RaylibLog.Quiet();
         fixed (float* data = silence)
         {
             while (tooLarge - fits > 1)
@@ -84,7 +85,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
                 else tooLarge = frames;
             }
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         return fits > 0 ? fits : PreferredStreamBufferFrames;
     }
 

@@ -11,8 +11,8 @@ namespace Curbside.Raylib;
 /// </summary>
 internal sealed unsafe class FontLibrary
 {
-    /// <summary>Atlas glyph height in pixels; the distance field scales well above and below it.</summary>
-    private const int BaseSize = 48;
+    private static readonly object Gate = new();
+    private static Task<FontGlyphs?>? _regular, _bold;
 
     // The atlas alpha is 0.5 on the outline and changes by about 0.25 per atlas pixel; the
     // edge is smoothed over about one screen pixel, measured by the field's screen derivative.
@@ -46,10 +46,28 @@ internal sealed unsafe class FontLibrary
 
     public UiFontFace Face(bool bold) => bold ? Bold : Regular;
 
+    /// <summary>Starts rendering the glyphs of both faces on worker threads (once until they are loaded), so the first text does not wait for them.</summary>
+    public static void PrepareInBackground()
+    {
+        lock (Gate)
+        {
+            _regular ??= Task.Run(static () => FontGlyphs.Render("sans"));
+            _bold ??= Task.Run(static () => FontGlyphs.Render("sans:bold"));
+        }
+    }
+
+    /// <summary>The faces, from the glyphs prepared in the background (waiting for what is left) or rendered now; the window must be open.</summary>
     public static FontLibrary Load()
     {
-        var regular = LoadFace(FontFinder.Find("sans"));
-        var bold = LoadFace(FontFinder.Find("sans:bold")) ?? regular;
+        Task<FontGlyphs?> regularGlyphs, boldGlyphs;
+        lock (Gate)
+        {
+            PrepareInBackground();
+            (regularGlyphs, boldGlyphs) = (_regular!, _bold!);
+            _regular = _bold = null;
+        }
+        var regular = regularGlyphs.Result?.Upload();
+        var bold = boldGlyphs.Result?.Upload() ?? regular;
         if (regular is null)
         {
             Log.Warning("No TrueType font found through fontconfig; the interface uses raylib's built-in font.");
@@ -63,54 +81,6 @@ internal sealed unsafe class FontLibrary
             shader = null;
         }
         return new FontLibrary(regular, bold!, shader);
-    }
-
-    private static UiFontFace? LoadFace(string? path)
-    {
-        if (path is null) return null;
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (IOException) { return null; }
-        var codepoints = Codepoints();
-        GlyphInfo* glyphs;
-        // Raylib warns about every glyph taller than the size (descenders with the field's border); that is expected here.
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (byte* bytes = data)
-        fixed (int* cps = codepoints)
-        {
-            glyphs = RL.LoadFontData(bytes, data.Length, BaseSize, cps, codepoints.Length, FontType.Sdf);
-        }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (glyphs == null)
-        {
-            Log.Warning($"Could not read the font {path}.");
-            return null;
-        }
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, 0, 1);
-        var texture = RL.LoadTextureFromImage(atlas);
-        RL.UnloadImage(atlas);
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var font = new Font
-        {
-            BaseSize = BaseSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = 0,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        return new UiFontFace(font, sdf: true, owned: true, TrueTypeMetrics.Read(data));
-    }
-
-    /// <summary>Printable ASCII and Latin-1, and the punctuation, currency and symbols the game's texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
-        return list.ToArray();
     }
 
     public void Unload()

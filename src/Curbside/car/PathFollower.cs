@@ -449,7 +449,7 @@ public sealed class PathFollower : Component, ICollisionHandler
         if (isBusinessman) fare += BusinessmanCashToGive;
         bool cityFinale = canvas is not null && canvas.lastLevelofThisCity && canvas.NumberOfPeople == canvas.TotalNumberOfPeopleThisLevel;
         int amount = fare * (cityFinale ? 3 : 2);
-        Prefs.AddInt(Constants.Cash, amount);
+        CashLedger.Earn(CashSource.Fare, amount);
         if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, amount);
         ShowCashPop(amount);
         Curbside.Menus.TopPanelControl.Instance?.CashDisplay.IncreaseCashAnimation(2f);

@@ -275,8 +275,7 @@ public sealed class BestPrize : Component
     public void GiveCoins(int count, UICoinBox spawnPoint)
     {
         AudioManager.Instance.PlayMoneySound(0.25f);
-        Prefs.AddInt(Constants.Cash, count);
-        LootTally.Instance.ChestPaid(count);
+        CashLedger.Earn(CashSource.Chest, count);
         SpawnCoin(spawnPoint.cointTextParent, coinUI);
     }
 

@@ -44,7 +44,7 @@ public class Coin : CollectableObject, IPoolable
 
     public static void UpdateMoney()
     {
-        Prefs.AddInt(Constants.Cash, CashValue);
+        CashLedger.Earn(CashSource.Coin, CashValue);
         if (GameOverCanvasControl.Instance is { } end) end.cashEarnedInThisLevel = MathX.SaturatingAdd(end.cashEarnedInThisLevel, CashValue);
         TopPanelControl.Instance?.CashDisplay?.IncreaseCashAnimation(0f);
         CoinsCollector.Instance.CollectCoin();

@@ -19,20 +19,25 @@ public static class CheckPointBannerModel
 
     public static Template<CheckPointInGameView> Template { get; } = new("Checkpoint", Build);
 
+    // Every drop-off point of a level has a gate: they share their meshes.
+    private static readonly Lazy<Mesh> StandMesh = new(() => Mesh.Combine("Checkpoint stand",
+        new MeshPart(Mesh.Cylinder(0.5f, 0.16f, 16), new Vector3(0f, 0.08f, 0f), Foot),
+        new MeshPart(Mesh.Cylinder(0.1f, PoleHeight, 10), new Vector3(0f, PoleHeight * 0.5f, 0f), Pole)));
+
+    private static readonly Lazy<Mesh> BoardMesh = new(BuildBoardMesh);
+
     private static GameObject Build()
     {
         var root = new GameObject("Checkpoint");
 
         var stand = new GameObject("Stand");
         stand.Transform.SetParent(root.Transform, false);
-        Renderer(stand, Mesh.Combine("Checkpoint stand",
-            new MeshPart(Mesh.Cylinder(0.5f, 0.16f, 16), new Vector3(0f, 0.08f, 0f), Foot),
-            new MeshPart(Mesh.Cylinder(0.1f, PoleHeight, 10), new Vector3(0f, PoleHeight * 0.5f, 0f), Pole)));
+        Renderer(stand, StandMesh.Value);
 
         var banner = new GameObject("Banner");
         banner.Transform.SetParent(root.Transform, false);
         banner.Transform.LocalPosition = new Vector3(0f, PoleHeight, 0f);
-        Renderer(banner, BoardMesh());
+        Renderer(banner, BoardMesh.Value);
         Face(banner.Transform, new Vector3(0f, BoardSize.Y * 0.5f, -BoardSize.Z * 0.5f - 0.01f), Quaternion.Identity);
         Face(banner.Transform, new Vector3(0f, BoardSize.Y * 0.5f, BoardSize.Z * 0.5f + 0.01f), MathX.Euler(0f, 180f, 0f));
 
@@ -42,7 +47,7 @@ public static class CheckPointBannerModel
         return root;
     }
 
-    private static Mesh BoardMesh()
+    private static Mesh BuildBoardMesh()
     {
         var parts = new List<MeshPart> { new(Mesh.Box(BoardSize), new Vector3(0f, BoardSize.Y * 0.5f, 0f), Board) };
         const int squares = 14;

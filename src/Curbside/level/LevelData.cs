@@ -23,16 +23,6 @@ public sealed class LevelData
 {
     [JsonRequired] public LevelInfo[] levelInfos { get; set; } = [];
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-        Converters = { new ExactEnumConverter() },
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectRequiredConstructorParameters = true,
-    };
-
     /// <summary>Reads a level list; throws <see cref="LevelDataException"/> naming the fault and where it is.</summary>
     public static LevelData Parse(string json, string source) => Parse(System.Text.Encoding.UTF8.GetBytes(json), source);
 
@@ -44,7 +34,7 @@ public sealed class LevelData
         {
             var text = utf8.AsSpan();
             if (text.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
-            data = JsonSerializer.Deserialize<LevelData>(text, Options);
+            data = JsonSerializer.Deserialize(text, LevelDataJson.Default.LevelData);
         }
         catch (JsonException e)
         {
@@ -95,7 +85,7 @@ public sealed class LevelData
         return Parse(bytes, path);
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, LevelDataJson.Default.LevelData);
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
@@ -121,6 +111,20 @@ public sealed class LevelData
         return $" ({string.Join(", ", parts)})";
     }
 }
+
+/// <summary>
+/// How a level list is read and written, compiled with the game (no reflection at the start):
+/// comments and trailing commas allowed, unknown fields refused, enums by exact name or number.
+/// </summary>
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    WriteIndented = true,
+    Converters = [typeof(ExactEnumConverter)],
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectRequiredConstructorParameters = true)]
+[JsonSerializable(typeof(LevelData))]
+internal sealed partial class LevelDataJson : JsonSerializerContext;
 
 /// <summary>A level list that cannot be used, with a message naming the file and the fault.</summary>
 public sealed class LevelDataException(string message) : Exception(message);

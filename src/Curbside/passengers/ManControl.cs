@@ -3,6 +3,7 @@ using System.Numerics;
 using Curbside.Audio;
 using Curbside.Boot;
 using Curbside.Car;
+using Curbside.Collectables;
 using Curbside.Engine;
 using Curbside.Level;
 using Curbside.Run;
@@ -52,7 +53,6 @@ public sealed class ManControl : Component, ITriggerHandler, ICallingPassenger
     /// <summary>How far the passenger walked this frame.</summary>
     public float speed;
 
-    public Template<MoneyBurst>? MoneyParticle;
     public bool isBusinessMan;
     public bool needWaitBusinessman;
     public bool gotInCar;
@@ -224,10 +224,10 @@ public sealed class ManControl : Component, ITriggerHandler, ICallingPassenger
         if (GameData.HasInstance) appreciationText.Value = GameData.Instance.GiveAppreciationString();
         PopBubble(appreciationPanel);
 
-        if (MoneyParticle is not null)
+        if (MoneyBurstPool.Instance._template is not null)
         {
-            var burst = Instantiate(MoneyParticle, Transform.Position + new Vector3(0f, 2f, 0f), Quaternion.Identity);
-            burst.Car = Car;
+            var burst = MoneyBurstPool.Instance.Get(Transform.Position + new Vector3(0f, 2f, 0f), Quaternion.Identity);
+            burst.GetComponent<ParticleBehaviour>()!.Car = Car.Transform;
         }
         Car.GiveMoney(isBusinessman);
     }

@@ -107,7 +107,7 @@ public sealed class EndRaceUI : RaceUiBase
 
     public static void RewardCash(int amount)
     {
-        Prefs.AddInt(Constants.Cash, amount);
+        CashLedger.Earn(CashSource.Race, amount);
         World.Current.FindObjectOfType<CashDisplay>()?.DisplayCurrentCash();
     }
 

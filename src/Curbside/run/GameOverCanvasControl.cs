@@ -420,7 +420,7 @@ public sealed class GameOverCanvasControl : Component
     public void Give3XCash()
     {
         Earn2XCollected = true;
-        Prefs.AddInt(Constants.Cash, CashOffer.Amount(cashEarnedInThisLevel));
+        CashLedger.Earn(CashSource.CashOffer, CashOffer.Amount(cashEarnedInThisLevel));
         SpawnCoin(Collect2XButton, CashImage);
         AudioManager.Instance.PlayRewardedButtonSound(0.5f);
     }

@@ -224,6 +224,58 @@ public sealed class PathTests : IDisposable
         VectorAssert.Near(new Vector3(0.6f, 0f, 0.8f), path.GetDirectionAtDistance(2.5f), 1e-4f);
     }
 
+    public static TheoryData<string, Vector3> ChangedControls => new()
+    {
+        { "x of a control", new Vector3(1e-3f, 0f, 0f) },
+        { "y of a control", new Vector3(0f, 1e-3f, 0f) },
+        { "z of a control", new Vector3(0f, 0f, 1e-3f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangedControls))]
+    public void PathsOfTheSameControlsShareOneSamplingAndADifferentControlSamplesAnew(string change, Vector3 nudge)
+    {
+        Vector3[] controls = [new(0f, 0f, 0f), new(3f, 1f, 4f), new(6f, 0f, 11f), new(2f, 0f, 17f)];
+        var first = NewPath(controls);
+        var second = NewPath(controls);
+        second.Transform.Position = new Vector3(40f, 0f, 0f);
+        var nudged = (Vector3[])controls.Clone();
+        nudged[1] += nudge;
+        var other = NewPath(nudged);
+
+        Assert.Same(SampledSplines.Get(first.Spline, first.VertexSpacing), SampledSplines.Get(second.Spline, second.VertexSpacing));
+        Assert.NotSame(SampledSplines.Get(first.Spline, first.VertexSpacing), SampledSplines.Get(other.Spline, other.VertexSpacing));
+        Assert.NotSame(SampledSplines.Get(first.Spline, 0.1f), SampledSplines.Get(first.Spline, 0.2f));
+        Assert.True(SampledSplines.Same(controls, 0.1f, second.Spline, 0.1f));
+        Assert.False(SampledSplines.Same(controls, 0.1f, other.Spline, 0.1f), change);
+        Assert.False(SampledSplines.Same(controls, 0.2f, second.Spline, 0.1f));
+
+        // A shared sampling answers exactly as one of its own, moved with its object.
+        var own = new List<Vector3>();
+        SplineSampler.Sample(other.Spline, other.VertexSpacing, own, new List<Vector3>());
+        Assert.Equal(own.Count, other.Path.NumPoints);
+        for (int i = 0; i < own.Count; i++) Assert.Equal(own[i], other.Path.GetPoint(i));
+        for (int i = 0; i < first.Path.NumPoints; i++)
+            Assert.Equal(first.Path.GetPoint(i) + new Vector3(40f, 0f, 0f), second.Path.GetPoint(i));
+
+        second.SetControlPoint(3, new Vector3(2f, 0f, 30f));
+        Assert.True(second.Path.Length > first.Path.Length + 10f, change);
+        VectorAssert.Near(new Vector3(2f, 0f, 17f), first.Path.GetPoint(first.Path.NumPoints - 1), 1e-5f);
+    }
+
+    [Fact]
+    public void SharedSamplingsKeepABoundedNumberOfVertices()
+    {
+        var oldest = NewPath(new(0f, 0f, 0f), new(0f, 0f, 300f), new(0f, 0f, 700f), new(0f, 7f, 1000f));
+        var samples = SampledSplines.Get(oldest.Spline, oldest.VertexSpacing);
+
+        for (int i = 0; i < SampledSplines.MaxVertices / 10_000 + 2; i++)
+            NewPath(new(i, 0f, 0f), new(i, 0f, 300f), new(i, 0f, 700f), new(i, 3f, 1000f)).Path.GetPoint(0);
+
+        Assert.True(SampledSplines.KeptVertices <= SampledSplines.MaxVertices, $"{SampledSplines.KeptVertices} vertices kept");
+        Assert.NotSame(samples, SampledSplines.Get(oldest.Spline, oldest.VertexSpacing));
+    }
+
     [Fact]
     public void QueriesAllocateNothing()
     {

@@ -34,21 +34,45 @@ public class DisplaySettingsTests
     public void SoftwareRasterisersAreKnownByTheirRendererName(string? renderer, bool software) =>
         Assert.Equal(software, GlRenderer.IsSoftware(renderer));
 
-    /// <summary>The window opens as the previous start's renderer wanted, and again only when this one wants otherwise.</summary>
+    /// <summary>The window opens as the previous start's renderer wanted (on a first start, as the guess says), and again only when this one wants otherwise.</summary>
     [Theory]
-    [InlineData(Multisampling.Auto, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, true)]
-    [InlineData(Multisampling.Auto, null, "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
-    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
-    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", "Mesa Intel(R) UHD Graphics 620", false, true)]
-    [InlineData(Multisampling.Auto, "Mesa Intel(R) UHD Graphics 620", null, true, true)]
-    [InlineData(Multisampling.On, "llvmpipe (LLVM 15.0.6, 256 bits)", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
-    [InlineData(Multisampling.Off, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
+    [InlineData(Multisampling.Auto, null, false, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, true)]
+    [InlineData(Multisampling.Auto, null, false, "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
+    [InlineData(Multisampling.Auto, null, true, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
+    [InlineData(Multisampling.Auto, null, true, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, true)]
+    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", false, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
+    [InlineData(Multisampling.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", false, "Mesa Intel(R) UHD Graphics 620", false, true)]
+    [InlineData(Multisampling.Auto, "Mesa Intel(R) UHD Graphics 620", true, null, true, true)]
+    [InlineData(Multisampling.On, "llvmpipe (LLVM 15.0.6, 256 bits)", true, "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
+    [InlineData(Multisampling.On, null, true, "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
+    [InlineData(Multisampling.Off, null, false, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
     public void TheWindowOpensAsTheLastRendererWantedItAndAgainOnlyWhenThisOneWantsOtherwise(
-        Multisampling mode, string? lastRenderer, string? renderer, bool opensMultisampled, bool endsMultisampled)
+        Multisampling mode, string? lastRenderer, bool softwareLikely, string? renderer, bool opensMultisampled, bool endsMultisampled)
     {
-        Assert.Equal(opensMultisampled, MultisamplingChoice.Opens(mode, lastRenderer));
+        Assert.Equal(opensMultisampled, MultisamplingChoice.Opens(mode, lastRenderer, softwareLikely));
         Assert.Equal(endsMultisampled, MultisamplingChoice.Wants(mode, renderer));
     }
+
+    /// <summary>Before any window: software drawing is expected when Mesa is told to, or the X server has no direct rendering.</summary>
+    [Theory]
+    [InlineData(null, null, "DRI3 DRI2", false)]
+    [InlineData(null, null, "NV-GLX", false)]
+    [InlineData(null, null, "", true)]
+    [InlineData("1", null, "DRI3 DRI2", true)]
+    [InlineData("true", null, "DRI3", true)]
+    [InlineData("0", null, "DRI3", false)]
+    [InlineData(" false ", null, "DRI3", false)]
+    [InlineData(null, "llvmpipe", "DRI3", true)]
+    [InlineData(null, "radeonsi", "DRI3", false)]
+    [InlineData(null, null, null, false)]
+    [InlineData("yes", null, null, true)]
+    public void SoftwareDrawingIsGuessedFromMesasSettingsAndTheXServersDirectRendering(string? alwaysSoftware, string? galliumDriver, string? extensions, bool likely)
+    {
+        var environment = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = alwaysSoftware, ["GALLIUM_DRIVER"] = galliumDriver };
+        Func<string, bool>? xServerHas = extensions is null ? null : name => extensions.Split(' ').Contains(name);
+        Assert.Equal(likely, SoftwareGlGuess.Likely(name => environment.GetValueOrDefault(name), xServerHas));
+    }
+
     [Fact]
     public void TheWindowOpensAsItLastClosedUnlessTheCommandLineSaysOtherwise()
     {

@@ -36,6 +36,7 @@ public static class FixtureScene
         var follow = cameraObject.AddComponent<CameraFollow>();
 
         CoinsVfxPool.Instance._template = CoinModel.Burst;
+        MoneyBurstPool.Instance._template = MoneyNotes.Template;
         var canvas = new GameObject("Game Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<GameCanvasControl>();

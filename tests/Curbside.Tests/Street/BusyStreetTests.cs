@@ -11,6 +11,8 @@ public class BusyStreetTests
     public void ABusyStreetIsDrawnAsOneMeshAndAllocatesNothingOnceRunning()
     {
         using var world = BusyStreet.Build();
+        // As a window's backend does: headless, the crowd's mesh is left alone.
+        world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = true;
         world.Seconds(8);
         BusyStreet.StartFlock(world);
         world.Seconds(0.5);
@@ -36,5 +38,20 @@ public class BusyStreetTests
             if (bytes > 0) allocating.Add($"frame {frame}: {bytes} bytes");
         }
         Assert.Empty(allocating);
+    }
+
+    [Fact]
+    public void HeadlessTheCrowdIsNotPosedIntoAMeshUntilABackendDrawsIt()
+    {
+        using var world = BusyStreet.Build();
+        world.Seconds(3);
+        var crowd = CrowdBatch.Find(world.World)!;
+        Assert.True(crowd.DrawnCount > 10, $"only {crowd.DrawnCount} figures near and in view");
+        Assert.Equal(0, crowd.Mesh.VertexCount);
+
+        world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = true;
+        world.Frames(1);
+
+        Assert.True(crowd.Mesh.VertexCount > 10_000);
     }
 }

@@ -1,31 +1,29 @@
-using System.Numerics;
+using Curbside.Collectables;
 using Curbside.Engine;
-using Curbside.Passengers;
 
 namespace Curbside.Content.People;
 
-/// <summary>The burst of green notes a paying passenger throws up; they tumble for a moment, then fly into the car.</summary>
+/// <summary>The burst of green notes a paying passenger throws up; they tumble for a moment, then fly into the car two by two.</summary>
 public static class MoneyNotes
 {
     public const int Count = 14;
 
-    public static Template<MoneyBurst> Template { get; } = new("MoneyNotes", Build);
+    public static Template<ParticleBehaviour> Template { get; } = new("MoneyNotes", Build);
 
     private static GameObject Build()
     {
         var go = new GameObject("MoneyNotes");
         var notes = (ParticleRecipe.Burst(Count) with
         {
-            Duration = 0.1f,
-            Lifetime = new(1.4f, 1.8f), Speed = new(2.5f, 5f), Size = new(0.3f, 0.42f),
+            PlayOnAwake = false, Duration = 0.1f,
+            Lifetime = new(2.6f, 3f), Speed = new(2.5f, 5f), Size = new(0.3f, 0.42f),
             Color = new(Color.FromHex("#3DBE5A"), Color.FromHex("#8EE07A")),
             Rotation = new(0f, 360f), AngularVelocity = new(-240f, 240f),
-            Gravity = 0.35f, Damping = 0.8f, Space = ParticleSimulationSpace.World, StopAction = ParticleStopAction.Destroy,
+            Gravity = 0.35f, Damping = 0.8f, Space = ParticleSimulationSpace.World,
             Emitter = EmitterShape.Sphere, Radius = 0.3f,
             Look = ParticleShapeKind.Square,
         }).AddTo(go);
-        var burst = go.AddComponent<MoneyBurst>();
-        burst.Notes = notes;
+        go.AddComponent<ParticleBehaviour>().PS = notes;
         return go;
     }
 }

@@ -53,7 +53,6 @@ public static class Passenger
         (man.appreciationPanel, man.appreciationText) = ReviewBubbles.Review(root.Transform);
         man.hatePanel = ReviewBubbles.Hate(root.Transform);
         man.customAppreciationYPosition = ReviewBubbles.CustomHeight;
-        man.MoneyParticle = MoneyNotes.Template;
         return root;
     }
 

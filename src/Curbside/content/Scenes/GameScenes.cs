@@ -57,6 +57,7 @@ public static class GameScenes
         new GameObject(nameof(HapticFeedbackManager)).AddComponent<HapticFeedbackManager>();
         CoinsPool.Instance._template = CoinModel.Template;
         CoinsVfxPool.Instance._template = CoinModel.Burst;
+        MoneyBurstPool.Instance._template = MoneyNotes.Template;
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);

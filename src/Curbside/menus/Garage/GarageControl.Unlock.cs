@@ -40,7 +40,7 @@ public sealed partial class GarageControl
     public void Give100COins()
     {
         if (AudioManager.HasInstance) AudioManager.Instance.PlayRewardedButtonSound(0.5f);
-        Prefs.AddInt(Constants.Cash, AdvertCash);
+        CashLedger.Earn(CashSource.Advert, AdvertCash);
         SpawnCoin(CashRewardedButton.GameObject, CashImage);
         SpawnCoinPopUpPanel(CashRewardedButton.GameObject);
         RandomUnlockButton.ButtonActivity();

@@ -165,7 +165,7 @@ public sealed class SubGarageControl : Component
         Prefs.SetInt(PrefKeys.Owned(SetTag, button.CharId), 1);
         Prefs.SetString(Constants.SelectedCharType, Constants.CashChar);
         Prefs.SetInt(Constants.SelectedCharId, button.CharId);
-        Prefs.SetInt(Constants.Cash, Prefs.GetInt(Constants.Cash) - CharacterPrice);
+        CashLedger.Spend(CharacterPrice);
         Garage.DriveSelectedCar();
         CashDisplay.DisplayAll();
         Garage.EndOfCharacterUlock();
