@@ -5,7 +5,9 @@ using Curbside.Content;
 using Curbside.Content.Scenes;
 using Curbside.Engine;
 using Curbside.Raylib;
+using Curbside.Menus.Tutorial;
 using Curbside.Run;
+using Curbside.Services.Consent;
 
 namespace Curbside.Bench;
 
@@ -14,13 +16,17 @@ namespace Curbside.Bench;
 /// in and hops; its button is pressed; all nine boxes are opened one a second (three more keys
 /// after every third), each paying with a shower of coins or presenting the car: mean, 99th
 /// percentile and worst frame of the whole opening, against the budget of 16.7 ms; a reference:
-/// the waiting level with the chest closed.
+/// the waiting level with the chest closed. With <see cref="ShotsVariable"/> naming a folder, it
+/// also saves pictures there: the chest, the grid after the first box, the grid with its last
+/// cash prize, and the claim panel of the car won.
 /// </summary>
 public sealed class ChestBenchmark : IBenchmark
 {
     public const int IntroFrames = 90;
     public const int FramesPerBox = 60;
     public const int BaselineFrames = 300;
+
+    public const string ShotsVariable = "CURBSIDE_CHEST_SHOTS";
 
     public string Name => "chest-window";
 
@@ -35,6 +41,10 @@ public sealed class ChestBenchmark : IBenchmark
         var world = new World(new MemoryPreferenceStore(), seed: 5);
         world.Prefs.SetInt(Constants.CurrentLevel, 3);
         world.Prefs.SetInt(Constants.AllKeyCollected, 1);
+        // A player who has answered the consent screen, so that nothing stands over the chest.
+        world.Prefs.SetInt(LocalConsentManagement.DecidedKey, 1);
+        // And who has had the garage taught: its pointer does not stand over the chest.
+        world.Prefs.SetInt(PrefKeys.Owned(Constants.CashChar, GarageTutorial.TutorialSkinIndex), 1);
         foreach (var scene in GameScenes.Create(LevelCatalog.LoadShipped())) world.Scenes.Register(scene);
         using var host = new GameHost(world, new RaylibBackend(options), new FixedFrameClock());
         host.LoadFirstScene();
@@ -47,20 +57,40 @@ public sealed class ChestBenchmark : IBenchmark
         var frames = new FrameTimes(IntroFrames + 30 + 9 * FramesPerBox);
         panel.SetActive(true);
         for (int i = 0; i < IntroFrames; i++) frames.Add(Timed(host));
+        Shot(host, "chest");
         var reward = panel.GetComponentInChildren<RewardScene>()!;
         reward.RewardPressed();
         for (int i = 0; i < 30; i++) frames.Add(Timed(host));
         var boxes = panel.GetComponentInChildren<BestPrize>(true)!;
         while (!(boxes.GameObject.ActiveInHierarchy && boxes.boxList[0].Parent!.GetComponent<UICoinBox>()!.back.RaycastTarget)) host.Step();
+        var claim = boxes.chestPrizeClaimPanelControl;
         for (int b = 0; b < 9; b++)
         {
             if (b > 0 && b % 3 == 0) boxes.Found3KeyFromAd();
             boxes.PrizeChoosen(boxes.boxList[b].Parent!.GameObject);
-            for (int i = 0; i < FramesPerBox; i++) frames.Add(Timed(host));
+            bool claimShown = false;
+            for (int i = 0; i < FramesPerBox; i++)
+            {
+                frames.Add(Timed(host));
+                if (claim.IsOffering && !claimShown)
+                {
+                    claimShown = true;
+                    Shot(host, "claim");
+                }
+            }
+            if (b == 0) Shot(host, "first-box");
+            if (!claim.GameObject.ActiveSelf) Shot(host, "cash-prize");
         }
         return $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync): chest and nine boxes, {boxes.totalBoxUnlocked} opened: "
             + $"mean {frames.MeanMs:F2} ms, 99th percentile {frames.Percentile(0.99):F2} ms, worst {frames.WorstMs:F2} ms (first frame {frames.First:F2} ms); "
             + $"the waiting level behind it, chest closed: mean {closed.MeanMs:F2} ms, worst {closed.WorstMs:F2} ms";
+    }
+
+    private static void Shot(GameHost host, string name)
+    {
+        if (Environment.GetEnvironmentVariable(ShotsVariable) is not { Length: > 0 } folder) return;
+        Directory.CreateDirectory(folder);
+        host.SaveScreenshot(Path.Combine(folder, $"chest-{name}.png"));
     }
 
     private static long Timed(GameHost host)

@@ -38,6 +38,7 @@ public sealed class StreetBenchmark(bool window) : IBenchmark
         var options = new WindowOptions { TargetFps = 0, VSync = false, Title = "Curbside bench: busy street" };
         IBackend backend = window ? new RaylibBackend(options) : new NullBackend();
         var world = new World(new MemoryPreferenceStore(), seed: Seed);
+        world.GetSystem<RenderRegistry>().DrawsMeshes = window;
         world.Prefs.SetInt(Constants.CurrentLevel, Level);
         foreach (var scene in GameScenes.Create(StreetLevel.Create())) world.Scenes.Register(scene);
         var player = new AutoPlayer(world);
@@ -62,7 +63,7 @@ public sealed class StreetBenchmark(bool window) : IBenchmark
             if (crowd is not null)
             {
                 figureFrames += crowd.Members.Count;
-                drawnFrames += crowd.NearCount;
+                drawnFrames += crowd.DrawnCount;
             }
             if (shots is not null && i % 250 == 0) host.SaveScreenshot(Path.Combine(shots, $"street-{i:D4}.png"));
         }
@@ -76,7 +77,7 @@ public sealed class StreetBenchmark(bool window) : IBenchmark
         return $"{Name} ({where}, level {Level}; {MeasuredFrames} frames after {WarmUpFrames}): {mean:F3} ms/frame ({1000.0 / mean:F0} frames/s), "
             + $"99th percentile {times.Percentile(0.99):F3} ms, worst {times.WorstMs:F3} ms; "
             + $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated, {collections} gen-0 collections; "
-            + $"figures on average {(double)figureFrames / MeasuredFrames:F1}, {(double)drawnFrames / MeasuredFrames:F1} of them near enough to draw, in one draw call; "
+            + $"figures on average {(double)figureFrames / MeasuredFrames:F1}, {(double)drawnFrames / MeasuredFrames:F1} of them near enough and in view to draw, in one draw call; "
             + $"{loads} scene loads, {crashes} crashes";
     }
 }

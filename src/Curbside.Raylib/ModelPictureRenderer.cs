@@ -26,15 +26,44 @@ internal sealed unsafe class ModelPictureRenderer
 
     private readonly LitMaterial _lit = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly GpuMeshCache _turningMeshes = new();
     private readonly List<(float Depth, ModelPicturePart Part)> _transparent = new();
 
     public RenderTexture2D Render(ModelPicture picture, Vector2 nativeSize)
     {
         var (width, height) = PixelSize(nativeSize);
-        var view = ModelPictureView.Frame(picture, (float)width / height);
-        if (!_lit.Loaded) _lit.Load();
         var target = RL.LoadRenderTexture(width, height);
+        Draw(target, picture, ModelPictureView.Frame(picture, (float)width / height), Matrix4x4.Identity, _meshes);
+        // The GPU copies served this one picture.
+        _meshes.Clear();
 
+        RL.GenTextureMipmaps(ref target.Texture);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    /// <summary>The texture a turning picture of <paramref name="pixels"/> is drawn into, frame after frame.</summary>
+    public static RenderTexture2D TurningTarget(Vector2 pixels)
+    {
+        int width = Math.Clamp((int)MathF.Round(pixels.X), 1, MaxTurningSide);
+        int height = Math.Clamp((int)MathF.Round(pixels.Y), 1, MaxTurningSide);
+        var target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    /// <summary>Draws a turning picture again, turned by <paramref name="degrees"/>; its meshes stay on the GPU for the next turn.</summary>
+    public void RenderTurning(RenderTexture2D target, ModelPicture picture, in ModelPictureView view, float degrees) =>
+        Draw(target, picture, view, ModelTurn.Matrix(picture, degrees), _turningMeshes);
+
+    /// <summary>The longer side of a turning picture, in pixels, at most.</summary>
+    public const int MaxTurningSide = 1024;
+
+    private void Draw(RenderTexture2D target, ModelPicture picture, in ModelPictureView view, in Matrix4x4 turn, GpuMeshCache meshes)
+    {
+        if (!_lit.Loaded) _lit.Load();
         Rlgl.DrawRenderBatchActive();
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelView = Rlgl.GetMatrixModelview();
@@ -49,7 +78,7 @@ internal sealed unsafe class ModelPictureRenderer
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
         _lit.Shader.SetScene(new SceneLighting(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero));
-        DrawParts(picture, view);
+        DrawParts(picture, view, turn, meshes);
         RL.EndBlendMode();
         RL.EndTextureMode();
         PlayAreaViewport.Current.Apply();
@@ -59,16 +88,9 @@ internal sealed unsafe class ModelPictureRenderer
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(RaylibBackend.CullBack);
-        // The GPU copies served this one picture.
-        _meshes.Clear();
-
-        RL.GenTextureMipmaps(ref target.Texture);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        return target;
     }
 
-    private void DrawParts(ModelPicture picture, in ModelPictureView view)
+    private void DrawParts(ModelPicture picture, in ModelPictureView view, in Matrix4x4 turn, GpuMeshCache meshes)
     {
         var parts = picture.Parts;
         var forward = Vector3.Normalize(picture.Bounds.Center - view.Eye);
@@ -78,26 +100,26 @@ internal sealed unsafe class ModelPictureRenderer
             var part = parts[i];
             if (part.Transparent)
             {
-                var centre = part.Mesh.Bounds.Transformed(part.LocalToModel).Center;
+                var centre = part.Mesh.Bounds.Transformed(part.LocalToModel * turn).Center;
                 _transparent.Add((Vector3.Dot(centre - view.Eye, forward), part));
                 continue;
             }
-            DrawOne(part, part.Color.WithAlpha(1f));
+            DrawOne(part, part.Color.WithAlpha(1f), turn, meshes);
         }
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].Part, _transparent[i].Part.Color);
+        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].Part, _transparent[i].Part.Color, turn, meshes);
         Rlgl.EnableDepthMask();
         _transparent.Clear();
     }
 
-    private void DrawOne(in ModelPicturePart part, Engine.Color color)
+    private void DrawOne(in ModelPicturePart part, Engine.Color color, in Matrix4x4 turn, GpuMeshCache meshes)
     {
         // Our front faces wind clockwise on screen, GL's counter-clockwise; a mirroring transform turns that round.
         bool mirrored = part.LocalToModel.GetDeterminant() < 0f;
         Rlgl.SetCullFace(mirrored ? RaylibBackend.CullBack : RaylibBackend.CullFront);
-        _lit.Draw(_meshes.Get(part.Mesh), color, part.Material, part.LocalToModel);
+        _lit.Draw(meshes.Get(part.Mesh), color, part.Material, part.LocalToModel * turn);
     }
 
     private static (int Width, int Height) PixelSize(Vector2 nativeSize)
@@ -111,6 +133,7 @@ internal sealed unsafe class ModelPictureRenderer
     public void Unload()
     {
         _meshes.Clear();
+        _turningMeshes.Clear();
         _lit.Unload();
     }
 }

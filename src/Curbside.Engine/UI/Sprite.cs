@@ -86,6 +86,20 @@ public sealed class Sprite
         NativeSize = nativeSize ?? new Vector2(100f, 100f),
     };
 
+    /// <summary>Set on a turning model sprite: the backend draws its picture again, turned, each time this changes.</summary>
+    public ModelTurn? Turn { get; init; }
+
+    /// <summary>
+    /// A picture of <paramref name="model"/>'s model (a <see cref="SpriteShape.Model"/> sprite) that turns: drawn
+    /// <paramref name="pixels"/> in size (its longer side at most 1024), framed so the model fits at every turn,
+    /// and drawn again whenever its <see cref="Turn"/> changes. Each call gives a sprite with a turn of its own.
+    /// </summary>
+    public static Sprite Turning(Sprite model, Vector2 pixels)
+    {
+        if (model.Model is null) throw new ArgumentException($"{model} is not a model sprite.", nameof(model));
+        return new Sprite { Name = model.Name + " turning", Shape = SpriteShape.Model, Model = model.Model, NativeSize = pixels, Turn = new ModelTurn() };
+    }
+
     public static Sprite ForIcon(IconShape icon, Color? fill = null, Color? detail = null) => new()
     {
         Name = icon.ToString(),

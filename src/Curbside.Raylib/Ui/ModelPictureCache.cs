@@ -12,7 +12,10 @@ namespace Curbside.Raylib;
 /// camera pass or mask is under way: before each screen canvas is painted. Rendering keeps to a
 /// budget of <see cref="FrameBudgetMs"/> a frame (at least one picture), so a screen of fresh
 /// pictures fills in over a few frames instead of stalling one; a picture not yet rendered draws
-/// nothing. Pictures asked ahead are not taken in the first frame of a scene. A model that fails to build is logged once and draws nothing.
+/// nothing. Pictures asked ahead are not taken in the first frame of a scene. A model that fails
+/// to build is logged once and draws nothing. A turning picture (<see cref="Sprite.Turn"/>) on a
+/// screen canvas is drawn again, outside the budget, before its canvas is painted whenever its
+/// turn has changed; its model and texture are kept for that.
 /// </summary>
 internal sealed class ModelPictureCache
 {
@@ -20,6 +23,11 @@ internal sealed class ModelPictureCache
     {
         public RenderTexture2D Target;
         public bool Ready;
+
+        // A turning picture keeps its model, framing and the turn last drawn.
+        public ModelPicture? Model;
+        public ModelPictureView View;
+        public float DrawnDegrees;
     }
 
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -53,7 +61,15 @@ internal sealed class ModelPictureCache
     {
         var nodes = canvas.Nodes;
         for (int i = 0; i < nodes.Count; i++)
-            if (nodes[i].Graphic is Image { Sprite: { Shape: SpriteShape.Model } sprite } && !_entries.ContainsKey(sprite)) Request(sprite);
+        {
+            if (nodes[i].Graphic is not Image { Sprite: { Shape: SpriteShape.Model } sprite }) continue;
+            if (!_entries.TryGetValue(sprite, out var entry)) Request(sprite);
+            else if (entry is { Ready: true, Model: { } model } && sprite.Turn is { } turn && turn.Degrees != entry.DrawnDegrees)
+            {
+                _renderer.RenderTurning(entry.Target, model, entry.View, turn.Degrees);
+                entry.DrawnDegrees = turn.Degrees;
+            }
+        }
         RenderPending();
     }
 
@@ -88,7 +104,18 @@ internal sealed class ModelPictureCache
             var picture = Build(sprite);
             if (picture is null) continue;
             var entry = _entries[sprite];
-            entry.Target = _renderer.Render(picture, sprite.NativeSize);
+            if (sprite.Turn is { } turn)
+            {
+                entry.Target = ModelPictureRenderer.TurningTarget(sprite.NativeSize);
+                entry.Model = picture;
+                entry.View = ModelPictureView.Frame(picture, (float)entry.Target.Texture.Width / entry.Target.Texture.Height, turning: true);
+                entry.DrawnDegrees = turn.Degrees;
+                _renderer.RenderTurning(entry.Target, picture, entry.View, turn.Degrees);
+            }
+            else
+            {
+                entry.Target = _renderer.Render(picture, sprite.NativeSize);
+            }
             entry.Ready = true;
         }
         _pending.RemoveRange(0, done);

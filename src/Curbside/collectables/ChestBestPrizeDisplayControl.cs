@@ -6,7 +6,8 @@ namespace Curbside.Collectables;
 
 /// <summary>
 /// The best prize shown above the grid: the chest car on offer (or the cash prize when the
-/// series is all owned) over two turning shines, the car swaying to and fro.
+/// series is all owned) over two turning shines, the car's model turning one way, then, every
+/// 3 s, the other.
 /// </summary>
 public sealed class ChestBestPrizeDisplayControl : Component
 {
@@ -17,22 +18,20 @@ public sealed class ChestBestPrizeDisplayControl : Component
 
     /// <summary>Where the car's picture goes.</summary>
     public Transform charHolder = null!;
+
+    /// <summary>The car's turning picture.</summary>
     public Image CharModel = null!;
     public float timer;
     public CarInfo? carInfo;
 
-    /// <summary>How far the car's picture leans either way as it turns, in degrees.</summary>
-    public const float Sway = 6f;
-
-    private float _turn;
+    private readonly TurningCarPictures _pictures = new();
 
     public void DisplayBestPrize(bool displayCar, int OfferCar)
     {
         Transform.TweenScale(1f, 0.25f);
         CarBestPrizeDisplay.SetActive(displayCar);
         CoinBestPrizeDisplay.SetActive(!displayCar);
-        var cars = carInfo?.ChestUnlockCar ?? [];
-        CharModel.Sprite = OfferCar >= 0 && OfferCar < cars.Length ? cars[OfferCar].CarSprite : null;
+        CharModel.Sprite = _pictures.For(carInfo?.ChestUnlockCar ?? [], OfferCar, CharModel.RectTransform.SizeDelta);
         Spin(BackShine01, 360f, 7f);
         Spin(BackShine01Cash, 360f, 7f);
         Spin(BackShine02, -360f, 11f);
@@ -55,7 +54,12 @@ public sealed class ChestBestPrizeDisplayControl : Component
             rotateSpeed = -rotateSpeed;
             wheelRotationSpeed = -wheelRotationSpeed;
         }
-        _turn += rotateSpeed * 60f * Time.DeltaTime;
-        charHolder.LocalEulerAngles = new Vector3(0f, 0f, Sway * MathF.Sin(_turn * MathX.Deg2Rad * 4f));
+        Turn(CharModel, rotateSpeed);
+    }
+
+    /// <summary>Turns a car's picture by <paramref name="degreesPerFrame"/> (a frame of 1/60 s).</summary>
+    internal static void Turn(Image carPicture, float degreesPerFrame)
+    {
+        if (carPicture.Sprite?.Turn is { } turn) turn.Degrees = (turn.Degrees + degreesPerFrame * 60f * Time.DeltaTime) % 360f;
     }
 }

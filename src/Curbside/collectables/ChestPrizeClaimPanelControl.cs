@@ -5,7 +5,7 @@ using Curbside.Engine;
 
 namespace Curbside.Collectables;
 
-/// <summary>The panel that presents a car won in the chest; claiming it spins it away.</summary>
+/// <summary>The panel that presents a car won in the chest, its model turning; claiming it spins it faster and away.</summary>
 public sealed class ChestPrizeClaimPanelControl : Component
 {
     public GameObject CarDisplayPanel = null!;
@@ -13,11 +13,13 @@ public sealed class ChestPrizeClaimPanelControl : Component
     public float rotateSpeed = 0.25f;
     public float wheelRotationSpeed = 50f;
     public Transform charHolder = null!;
+
+    /// <summary>The car's turning picture.</summary>
     public Image CharModel = null!;
     public CarInfo? carInfo;
     public Transform ClaimButton = null!;
 
-    private float _turn;
+    private readonly TurningCarPictures _pictures = new();
     private bool _claiming;
 
     /// <summary>Whether the claim button waits for a press.</summary>
@@ -34,16 +36,14 @@ public sealed class ChestPrizeClaimPanelControl : Component
         CarDisplayPanel.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
         ClaimButton.LocalScale = Vector3.Zero;
         ClaimButton.TweenScale(1f, 0.25f).SetDelay(0.5f).SetEase(Ease.OutBack);
-        var cars = carInfo?.ChestUnlockCar ?? [];
-        CharModel.Sprite = OfferCar >= 0 && OfferCar < cars.Length ? cars[OfferCar].CarSprite : null;
+        CharModel.Sprite = _pictures.For(carInfo?.ChestUnlockCar ?? [], OfferCar, CharModel.RectTransform.SizeDelta);
         ChestBestPrizeDisplayControl.Spin(BackShine01, 360f, 7f);
         ChestBestPrizeDisplayControl.Spin(BackShine02, -360f, 11f);
     }
 
     protected override void Update()
     {
-        _turn += rotateSpeed * 60f * Time.DeltaTime;
-        charHolder.LocalEulerAngles = new Vector3(0f, 0f, ChestBestPrizeDisplayControl.Sway * MathF.Sin(_turn * MathX.Deg2Rad * 4f));
+        ChestBestPrizeDisplayControl.Turn(CharModel, rotateSpeed);
     }
 
     public void OnClaimButtonPressed()

@@ -87,4 +87,83 @@ public class ModelSpriteWindowTests
             File.Delete(path);
         }
     }
+    private sealed class Turner : Component
+    {
+        public ModelTurn Turn = null!;
+        public float DegreesPerFrame;
+
+        protected internal override void Update() => Turn.Degrees += DegreesPerFrame;
+    }
+
+    [WindowFact]
+    public void ATurningPictureIsDrawnAgainAsItTurnsStaysInsideItsPictureAndTurnsWithoutAllocating()
+    {
+        int builds = 0;
+        var plank = Sprite.Turning(Sprite.FromModel("plank", () =>
+        {
+            builds++;
+            var go = new GameObject("plank");
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Box(new Vector3(4f, 0.5f, 0.5f));
+            renderer.Color = Color.Red;
+            return go;
+        }), new Vector2(256f, 256f));
+        Turner turner = null!;
+        var world = new World();
+        world.Scenes.Register(new SceneDefinition("turning", _ =>
+        {
+            new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().BackgroundColor = Sky;
+            var canvas = new GameObject("canvas").AddComponent<Canvas>().Transform;
+            Element(canvas, Vector2.Zero, 400f, plank);
+            turner = canvas.GameObject.AddComponent<Turner>();
+            turner.Turn = plank.Turn!;
+        }));
+        var backend = new RaylibBackend(new WindowOptions { Width = 540, Height = 960 });
+        string path = Path.Combine(Path.GetTempPath(), $"curbside-turning-{Guid.NewGuid():N}.png");
+        var widths = new List<int>();
+        using (var host = new GameHost(world, backend, new FixedFrameClock()))
+        {
+            host.LoadFirstScene();
+            host.Run(3);
+            turner.DegreesPerFrame = 3f;
+            Assert.Equal(0, Allocations.Fewest(() => host.Run(30)));
+            turner.DegreesPerFrame = 0f;
+            foreach (float degrees in new[] { 0f, 45f, 90f, 135f })
+            {
+                plank.Turn!.Degrees = degrees;
+                host.Run(1);
+                Assert.True(backend.SaveScreenshot(path));
+                widths.Add(RedWidth(path));
+            }
+        }
+        File.Delete(path);
+
+        Assert.Equal(1, builds);
+        // Long across the picture at one turn, end on at another: the picture follows the turn.
+        Assert.True(widths.Max() > 2 * widths.Min(), $"red widths across the middle: {string.Join(", ", widths)}");
+    }
+
+    /// <summary>How many pixels of the picture's middle row (the 200-pixel square at the window's top left) are red; the picture's edge must be clear at every turn.</summary>
+    private static int RedWidth(string path)
+    {
+        var image = RL.LoadImage(path);
+        try
+        {
+            bool Red(int x, int y)
+            {
+                var c = RL.GetImageColor(image, x, y);
+                return c.R > 120 && c.G < 60 && c.B < 60;
+            }
+            for (int i = 0; i < 200; i++)
+                Assert.False(Red(i, 0) || Red(i, 199) || Red(0, i) || Red(199, i), "the turned model reaches the picture's edge");
+            int width = 0;
+            for (int x = 0; x < 200; x++)
+                if (Red(x, 100)) width++;
+            return width;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
 }

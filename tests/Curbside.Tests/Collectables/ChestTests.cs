@@ -2,6 +2,7 @@ using Curbside.Boot;
 using Curbside.Collectables;
 using Curbside.Content.Screens;
 using Curbside.Engine;
+using Curbside.Menus;
 using Curbside.Tests.Fixtures;
 using static Curbside.Tests.Fixtures.FixtureLevels;
 
@@ -132,6 +133,7 @@ public class ChestTests
         Assert.Equal(1, LootTally.Instance.Chests);
 
         for (int i = 0; i < 3; i++) Assert.False(chest.OpenBox(i).Car);
+        Assert.DoesNotContain(chest.Boxes.chooseABox.GetComponentsInChildren<Text>(true), t => t.GameObject.ActiveInHierarchy);
         int cash = chest.Cash;
         chest.Boxes.PrizeChoosen(chest.Slot(3).GameObject);
         chest.Game.Frames(90);
@@ -162,6 +164,11 @@ public class ChestHandOverTests
 
         Assert.True(run.Until(() => panel.ActiveSelf, 5), "the chest never opened");
         Assert.False(run.End.IsShown);
+        // The chest covers the screen: neither the level nor the run screen is drawn under it.
+        var camera = panel.GetComponent<OpaqueScreen>()!.HiddenCamera;
+        Assert.NotNull(camera);
+        Assert.Null(Camera.Main);
+        Assert.False(run.Run.GetComponent<Canvas>()!.Enabled);
         var reward = panel.GetComponentInChildren<RewardScene>()!;
         Assert.True(run.Until(() => reward.IsWaiting, 5));
         reward.getRewardButton.GetComponent<Button>()!.Press();
@@ -173,6 +180,9 @@ public class ChestHandOverTests
 
         Assert.True(run.Until(() => run.End.IsShown, 5), "the level-end screen never followed");
         Assert.False(panel.ActiveSelf);
+        Assert.Same(camera, Camera.Main);
+        Assert.True(run.Run.GetComponent<Canvas>()!.Enabled);
+        Assert.True(run.End.GetComponentInParent<Canvas>()!.Enabled);
         Assert.Equal(0, run.Prefs.GetInt(Constants.AllKeyCollected));
     }
 }

@@ -33,8 +33,11 @@ public readonly struct ModelPictureView
     public Vector3 Eye { get; }
     public Matrix4x4 ViewProjection => View * Projection;
 
-    /// <summary>Frames <paramref name="picture"/> for a picture of <paramref name="aspect"/> (width over height).</summary>
-    public static ModelPictureView Frame(ModelPicture picture, float aspect)
+    /// <summary>
+    /// Frames <paramref name="picture"/> for a picture of <paramref name="aspect"/> (width over height);
+    /// <paramref name="turning"/> frames it so that it fits whichever way it is turned about its upright axis.
+    /// </summary>
+    public static ModelPictureView Frame(ModelPicture picture, float aspect, bool turning = false)
     {
         aspect = aspect > 0f ? aspect : 1f;
         var bounds = picture.Bounds;
@@ -52,18 +55,41 @@ public readonly struct ModelPictureView
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye), out var view);
         float near = MathF.Max(distance - radius * 1.05f, radius * 0.01f);
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathX.Deg2Rad, aspect, near, distance + radius * 1.05f);
-        return new ModelPictureView(view, projection * Zoom(picture, view * projection), eye);
+        var zoom = turning ? TurningZoom(picture, view * projection) : Zoom(picture, view * projection);
+        return new ModelPictureView(view, projection * zoom, eye);
     }
+
+    /// <summary>Turns sampled when framing a turning model.</summary>
+    public const int TurnSamples = 16;
 
     /// <summary>A clip-space scale and shift that maps the projected meshes' extent onto ±<see cref="Fill"/>, keeping proportions.</summary>
     private static Matrix4x4 Zoom(ModelPicture picture, in Matrix4x4 viewProjection)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        Extend(picture, viewProjection, ref min, ref max);
+        return Zoom(min, max);
+    }
+
+    /// <summary>As <see cref="Zoom(ModelPicture, in Matrix4x4)"/>, over the model turned every way (sampled).</summary>
+    private static Matrix4x4 TurningZoom(ModelPicture picture, in Matrix4x4 viewProjection)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int k = 0; k < TurnSamples; k++)
+            Extend(picture, ModelTurn.Matrix(picture, k * 360f / TurnSamples) * viewProjection, ref min, ref max);
+        // Half way between two samples a corner can reach a little further.
+        var centre = (min + max) * 0.5f;
+        float slack = 1f / MathF.Cos(MathF.PI / TurnSamples);
+        return Zoom(centre + (min - centre) * slack, centre + (max - centre) * slack);
+    }
+
+    private static void Extend(ModelPicture picture, in Matrix4x4 modelToClip, ref Vector2 min, ref Vector2 max)
+    {
         var parts = picture.Parts;
         for (int p = 0; p < parts.Count; p++)
         {
-            var toClip = parts[p].LocalToModel * viewProjection;
+            var toClip = parts[p].LocalToModel * modelToClip;
             var vertices = parts[p].Mesh.Vertices;
             for (int i = 0; i < vertices.Length; i++)
             {
@@ -74,6 +100,10 @@ public readonly struct ModelPictureView
                 max = Vector2.Max(max, ndc);
             }
         }
+    }
+
+    private static Matrix4x4 Zoom(Vector2 min, Vector2 max)
+    {
         var half = (max - min) * 0.5f;
         float extent = MathF.Max(half.X, half.Y);
         if (!(extent > 1e-6f)) return Matrix4x4.Identity;

@@ -25,6 +25,8 @@ public static class ChestScreen
         var canvas = Ui.OverlayCanvas("ChestPanel", SortingOrder);
         var canvasObject = canvas.GameObject;
         var root = canvasObject.Transform;
+        // The chest's backdrop and then the boxes' cover the whole screen, one of them at every moment.
+        canvasObject.AddComponent<OpaqueScreen>();
 
         var best = BestPrizeScene(root, cars);
         var reward = RewardScene(root, best.GameObject);
@@ -104,7 +106,9 @@ public static class ChestScreen
         prize.panel = panel.Transform;
 
         var prompt = Ui.Element(s, "ChooseABox", new Vector2(0f, -720f), new Vector2(900f, 110f));
-        UiKit.ShadowLabel(prompt.Transform, "Text", Vector2.Zero, new Vector2(900f, 110f), "OPEN A BOX WITH A KEY", 66f, Color.White);
+        // One child holds the text and its shadow, so hiding the prompt's text hides both.
+        var text = Ui.Element(prompt.Transform, "Text", Vector2.Zero, prompt.SizeDelta);
+        UiKit.ShadowLabel(text.Transform, "Label", Vector2.Zero, prompt.SizeDelta, "OPEN A BOX WITH A KEY", 66f, Color.White);
         prize.chooseABox = prompt.Transform;
 
         var (ad, _) = UiKit.PillButton(s, "VideoAdButton", new Vector2(0f, -700f), new Vector2(640f, 170f), UiKit.GoDeep, UiKit.Go, "+3 KEYS", 76f, IconShape.Play);
