@@ -8,7 +8,8 @@ namespace Curbside.Bench;
 
 /// <summary>
 /// The floor of a frame: draws a <see cref="FrameCapture"/> in the window that is open, with
-/// nothing of the engine in between, through the game's own lit shader and mesh uploads: per
+/// nothing of the engine in between, through the game's own lit shaders (the skinned one with the
+/// captured bones), bone and mesh uploads: per
 /// camera the viewport, the clear and the matrices, then the captured mesh draws as they stand,
 /// then the captured line pieces in one batch. Given the world, it also draws the world's
 /// interface as it stands, through the game's own interface drawers (the interface's geometry is
@@ -17,13 +18,18 @@ namespace Curbside.Bench;
 internal sealed class FloorReplay : IDisposable
 {
     private readonly LitMaterial _lit = new();
+    private readonly LitMaterial _skinned = new(skinned: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly UiWorldDrawer _worldInterface = new();
     private readonly UiDrawer _interface = new();
 
     public void Frame(FrameCapture capture, int width, int height, World? interfaceOf = null)
     {
-        if (!_lit.Loaded) _lit.Load();
+        if (!_lit.Loaded)
+        {
+            _lit.Load();
+            _skinned.Load();
+        }
         RL.BeginDrawing();
         RL.ClearBackground(RColor.Black);
         var screenProjection = Rlgl.GetMatrixProjection();
@@ -58,6 +64,7 @@ internal sealed class FloorReplay : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(pass.BaseCull);
         _lit.Shader.SetScene(pass.Lighting);
+        _skinned.Shader.SetScene(pass.Lighting);
         int cull = pass.BaseCull;
         bool depthWrites = true;
         foreach (var draw in pass.Draws)
@@ -69,7 +76,8 @@ internal sealed class FloorReplay : IDisposable
                 depthWrites = draw.Opaque;
             }
             if (draw.CullFace != cull) Rlgl.SetCullFace(cull = draw.CullFace);
-            _lit.Draw(_meshes.Get(draw.Mesh), draw.Color, draw.Material, draw.Model);
+            if (draw.Mesh.IsSkinned) _skinned.DrawSkinned(_meshes.Get(draw.Mesh), draw.Color, draw.Material, pass.BonesOf(draw));
+            else _lit.Draw(_meshes.Get(draw.Mesh), draw.Color, draw.Material, draw.Model);
         }
         Rlgl.EnableDepthMask();
 
@@ -102,5 +110,6 @@ internal sealed class FloorReplay : IDisposable
     {
         _meshes.Clear();
         _lit.Unload();
+        _skinned.Unload();
     }
 }

@@ -14,7 +14,8 @@ namespace Curbside.Bench;
 /// </summary>
 internal sealed class FrameCapture : IMeshSink, IRibbonSink
 {
-    public readonly record struct Draw(Mesh Mesh, Color Color, Material? Material, Matrix4x4 Model, int CullFace, bool Opaque);
+    /// <summary>A mesh draw; a skinned one's bones are <c>BoneCount</c> matrices from <c>BoneStart</c> in its pass's <see cref="Pass.Bones"/>.</summary>
+    public readonly record struct Draw(Mesh Mesh, Color Color, Material? Material, Matrix4x4 Model, int BoneStart, int BoneCount, int CullFace, bool Opaque);
 
     public readonly record struct Strip(Vector3 A0, Color C0, Vector3 A1, Color C1, Vector3 B1, Color C2, Vector3 B0, Color C3);
 
@@ -30,6 +31,10 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
         public CameraView View;
         public readonly List<Draw> Draws = new();
         public readonly List<Strip> Strips = new();
+        public Matrix4x4[] Bones = new Matrix4x4[64];
+        public int BoneCount;
+
+        public ReadOnlySpan<Matrix4x4> BonesOf(in Draw draw) => Bones.AsSpan(draw.BoneStart, draw.BoneCount);
     }
 
     private readonly List<Pass> _passes = new();
@@ -74,15 +79,20 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
             pass.View = view;
             pass.Draws.Clear();
             pass.Strips.Clear();
+            pass.BoneCount = 0;
             _meshes.Collect(world, view, this);
             _lines.Collect(world, view, this);
         }
         _filling = null;
     }
 
-    void IMeshSink.Mesh(Mesh mesh, Color color, Material? material, in Matrix4x4 model, int cullFace, bool opaque)
+    void IMeshSink.Mesh(Mesh mesh, Color color, Material? material, in Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones, int cullFace, bool opaque)
     {
-        _filling!.Draws.Add(new Draw(mesh, color, material, model, cullFace, opaque));
+        var pass = _filling!;
+        if (pass.BoneCount + bones.Length > pass.Bones.Length) Array.Resize(ref pass.Bones, Math.Max(pass.BoneCount + bones.Length, pass.Bones.Length * 2));
+        bones.CopyTo(pass.Bones.AsSpan(pass.BoneCount));
+        pass.Draws.Add(new Draw(mesh, color, material, model, pass.BoneCount, bones.Length, cullFace, opaque));
+        pass.BoneCount += bones.Length;
         MeshDraws++;
         Triangles += mesh.TriangleCount;
     }

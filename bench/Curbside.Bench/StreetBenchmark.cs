@@ -62,7 +62,7 @@ public sealed class StreetBenchmark(bool window) : IBenchmark
             if (crowd is not null)
             {
                 figureFrames += crowd.Members.Count;
-                drawnFrames += crowd.NearCount;
+                drawnFrames += crowd.DrawnCount;
             }
             if (shots is not null && i % 250 == 0) host.SaveScreenshot(Path.Combine(shots, $"street-{i:D4}.png"));
         }
@@ -76,7 +76,7 @@ public sealed class StreetBenchmark(bool window) : IBenchmark
         return $"{Name} ({where}, level {Level}; {MeasuredFrames} frames after {WarmUpFrames}): {mean:F3} ms/frame ({1000.0 / mean:F0} frames/s), "
             + $"99th percentile {times.Percentile(0.99):F3} ms, worst {times.WorstMs:F3} ms; "
             + $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated, {collections} gen-0 collections; "
-            + $"figures on average {(double)figureFrames / MeasuredFrames:F1}, {(double)drawnFrames / MeasuredFrames:F1} of them near enough to draw, in one draw call; "
+            + $"figures on average {(double)figureFrames / MeasuredFrames:F1}, {(double)drawnFrames / MeasuredFrames:F1} of them near enough and in view to draw, in one draw call; "
             + $"{loads} scene loads, {crashes} crashes";
     }
 }

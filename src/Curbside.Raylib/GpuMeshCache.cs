@@ -68,6 +68,7 @@ internal sealed unsafe class GpuMeshCache
         var normals = mesh.Normals;
         var colors = mesh.Colors;
         var indices = mesh.Indices;
+        var slots = mesh.BoneSlots;
         bool indexed = mesh.VertexCount <= MaxIndexedVertices;
         int count = indexed ? mesh.VertexCount : indices.Length;
 
@@ -79,6 +80,8 @@ internal sealed unsafe class GpuMeshCache
             Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float))),
             // Always sent: a missing colour stream would read as black, not white.
             Colors = (byte*)RL.MemAlloc((uint)(count * 4)),
+            // A skinned mesh's bone slot rides in the first texture coordinate.
+            TexCoords = mesh.IsSkinned ? (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float))) : null,
         };
         for (int k = 0; k < count; k++)
         {
@@ -96,6 +99,9 @@ internal sealed unsafe class GpuMeshCache
             gpu.Colors[k * 4 + 1] = c.G;
             gpu.Colors[k * 4 + 2] = c.B;
             gpu.Colors[k * 4 + 3] = c.A;
+            if (gpu.TexCoords is null) continue;
+            gpu.TexCoords[k * 2] = slots[v];
+            gpu.TexCoords[k * 2 + 1] = 0f;
         }
         if (indexed)
         {

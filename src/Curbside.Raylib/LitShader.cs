@@ -5,14 +5,17 @@ using RL = Raylib_cs.Raylib;
 namespace Curbside.Raylib;
 
 /// <summary>
-/// The flat-shaded mesh shader: one directional light plus ambient light on the face normal,
-/// vertex colour × material colour, optional unlit and grey-scale output, linear distance fog.
-/// Uniform locations are looked up once; flags are sent only when they change.
-/// </summary>
 /// <summary>The uniforms of one camera's pass: light direction and colour, ambient light, eye, fog start, end and switch (x, y, z), fog colour.</summary>
 internal readonly record struct SceneLighting(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition, Vector3 FogRange, Vector3 FogColor);
 
-internal sealed unsafe class LitShader
+/// <summary>
+/// The flat-shaded mesh shader: one directional light plus ambient light on the face normal,
+/// vertex colour × material colour, optional unlit and grey-scale output, linear distance fog.
+/// The skinned kind places each vertex by the bone matrix its first texture coordinate names,
+/// read from a float texture of four texels a bone (<see cref="BoneTexture"/>), instead of
+/// the model matrix. Uniform locations are looked up once; flags are sent only when they change.
+/// </summary>
+internal sealed unsafe class LitShader(bool skinned = false)
 {
     private const string VertexSource = """
         #version 330
@@ -31,6 +34,33 @@ internal sealed unsafe class LitShader
             fragColor = vertexColor;
             fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SkinnedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform sampler2D texture0;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragPosition;
+        void main()
+        {
+            int slot = int(vertexTexCoord.x + 0.5);
+            mat4 bone = mat4(
+                texelFetch(texture0, ivec2(0, slot), 0),
+                texelFetch(texture0, ivec2(1, slot), 0),
+                texelFetch(texture0, ivec2(2, slot), 0),
+                texelFetch(texture0, ivec2(3, slot), 0));
+            vec4 world = bone * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(bone) * vertexNormal;
+            fragColor = vertexColor;
+            fragPosition = world.xyz;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -75,10 +105,11 @@ internal sealed unsafe class LitShader
 
     public Shader Shader => _shader;
     public bool Loaded => _shader.Id != 0;
+    public bool Skinned => skinned;
 
     public void Load()
     {
-        _shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _shader = RL.LoadShaderFromMemory(skinned ? SkinnedVertexSource : VertexSource, FragmentSource);
         if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The mesh shader did not compile; see the log above.");
         _lightDirection = RL.GetShaderLocation(_shader, "lightDirection");

@@ -28,6 +28,7 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
     private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly LitMaterial _lit = new();
+    private readonly LitMaterial _skinned = new(skinned: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly List<Transparent> _transparent = new();
     private int _cullFace;
@@ -43,9 +44,15 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
         if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
         PrepareWaitingMeshes(registry);
         if (registry.Renderers.Count == 0) return;
-        if (!_lit.Loaded) _lit.Load();
+        if (!_lit.Loaded)
+        {
+            _lit.Load();
+            _skinned.Load();
+        }
 
-        SetScene(_lit.Shader, world, view);
+        var scene = SceneOf(world, view);
+        _lit.Shader.SetScene(scene);
+        _skinned.Shader.SetScene(scene);
         int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
         Rlgl.SetCullFace(baseCull);
         _cullFace = baseCull;
@@ -112,13 +119,19 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
         var material = renderer.Material;
         var color = material is null ? renderer.Color : renderer.Color * material.Color;
         if (opaque) color = color.WithAlpha(1f);
+        if (mesh.IsSkinned && renderer.Bones is { } bones)
+        {
+            // Bones that mirror are not expected: a skinned mesh keeps the camera's culling.
+            sink.Mesh(mesh, color, material, Matrix4x4.Identity, bones.Matrices, baseCull, opaque);
+            return;
+        }
         var model = renderer.Transform.LocalToWorld;
         // A mirroring transform turns the winding on screen around, as a mirrored camera does.
         bool mirrored = model.GetDeterminant() < 0f;
-        sink.Mesh(mesh, color, material, model, mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull, opaque);
+        sink.Mesh(mesh, color, material, model, default, mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull, opaque);
     }
 
-    void IMeshSink.Mesh(Engine.Mesh mesh, Engine.Color color, Engine.Material? material, in Matrix4x4 model, int cullFace, bool opaque)
+    void IMeshSink.Mesh(Engine.Mesh mesh, Engine.Color color, Engine.Material? material, in Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones, int cullFace, bool opaque)
     {
         if (opaque != _depthWrites)
         {
@@ -127,12 +140,12 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
             _depthWrites = opaque;
         }
         SetCull(cullFace);
-        _lit.Draw(_meshes.Get(mesh), color, material, model);
+        var gpu = _meshes.Get(mesh);
+        if (mesh.IsSkinned) _skinned.DrawSkinned(gpu, color, material, bones);
+        else _lit.Draw(gpu, color, material, model);
     }
 
     /// <summary>The light, ambient light and fog of the world for one camera's pass.</summary>
-    internal static void SetScene(LitShader shader, World world, in CameraView view) => shader.SetScene(SceneOf(world, view));
-
     internal static SceneLighting SceneOf(World world, in CameraView view)
     {
         var settings = world.FindSystem<RenderSettings>() ?? DefaultSettings;
@@ -160,5 +173,6 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
     {
         _meshes.Clear();
         _lit.Unload();
+        _skinned.Unload();
     }
 }

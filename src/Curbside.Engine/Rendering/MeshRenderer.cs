@@ -28,9 +28,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Null draws lit, opaque and white.</summary>
     public Material? Material { get; set; }
 
-    /// <summary>The world box around the mesh, or a point at the object's position without a mesh.</summary>
+    /// <summary>
+    /// The bones a skinned mesh (<see cref="Mesh.IsSkinned"/>) is drawn by, in place of the
+    /// object's transform; null for a mesh drawn whole by the transform.
+    /// </summary>
+    public BoneSet? Bones { get; set; }
+
+    /// <summary>The world box around the mesh (the bones' box for a skinned one), or a point at the object's position without a mesh.</summary>
     public Bounds WorldBounds =>
-        Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, default);
+        Bones is { } bones ? bones.Bounds
+        : Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, default);
 
     protected internal override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
     protected internal override void OnDisable() => World.GetSystem<RenderRegistry>().Remove(this);

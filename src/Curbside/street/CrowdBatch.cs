@@ -5,13 +5,13 @@ using Curbside.Passengers;
 namespace Curbside.Street;
 
 /// <summary>
-/// Draws the whole street crowd as one mesh: after the animators have posed the rigs, every
-/// enabled <see cref="CrowdMember"/>'s bone meshes are written into one shared vertex buffer in
-/// world space, while a backend draws the world (headless, the mesh is left alone). The triangles
-/// and colours are rewritten only when the crowd or a body changes;
-/// the buffers grow to the largest crowd seen and are reused, so a running street allocates
-/// nothing per frame. Figures farther than <see cref="DrawDistance"/> from the main camera are
-/// left out, so a long street costs only what is near.
+/// Draws the whole street crowd as one skinned mesh. The figures drawn are those within
+/// <see cref="DrawDistance"/> of the main camera and in its view; their bone meshes are laid out
+/// once, in bone space, each vertex naming its bone's slot, and laid out again only when that set
+/// or a figure's body changes. Every frame, after the animators have posed the rigs, only the
+/// bones' matrices are written, and the GPU places the vertices. The buffers grow to the largest
+/// crowd seen and are reused, so a running street allocates nothing per frame. Headless (no
+/// backend draws meshes) the mesh and the bones are left alone.
 /// </summary>
 [ExecutionOrder(950)]
 public sealed class CrowdBatch : Component
@@ -19,31 +19,48 @@ public sealed class CrowdBatch : Component
     /// <summary>How far from the camera figures are drawn.</summary>
     public const float DrawDistance = 130f;
 
+    /// <summary>Half the side of the box round a figure's hips that must touch the view for it to be drawn.</summary>
+    public const float FigureReach = 1.6f;
+
     private readonly List<CrowdMember> _members = new();
-    private readonly List<bool> _near = new();
-    private int _usedVertices;
+    private readonly List<bool> _drawn = new();
+    private readonly BoneSet _bones = new();
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private Color[] _colors = [];
+    private int[] _slots = [];
     private int[] _indices = [];
     private bool _layoutDirty = true;
     private Mesh _mesh = null!;
 
     public IReadOnlyList<CrowdMember> Members => _members;
 
-    /// <summary>How many figures are near enough to the camera to be drawn.</summary>
-    public int NearCount
+    /// <summary>How many figures are near enough to the camera and in its view to be drawn.</summary>
+    public int DrawnCount
     {
         get
         {
             int n = 0;
-            for (int i = 0; i < _near.Count; i++) if (_near[i]) n++;
+            for (int i = 0; i < _drawn.Count; i++) if (_drawn[i]) n++;
             return n;
         }
     }
 
-    /// <summary>The batched mesh, in world space.</summary>
+    /// <summary>Whether the figure is among those drawn this frame.</summary>
+    public bool Draws(CrowdMember member)
+    {
+        int i = _members.IndexOf(member);
+        return i >= 0 && _drawn[i];
+    }
+
+    /// <summary>How many times the drawn figures were laid out again, from the start.</summary>
+    public int Layouts { get; private set; }
+
+    /// <summary>The batched mesh, in bone space.</summary>
     public Mesh Mesh => _mesh;
+
+    /// <summary>The bones the mesh is drawn by: per drawn figure, one slot per bone of its rig.</summary>
+    public BoneSet Bones => _bones;
 
     /// <summary>The scene's batch, made on first use.</summary>
     public static CrowdBatch For(World world) => world.Registry.Get<CrowdBatch>();
@@ -59,38 +76,24 @@ public sealed class CrowdBatch : Component
             return;
         }
         _mesh = new Mesh("Crowd");
-        GameObject.AddComponent<MeshRenderer>().Mesh = _mesh;
+        var renderer = GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = _mesh;
+        renderer.Bones = _bones;
     }
 
     internal void Add(CrowdMember member)
     {
         _members.Add(member);
-        _near.Add(false);
-        _layoutDirty = true;
+        _drawn.Add(false);
     }
 
     internal void Remove(CrowdMember member)
     {
         int i = _members.IndexOf(member);
         if (i < 0) return;
+        if (_drawn[i]) _layoutDirty = true;
         _members.RemoveAt(i);
-        _near.RemoveAt(i);
-        _layoutDirty = true;
-    }
-
-    /// <summary>Which figures are near the camera now; a change lays the buffers out again.</summary>
-    private void FindNear()
-    {
-        var camera = Camera.Main;
-        var eye = camera is null ? Vector3.Zero : camera.Transform.Position;
-        float reach = camera is null ? -1f : DrawDistance * DrawDistance;
-        for (int m = 0; m < _members.Count; m++)
-        {
-            bool near = Vector3.DistanceSquared(_members[m].Transform.Position, eye) <= reach;
-            if (near == _near[m]) continue;
-            _near[m] = near;
-            _layoutDirty = true;
-        }
+        _drawn.RemoveAt(i);
     }
 
     /// <summary>A member put on another body.</summary>
@@ -98,49 +101,53 @@ public sealed class CrowdBatch : Component
 
     protected override void LateUpdate()
     {
-        FindNear();
+        FindDrawn();
         // Headless nothing draws the crowd: it is laid out and posed only for a backend that draws it.
         if (!World.GetSystem<RenderRegistry>().DrawsMeshes) return;
         if (_layoutDirty) Layout();
-        int v = 0;
+        Pose();
+    }
+
+    /// <summary>Which figures are near the camera and in its view now; a change lays the buffers out again.</summary>
+    private void FindDrawn()
+    {
+        var camera = Camera.Main;
+        var eye = camera is null ? Vector3.Zero : camera.Transform.Position;
+        float reach = camera is null ? -1f : DrawDistance * DrawDistance;
+        var view = camera is null ? default : new Frustum(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+        var box = new Vector3(2f * FigureReach);
         for (int m = 0; m < _members.Count; m++)
         {
             var member = _members[m];
-            if (!_near[m] || member.Body is not { } body) continue;
-            for (int b = 0; b < member.Bones.Length; b++)
+            bool drawn = false;
+            if (member.Body is not null && member.Bones.Length > 0)
             {
-                var part = body.Part((RigBone)b);
-                var world = member.Bones[b].LocalToWorld;
-                var source = part.Vertices;
-                var normals = part.Normals;
-                for (int k = 0; k < source.Length; k++, v++)
-                {
-                    _vertices[v] = Vector3.Transform(source[k], world);
-                    _normals[v] = Vector3.Normalize(Vector3.TransformNormal(normals[k], world));
-                }
+                var hips = member.Bones[0].Position;
+                drawn = Vector3.DistanceSquared(hips, eye) <= reach && view.Intersects(new Bounds(hips, box));
             }
+            if (drawn == _drawn[m]) continue;
+            _drawn[m] = drawn;
+            _layoutDirty = true;
         }
-        var rest = v > 0 ? _vertices[0] : Vector3.Zero;
-        int used = v;
-        for (; v < _usedVertices; v++) _vertices[v] = rest;
-        _usedVertices = used;
-        if (_vertices.Length > 0) _mesh.SetData(_vertices, _normals, _indices, _colors);
     }
 
-    /// <summary>Sizes the buffers for the crowd and writes its triangles and colours.</summary>
+    /// <summary>Writes the drawn figures' bone meshes, in bone space, with their slots, colours and triangles.</summary>
     private void Layout()
     {
         _layoutDirty = false;
-        int vertexCount = 0, indexCount = 0;
+        Layouts++;
+        int vertexCount = 0, indexCount = 0, boneCount = 0;
         for (int m = 0; m < _members.Count; m++)
         {
-            if (!_near[m] || _members[m].Body is not { } body) continue;
-            for (int b = 0; b < _members[m].Bones.Length; b++)
+            if (!_drawn[m]) continue;
+            var member = _members[m];
+            for (int b = 0; b < member.Bones.Length; b++)
             {
-                var part = body.Part((RigBone)b);
+                var part = member.Body!.Part((RigBone)b);
                 vertexCount += part.VertexCount;
                 indexCount += part.Indices.Length;
             }
+            boneCount += member.Bones.Length;
         }
         if (vertexCount > _vertices.Length)
         {
@@ -148,27 +155,48 @@ public sealed class CrowdBatch : Component
             _vertices = new Vector3[size];
             _normals = new Vector3[size];
             _colors = new Color[size];
+            _slots = new int[size];
         }
         if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, _indices.Length / 6 * 9)];
+        _bones.Resize(boneCount);
 
-        int v = 0, i = 0;
+        int v = 0, i = 0, slot = 0;
         for (int m = 0; m < _members.Count; m++)
         {
-            if (!_near[m] || _members[m].Body is not { } body) continue;
-            for (int b = 0; b < _members[m].Bones.Length; b++)
+            if (!_drawn[m]) continue;
+            var member = _members[m];
+            for (int b = 0; b < member.Bones.Length; b++, slot++)
             {
-                var part = body.Part((RigBone)b);
+                var part = member.Body!.Part((RigBone)b);
                 var indices = part.Indices;
                 for (int k = 0; k < indices.Length; k++) _indices[i++] = v + indices[k];
+                part.Vertices.CopyTo(_vertices.AsSpan(v));
+                part.Normals.CopyTo(_normals.AsSpan(v));
                 var colors = part.Colors;
-                for (int k = 0; k < part.VertexCount; k++) _colors[v + k] = colors.IsEmpty ? Color.White : colors[k];
+                if (colors.IsEmpty) _colors.AsSpan(v, part.VertexCount).Fill(Color.White);
+                else colors.CopyTo(_colors.AsSpan(v));
+                _slots.AsSpan(v, part.VertexCount).Fill(slot);
                 v += part.VertexCount;
             }
         }
-        for (; i < _indices.Length; i++) _indices[i] = 0;
-        for (int k = v; k < _colors.Length; k++) _colors[k] = Color.White;
-        var rest = v > 0 ? _vertices[0] : Vector3.Zero;
-        for (int k = v; k < _vertices.Length; k++) { _vertices[k] = rest; _normals[k] = Vector3.UnitY; }
-        _usedVertices = v;
+        _mesh.SetSkinned(_vertices, _normals, _colors, _slots, v, _indices, i);
+    }
+
+    /// <summary>The drawn figures' bone matrices as the animators left them, and the box round them.</summary>
+    private void Pose()
+    {
+        int slot = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int m = 0; m < _members.Count; m++)
+        {
+            if (!_drawn[m]) continue;
+            var bones = _members[m].Bones;
+            for (int b = 0; b < bones.Length; b++) _bones[slot++] = bones[b].LocalToWorld;
+            var hips = bones[0].Position;
+            min = Vector3.Min(min, hips);
+            max = Vector3.Max(max, hips);
+        }
+        _bones.Bounds = slot == 0 ? default : Bounds.FromMinMax(min - new Vector3(FigureReach), max + new Vector3(FigureReach));
     }
 }

@@ -84,6 +84,80 @@ public class WindowSmokeTests
         }
     }
 
+    /// <summary>
+    /// Two face-coloured boxes in one skinned mesh, each on its own bone: the GPU must place each
+    /// by its bone's matrix (turned, moved), follow the bones when they move, and leave the
+    /// object's own transform out of it.
+    /// </summary>
+    [WindowFact]
+    public void DrawsASkinnedMeshWhereItsBonesPutItAndFollowsThemWhenTheyMove()
+    {
+        var world = new World(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
+        world.MakeCurrent();
+        var backend = new RaylibBackend();
+        using var host = new GameHost(world, backend, new FixedFrameClock());
+        var camera = BuildScene(world);
+        world.Find("faces")!.SetActive(false);
+        world.Find("marker")!.SetActive(false);
+        world.Find("flipped")!.SetActive(false);
+
+        var box = FaceColouredBox(1f);
+        int n = box.VertexCount;
+        var vertices = box.Vertices.ToArray().Concat(box.Vertices.ToArray()).ToArray();
+        var normals = box.Normals.ToArray().Concat(box.Normals.ToArray()).ToArray();
+        var colors = box.Colors.ToArray().Concat(box.Colors.ToArray()).ToArray();
+        var slots = Enumerable.Repeat(0, n).Concat(Enumerable.Repeat(1, n)).ToArray();
+        var indices = box.Indices.ToArray().Concat(box.Indices.ToArray().Select(i => i + n)).ToArray();
+        var mesh = new Mesh("skinned");
+        mesh.SetSkinned(vertices, normals, colors, slots, vertices.Length, indices, indices.Length);
+
+        var holder = new GameObject("skinned");
+        // Far off and scaled: none of it may reach the picture.
+        holder.Transform.Position = new Vector3(100f, 0f, 0f);
+        holder.Transform.LocalScale = new Vector3(0.1f);
+        var renderer = holder.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material("unlit") { Unlit = true };
+        var bones = new BoneSet { Bounds = new Bounds(Vector3.Zero, new Vector3(20f)) };
+        bones.Resize(2);
+        // Turned a half turn about y: the +z face (magenta) now faces the camera.
+        bones[0] = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(3f, 0.5f, 0f);
+        bones[1] = Matrix4x4.CreateTranslation(-3f, 0.5f, 0f);
+        renderer.Bones = bones;
+        var dir = Directory.CreateTempSubdirectory("curbside-skinned-");
+        try
+        {
+            for (int i = 0; i < 3; i++) host.Step();
+            var first = Path.Combine(dir.FullName, "first.png");
+            Assert.True(backend.SaveScreenshot(first));
+            var image = RL.LoadImage(first);
+            try
+            {
+                AssertColour(Color.Green, Sample(image, camera, new Vector3(3f, 1f, 0f)), "top of the turned box");
+                AssertColour(new Color(1f, 0f, 1f), Sample(image, camera, new Vector3(3f, 0.5f, -0.5f)), "the turned box's back, facing the camera");
+                AssertColour(Color.Green, Sample(image, camera, new Vector3(-3f, 1f, 0f)), "top of the other box");
+                AssertColour(Color.Red, Sample(image, camera, new Vector3(-3f, 0.5f, -0.5f)), "front of the other box");
+            }
+            finally { RL.UnloadImage(image); }
+
+            bones[1] = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
+            host.Step();
+            var moved = Path.Combine(dir.FullName, "moved.png");
+            Assert.True(backend.SaveScreenshot(moved));
+            image = RL.LoadImage(moved);
+            try
+            {
+                AssertColour(Color.Red, Sample(image, camera, new Vector3(0f, 0.5f, -0.5f)), "front of the moved box");
+                AssertColour(camera.BackgroundColor, Sample(image, camera, new Vector3(-3f, 0.5f, -0.5f)), "where the moved box was");
+            }
+            finally { RL.UnloadImage(image); }
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
     private static Camera BuildScene(World world)
     {
         world.GetSystem<RenderSettings>().AmbientColor = Ambient;

@@ -46,7 +46,7 @@ public class BusyStreetTests
         using var world = BusyStreet.Build();
         world.Seconds(3);
         var crowd = CrowdBatch.Find(world.World)!;
-        Assert.True(crowd.NearCount > 10, $"only {crowd.NearCount} figures near");
+        Assert.True(crowd.DrawnCount > 10, $"only {crowd.DrawnCount} figures near and in view");
         Assert.Equal(0, crowd.Mesh.VertexCount);
 
         world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = true;

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Curbside.Content.People;
+using Curbside.Engine;
+using Curbside.Passengers;
+using Curbside.Street;
+
+namespace Curbside.Tests.Street;
+
+public class CrowdBatchTests
+{
+    [Fact]
+    public void TheBonesPutEveryDrawnFigureWhereItsRigStandsAndOnlyFiguresInViewAreDrawn()
+    {
+        using var world = BusyStreet.Build();
+        world.World.GetSystem<RenderRegistry>().DrawsMeshes = true;
+        world.Seconds(4);
+        var crowd = CrowdBatch.Find(world.World)!;
+        Assert.True(crowd.DrawnCount > 20, $"only {crowd.DrawnCount} of {crowd.Members.Count} figures drawn");
+        AssertPlacedAsTheRigsStand(crowd);
+
+        // Looking away from the street: nothing is drawn. Looking back: the same figures are.
+        int drawn = crowd.DrawnCount;
+        var rotation = world.Camera.Rotation;
+        world.Camera.Rotation = MathX.Euler(-35f, 180f, 0f);
+        world.Frames(1);
+        Assert.Equal(0, crowd.DrawnCount);
+        Assert.Equal(0, crowd.Mesh.TriangleCount);
+        world.Camera.Rotation = rotation;
+        world.Frames(1);
+        Assert.InRange(crowd.DrawnCount, drawn - 3, drawn + 3);
+        AssertPlacedAsTheRigsStand(crowd);
+    }
+
+    [Fact]
+    public void AFigureThatChangesItsBodyIsLaidOutAgainAndAStillCrowdIsNot()
+    {
+        using var world = BusyStreet.Build();
+        world.World.GetSystem<RenderRegistry>().DrawsMeshes = true;
+        world.Seconds(4);
+        var crowd = CrowdBatch.Find(world.World)!;
+
+        // The camera far above looks straight down on the whole street: the same figures stay in view.
+        world.Camera.Position = new Vector3(0f, 90f, 20f);
+        world.Camera.Rotation = MathX.Euler(90f, 0f, 0f);
+        world.Frames(2);
+        Assert.True(crowd.DrawnCount > 20, $"only {crowd.DrawnCount} of {crowd.Members.Count} figures drawn");
+        int layouts = crowd.Layouts;
+        world.Frames(30);
+        Assert.Equal(layouts, crowd.Layouts);
+
+        var member = crowd.Members.First(m => m.Body != StreetPeople.Bodies[^1] && crowd.Draws(m));
+        int before = crowd.Mesh.VertexCount;
+        int change = VertexCount(StreetPeople.Bodies[^1]) - VertexCount(member.Body!);
+        member.Wear(StreetPeople.Bodies[^1]);
+        world.Frames(1);
+        Assert.Equal(layouts + 1, crowd.Layouts);
+        Assert.Equal(before + change, crowd.Mesh.VertexCount);
+        AssertPlacedAsTheRigsStand(crowd);
+    }
+
+    private static int VertexCount(CitizenBody body)
+    {
+        int n = 0;
+        for (int b = 0; b < BonePose.BoneCount; b++) n += body.Part((RigBone)b).VertexCount;
+        return n;
+    }
+
+    /// <summary>
+    /// Each vertex placed by its bone lands where the figure's own bone puts its part, figure after
+    /// figure in the order of the drawn members, and the bones' box holds them all.
+    /// </summary>
+    private static void AssertPlacedAsTheRigsStand(CrowdBatch crowd)
+    {
+        var mesh = crowd.Mesh;
+        var slots = mesh.BoneSlots;
+        var bones = crowd.Bones.Matrices;
+        var box = crowd.Bones.Bounds;
+        int v = 0;
+        foreach (var member in crowd.Members)
+        {
+            if (!crowd.Draws(member)) continue;
+            for (int b = 0; b < member.Bones.Length; b++)
+            {
+                var part = member.Body!.Part((RigBone)b);
+                var toWorld = member.Bones[b].LocalToWorld;
+                for (int k = 0; k < part.VertexCount; k++, v++)
+                {
+                    var expected = Vector3.Transform(part.Vertices[k], toWorld);
+                    var placed = Vector3.Transform(mesh.Vertices[v], bones[slots[v]]);
+                    Assert.True(Vector3.Distance(expected, placed) < 1e-3f, $"vertex {v} of {member.GameObject.Name} at {placed}, its rig puts it at {expected}");
+                    Assert.True(box.Contains(placed), $"vertex {v} at {placed} is outside the crowd's box {box}");
+                }
+            }
+        }
+        Assert.Equal(mesh.VertexCount, v);
+    }
+}
