@@ -25,6 +25,7 @@ internal sealed class CrossingGame : IDisposable
     {
         World = new World(new MemoryPreferenceStore(), seed: Seed);
         World.Prefs.SetInt(Constants.CurrentLevel, Level);
+        World.GetSystem<RenderRegistry>().DrawsMeshes = backend is not NullBackend;
         foreach (var scene in GameScenes.Create(CrossingLevel.Create())) World.Scenes.Register(scene);
         Player = new AutoPlayer(World);
         TimedPlayer = new TimedInput(Player);

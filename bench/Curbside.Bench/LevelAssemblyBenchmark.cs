@@ -59,6 +59,7 @@ public sealed class LevelAssemblyBenchmark(LevelData levels) : IBenchmark
     private double Measure(int level, out long allocated)
     {
         var world = new World(new MemoryPreferenceStore(), seed: level);
+        world.GetSystem<RenderRegistry>().DrawsMeshes = false;
         world.Prefs.SetInt(Constants.CurrentLevel, level);
         foreach (var scene in GameScenes.Create(levels)) world.Scenes.Register(scene);
         using var host = new GameHost(world, new NullBackend(), new FixedFrameClock());

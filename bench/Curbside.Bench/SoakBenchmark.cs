@@ -33,6 +33,7 @@ public sealed class SoakBenchmark(int levels) : IBenchmark
     public string Run()
     {
         var world = new World(new MemoryPreferenceStore(), seed: Seed);
+        world.GetSystem<RenderRegistry>().DrawsMeshes = false;
         foreach (var scene in GameScenes.Create(LevelCatalog.LoadShipped())) world.Scenes.Register(scene);
         var player = new AutoPlayer(world);
         using var host = new GameHost(world, new NullBackend(), new FixedFrameClock(), player);

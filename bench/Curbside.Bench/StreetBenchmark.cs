@@ -38,6 +38,7 @@ public sealed class StreetBenchmark(bool window) : IBenchmark
         var options = new WindowOptions { TargetFps = 0, VSync = false, Title = "Curbside bench: busy street" };
         IBackend backend = window ? new RaylibBackend(options) : new NullBackend();
         var world = new World(new MemoryPreferenceStore(), seed: Seed);
+        world.GetSystem<RenderRegistry>().DrawsMeshes = window;
         world.Prefs.SetInt(Constants.CurrentLevel, Level);
         foreach (var scene in GameScenes.Create(StreetLevel.Create())) world.Scenes.Register(scene);
         var player = new AutoPlayer(world);

@@ -26,6 +26,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless");
 
         var world = new World(new JsonFilePreferenceStore(dataDir), options.Seed);
+        world.GetSystem<RenderRegistry>().DrawsMeshes = !options.Headless;
         world.Application.PicturesFolder = PicturesFolder.Resolve(Environment.GetEnvironmentVariable);
         world.MakeCurrent();
         Brenlow.Cheats.CheatManager.Enabled = options.Debug;

@@ -40,7 +40,6 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
     {
         var registry = world.FindSystem<RenderRegistry>();
         if (registry is null) return;
-        registry.DrawsMeshes = true;
         if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
         PrepareWaitingMeshes(registry);
         if (registry.Renderers.Count == 0) return;

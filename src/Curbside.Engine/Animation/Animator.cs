@@ -146,14 +146,14 @@ public sealed class Animator : Component
     protected internal override void OnEnable() => World.GetSystem<AnimatorRunner>().Add(this);
     protected internal override void OnDisable() => World.GetSystem<AnimatorRunner>().Remove(this);
 
-    /// <summary>One frame: advance, follow at most one transition, pose the rig.</summary>
-    internal void Tick(float dt)
+    /// <summary>One frame: advance, follow at most one transition, pose the rig (when <paramref name="pose"/>).</summary>
+    internal void Tick(float dt, bool pose = true)
     {
         if (_current is null) return;
         float step = dt * Speed;
         Advance(step);
         EvaluateTransitions();
-        PoseRig();
+        if (pose) PoseRig();
     }
 
     private void Advance(float step)

@@ -14,7 +14,9 @@ public sealed class AnimatorRunner : WorldSystem
         try
         {
             int count = _animators.Count;
-            for (int i = 0; i < count; i++) _animators[i]?.Tick(dt);
+            // Only what is drawn reads a pose: headless the animators keep time without posing their rigs.
+            bool pose = World.GetSystem<RenderRegistry>().DrawsMeshes;
+            for (int i = 0; i < count; i++) _animators[i]?.Tick(dt, pose);
         }
         finally
         {

@@ -31,10 +31,10 @@ public sealed class RenderRegistry : WorldSystem
     }
 
     /// <summary>
-    /// Set by a backend that draws this world's meshes. While it is false (headless) nothing
-    /// looks at a mesh, so a mesh rewritten every frame only to be drawn may be left as it is.
+    /// False in a world that runs headless, where nothing will ever draw it: meshes rewritten and
+    /// rigs posed every frame only to be seen are then left as they are. True by default.
     /// </summary>
-    public bool DrawsMeshes { get; set; }
+    public bool DrawsMeshes { get; set; } = true;
 
     /// <summary>The next mesh waiting to be prepared, oldest first; false when none waits.</summary>
     public bool TakeMeshToPrepare(out Mesh mesh) => _toPrepare.TryDequeue(out mesh!);

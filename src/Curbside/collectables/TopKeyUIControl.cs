@@ -20,7 +20,7 @@ public sealed class TopKeyUIControl : Component
     public Image[] keys = [];
     public float keyInitialScale = 0.7f;
 
-    /// <summary>Where the row sits under the top of a screen at least twice as tall as wide.</summary>
+    /// <summary>Where the row sits under the top of a tall screen, under the passenger bar, which rests lower there.</summary>
     public float tallScreenY = -125f;
 
     private int _popping = -1;
@@ -30,7 +30,7 @@ public sealed class TopKeyUIControl : Component
 
     protected override void OnEnable()
     {
-        if (Screen.Height / Math.Max(1, Screen.Width) > 1 && GetComponent<RectTransform>() is { } rect)
+        if (ProgressBarControl.IsTallScreen && GetComponent<RectTransform>() is { } rect)
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = tallScreenY };
         KeyActivity();
     }

@@ -21,7 +21,7 @@ public sealed class TopPanelControl : Component
 
     public GameObject settingButton = null!;
 
-    /// <summary>Where the cash counter moves at the run's first touch (clear of the run screen's bar), in its anchored y; none to stay.</summary>
+    /// <summary>Where the cash counter moves at the run's first touch (clear of the run screen's bar), in its anchored y, lower on a tall screen as the bar is; none to stay.</summary>
     public float? runCashY;
 
     /// <summary>Raised by the settings button; the settings panel opens on it.</summary>
@@ -49,7 +49,7 @@ public sealed class TopPanelControl : Component
     {
         settingButton.SetActive(false);
         if (runCashY is { } y && CashDisplay.GetComponent<RectTransform>() is { } cash)
-            cash.TweenAnchorPos(new Vector2(cash.AnchoredPosition.X, y), 0.25f).SetEase(Ease.OutCubic);
+            cash.TweenAnchorPos(new Vector2(cash.AnchoredPosition.X, ProgressBarControl.IsTallScreen ? y - ProgressBarControl.TallScreenDrop : y), 0.25f).SetEase(Ease.OutCubic);
         KeyDisplay?.SetActive(!DemoLevel);
     }
 

@@ -47,13 +47,19 @@ public sealed class ProgressBarControl : Component
         if (c >= 1) _cells[c - 1].Color = DropOffColor;
     }
 
+    /// <summary>How much lower the bar rests on a tall screen; what sits under it moves down as much.</summary>
+    public const float TallScreenDrop = 40f;
+
+    /// <summary>A screen at least 1.8 times as tall as wide, on which the bar rests lower.</summary>
+    public static bool IsTallScreen => Screen.Height / (float)Screen.Width >= 1.8f;
+
     /// <summary>Slides the bar in from above the screen.</summary>
     public void AppearProgressPanel()
     {
         var rect = RectTransform.Ensure(GameObject);
-        if (Screen.Height / (float)Screen.Width >= 1.8f)
+        if (IsTallScreen)
         {
-            YPosition = -125f;
+            YPosition = -85f - TallScreenDrop;
             Transform.LocalScale = new Vector3(0.9f);
         }
         rect.TweenAnchorPosY(YPosition, 0.25f);

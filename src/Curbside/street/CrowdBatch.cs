@@ -10,8 +10,8 @@ namespace Curbside.Street;
 /// once, in bone space, each vertex naming its bone's slot, and laid out again only when that set
 /// or a figure's body changes. Every frame, after the animators have posed the rigs, only the
 /// bones' matrices are written, and the GPU places the vertices. The buffers grow to the largest
-/// crowd seen and are reused, so a running street allocates nothing per frame. Headless (no
-/// backend draws meshes) the mesh and the bones are left alone.
+/// crowd seen and are reused, so a running street allocates nothing per frame. Headless (the
+/// world draws no meshes) the mesh and the bones are left alone.
 /// </summary>
 [ExecutionOrder(950)]
 public sealed class CrowdBatch : Component
@@ -107,9 +107,9 @@ public sealed class CrowdBatch : Component
 
     protected override void LateUpdate()
     {
-        FindDrawn();
-        // Headless nothing draws the crowd: it is laid out and posed only for a backend that draws it.
+        // Headless nothing draws the crowd: no figure counts as drawn, none is laid out or posed.
         if (!World.GetSystem<RenderRegistry>().DrawsMeshes) return;
+        FindDrawn();
         if (_layoutDirty) Layout();
         Pose();
     }

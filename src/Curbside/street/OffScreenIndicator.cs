@@ -12,8 +12,11 @@ namespace Curbside.Street;
 [ExecutionOrder(1000)]
 public sealed class OffScreenIndicator : Component
 {
-    /// <summary>How far inside the screen's edge an arrow stays, in canvas units.</summary>
+    /// <summary>How far inside the screen's sides and bottom a marker's centre stays, in canvas units: the arrow, turned any way, and the emoji stay whole.</summary>
     public const float EdgeMargin = 110f;
+
+    /// <summary>How far below the screen's top a marker's centre stays: clear of the run screen's level bar and key row.</summary>
+    public const float TopMargin = 400f;
 
     public Template<Indicator>? BoxTemplate;
     public Template<Indicator>? ArrowTemplate;
@@ -64,17 +67,27 @@ public sealed class OffScreenIndicator : Component
             var centre = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
             if (onScreen)
             {
-                _boxes[i].AimOnTarget(new Vector3(point.X, point.Y, 0f) - centre, 0f);
+                var over = Inside(new Vector2(point.X - centre.X, point.Y - centre.Y + Indicator.Lift), size);
+                _boxes[i].AimOnTarget(new Vector3(over.X, over.Y - Indicator.Lift, 0f), 0f);
                 continue;
             }
             var away = new Vector2(point.X - centre.X, point.Y - centre.Y);
             if (point.Z <= 0f) away = -away;
             if (away.LengthSquared() < 1e-6f) away = -Vector2.UnitY;
             float angle = MathF.Atan2(away.Y, away.X);
-            float reach = MathF.Min((size.X * 0.5f - EdgeMargin) / MathF.Max(1e-4f, MathF.Abs(away.X)), (size.Y * 0.5f - EdgeMargin) / MathF.Max(1e-4f, MathF.Abs(away.Y)));
-            var edge = away * reach;
+            float up = away.Y > 0f ? size.Y * 0.5f - TopMargin : size.Y * 0.5f - EdgeMargin;
+            float reach = MathF.Min((size.X * 0.5f - EdgeMargin) / MathF.Max(1e-4f, MathF.Abs(away.X)), MathF.Max(0f, up) / MathF.Max(1e-4f, MathF.Abs(away.Y)));
+            var edge = Inside(away * reach, size);
             _arrows[i].AimOnTarget(new Vector3(edge.X, edge.Y - Indicator.Lift, 0f), angle == 0f ? 1e-4f : angle);
         }
+    }
+
+    /// <summary>A marker's place (from the canvas's centre) kept inside the margins, so the whole marker shows.</summary>
+    public static Vector2 Inside(Vector2 place, Vector2 canvasSize)
+    {
+        float side = MathF.Max(0f, canvasSize.X * 0.5f - EdgeMargin);
+        float top = canvasSize.Y * 0.5f - TopMargin, bottom = -(canvasSize.Y * 0.5f - EdgeMargin);
+        return new Vector2(MathX.Clamp(place.X, -side, side), MathX.Clamp(place.Y, MathF.Min(bottom, top), top));
     }
 
     /// <summary>A world point in the canvas's units from its bottom-left corner, with its depth in front of the camera.</summary>

@@ -1,21 +1,36 @@
 using Curbside.Engine;
 using Curbside.Passengers;
+using Curbside.Run;
 
 namespace Curbside.Street;
 
-/// <summary>Points the off-screen indicator at the passengers waiting at the next pick-up, looking again a few times a second.</summary>
+/// <summary>
+/// Points the off-screen indicator at the passengers waiting at the next pick-up, looking again a
+/// few times a second. It starts a moment after the run does: a marker popping up before, under
+/// the city's banner, would be gone again by the time the player looks for it.
+/// </summary>
 public sealed class PickUpTargets : Component
 {
     public const float LookInterval = 0.25f;
+
+    /// <summary>How long after the first touch the markers start: the banner's fade-out.</summary>
+    public const float StartDelay = 0.5f;
 
     public OffScreenIndicator indicator = null!;
 
     private readonly List<PickUpPointActivity> _points = new();
     private readonly List<Transform> _waiting = new();
     private float _nextLook;
+    private bool _running;
 
     protected override void Update()
     {
+        if (!_running)
+        {
+            if (GameCanvasControl.Instance is { gameStarted: false }) return;
+            _running = true;
+            _nextLook = Time.Elapsed + StartDelay;
+        }
         if (Time.Elapsed < _nextLook) return;
         _nextLook = Time.Elapsed + LookInterval;
         _waiting.Clear();

@@ -140,6 +140,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void InAWorldThatIsNeverDrawnTheAnimatorKeepsTimeWithoutPosingTheRig()
+    {
+        using var t = new TestHost();
+        World.Current.GetSystem<RenderRegistry>().DrawsMeshes = false;
+        var animator = MakeAnimator(out var rig);
+        animator.SetBool("isWalking", true);
+        animator.Play("Walk");
+        var left = rig.GetBone(RigBone.LeftLeg)!;
+        t.Frames(20);
+        float time = animator.CurrentStateNormalizedTime;
+        Assert.True(time > 0f);
+        Assert.Equal(Quaternion.Identity, left.LocalRotation);
+
+        World.Current.GetSystem<RenderRegistry>().DrawsMeshes = true;
+        t.Frames(1);
+        Assert.NotEqual(Quaternion.Identity, left.LocalRotation);
+        Assert.True(animator.CurrentStateNormalizedTime > time);
+    }
+
+    [Fact]
     public void RebindRestoresTheRestPoseAndTheDefaultState()
     {
         using var t = new TestHost();

@@ -11,8 +11,6 @@ public class BusyStreetTests
     public void ABusyStreetIsDrawnAsOneMeshAndAllocatesNothingOnceRunning()
     {
         using var world = BusyStreet.Build();
-        // As a window's backend does: headless, the crowd's mesh is left alone.
-        world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = true;
         world.Seconds(8);
         BusyStreet.StartFlock(world);
         world.Seconds(0.5);
@@ -41,12 +39,14 @@ public class BusyStreetTests
     }
 
     [Fact]
-    public void HeadlessTheCrowdIsNotPosedIntoAMeshUntilABackendDrawsIt()
+    public void HeadlessTheCrowdIsNotPosedIntoAMeshUntilTheWorldIsDrawn()
     {
         using var world = BusyStreet.Build();
+        world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = false;
         world.Seconds(3);
         var crowd = CrowdBatch.Find(world.World)!;
-        Assert.True(crowd.DrawnCount > 10, $"only {crowd.DrawnCount} figures near and in view");
+        Assert.True(crowd.Members.Count > 40, $"only {crowd.Members.Count} figures in the crowd");
+        Assert.Equal(0, crowd.DrawnCount);
         Assert.Equal(0, crowd.Mesh.VertexCount);
 
         world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = true;

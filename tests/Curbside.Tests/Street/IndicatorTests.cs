@@ -76,4 +76,60 @@ public class IndicatorTests
         world.Frames(1);
         Assert.False(indicator.BoxOf(0)!.Active || indicator.ArrowOf(0)!.Active);
     }
+
+    /// <summary>
+    /// Wherever the target is (far up the road, off to a side, behind) and whatever the window's
+    /// shape, the marker shown stays whole inside the play area and below the run screen's top bar.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 0f, 0f, 100f, false)]
+    [InlineData(1280, 720, 0f, 0f, 100f, false)]
+    [InlineData(540, 1260, 4f, 0f, 100f, true)]
+    [InlineData(540, 960, -200f, 0f, 60f, false)]
+    [InlineData(1280, 720, 200f, 0f, 60f, true)]
+    [InlineData(1280, 720, 30f, 0f, -40f, false)]
+    [InlineData(540, 960, 0f, 80f, 20f, true)]
+    public void TheMarkerStaysWholeInsideThePlayArea(int width, int height, float x, float y, float z, bool mirrored)
+    {
+        OffScreenIndicator indicator = null!;
+        Transform target = null!;
+        using var world = new StreetWorld().Add(() =>
+        {
+            var canvas = new GameObject("Markers").AddComponent<Canvas>();
+            indicator = canvas.GameObject.AddComponent<OffScreenIndicator>();
+            indicator._canvas = canvas;
+            target = new GameObject("Target").Transform;
+            target.Position = new Vector3(x, y, z);
+        }).Load();
+        world.World.Screen.SetWindow(width, height);
+        MirrorFlipCamera.Instance.flipHorizontal = mirrored;
+        indicator.Track(target);
+        world.Frames(3);
+
+        const float Extent = 110f, TopBar = 280f;
+        var size = indicator._canvas!.Size;
+        var shown = indicator.BoxOf(0)!.Active ? indicator.BoxOf(0)! : indicator.ArrowOf(0)!;
+        Assert.True(shown.Active);
+        var at = shown.Transform.LocalPosition;
+        Assert.InRange(MathF.Abs(at.X) + Extent, 0f, size.X * 0.5f);
+        Assert.InRange(at.Y + Extent, -size.Y * 0.5f, size.Y * 0.5f - TopBar);
+        Assert.InRange(at.Y - Extent, -size.Y * 0.5f, size.Y * 0.5f);
+    }
+
+    /// <summary>The passengers' markers stay down while the level's banner shows and pop up once the player has set off.</summary>
+    [Fact]
+    public void ThePassengerMarkersWaitForTheRunToStart()
+    {
+        using var game = new Fixtures.RealGame();
+        game.Frames(120);
+        var markers = game.World.FindObjectOfType<OffScreenIndicator>()!;
+        Assert.Empty(markers.Targets);
+
+        game.Canvas.OnPinterDown();
+        game.Frames(20);
+        Assert.Empty(markers.Targets);
+        game.Frames(40);
+        Assert.NotEmpty(markers.Targets);
+        Assert.True(markers.BoxOf(0)!.Active || markers.ArrowOf(0)!.Active);
+    }
 }

@@ -154,4 +154,43 @@ public class NearMissTests
         var big = rig.View.Show(Vector3.Zero, isAdvancedStage: true)!;
         Assert.Equal(xScale, big._text.Transform.LocalScale.X);
     }
+
+    /// <summary>
+    /// A near miss at the side of the picture has its word moved in just far enough that the
+    /// whole word stays on screen while it travels (the big one shoots sideways); one in the
+    /// middle stays where it happened.
+    /// </summary>
+    [Theory]
+    [InlineData(-9f, false, false, false)]
+    [InlineData(9f, false, true, false)]
+    [InlineData(9f, true, true, false)]
+    [InlineData(-9f, true, false, false)]
+    [InlineData(1f, false, true, false)]
+    [InlineData(-3f, false, true, true)]
+    [InlineData(3f, true, false, true)]
+    public void AWordStaysWholeInsideThePicture(float x, bool mirrored, bool advanced, bool near)
+    {
+        var (world, rig) = Build();
+        using var _ = world;
+        Curbside.Car.MirrorFlipCamera.Instance.flipHorizontal = mirrored;
+        var camera = Camera.Main!;
+        var screen = new Vector2(world.World.Screen.Width, world.World.Screen.Height);
+        // Far up the street, or just ahead of the camera, where a big word is wider than the picture.
+        var spot = near ? new Vector3(x, 8.3f, -11.8f) : new Vector3(x, 1f, 10f);
+        var word = rig.View.Show(spot, advanced)!;
+        if (MathF.Abs(x) < 2f) Assert.Equal(spot.X, word.Transform.Position.X, 3);
+        if (!near) Assert.Equal(Vector3.One, word.Transform.LocalScale);
+
+        var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        float half = word._text.Value.Length * 0.55f * 0.5f * word._text.FontSize * MathF.Abs(word.Transform.LossyScale.X);
+        for (int frame = 0; frame < 60 && word.IsAnimating; frame++)
+        {
+            foreach (float end in new[] { -half, half })
+            {
+                var at = Curbside.Street.OffScreenIndicator.CanvasPoint(camera, word.Transform.Position + right * end, screen, mirrored);
+                Assert.InRange(at.X, 0f, screen.X);
+            }
+            world.Frames(1);
+        }
+    }
 }

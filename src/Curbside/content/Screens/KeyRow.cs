@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Collectables;
 using Curbside.Engine;
+using Curbside.Run;
 
 namespace Curbside.Content.Screens;
 
@@ -30,7 +31,7 @@ public static class KeyRow
         row.silverKey = Silver;
         row.keys = slots;
         // Clear of the passenger bar, which moves down on such screens.
-        row.tallScreenY = position.Y - 40f;
+        row.tallScreenY = position.Y - ProgressBarControl.TallScreenDrop;
         return row;
     }
 

@@ -8,13 +8,23 @@ public sealed class SoundBank
 {
     private static readonly Lazy<SoundBank> Instance = new(() => new SoundBank());
 
+    // The two longest pieces, each about as long to make as all the effects together.
+    private static readonly Lazy<AudioClip> MusicClip = new(MusicRecipe.Build);
+    private static readonly Lazy<EngineSoundLayers> EngineLayers = new(EngineRecipes.Build);
+
     public static SoundBank Shared => Instance.Value;
 
     /// <summary>
-    /// Starts synthesising every sound on a worker thread, so the window opens and the first
-    /// scenes build meanwhile; the first use of <see cref="Shared"/> waits for what is left.
+    /// Starts synthesising every sound on worker threads (the effects, the music and the engine
+    /// side by side), so the window opens and the first scenes build meanwhile; the first use of
+    /// a sound waits for what is left of it.
     /// </summary>
-    public static void SynthesiseInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Instance.Value);
+    public static void SynthesiseInBackground()
+    {
+        ThreadPool.QueueUserWorkItem(static _ => _ = MusicClip.Value);
+        ThreadPool.QueueUserWorkItem(static _ => _ = EngineLayers.Value);
+        ThreadPool.QueueUserWorkItem(static _ => _ = Instance.Value);
+    }
 
     public AudioClip DoorOpen { get; } = SoundRecipes.DoorOpen();
     public AudioClip DoorClose { get; } = SoundRecipes.DoorClose();
@@ -39,8 +49,8 @@ public sealed class SoundBank
     public AudioClip PigeonsGroupFly { get; } = SoundRecipes.PigeonsGroupFly();
     public AudioClip[] TiresSqueal { get; } = [SoundRecipes.TiresSqueal(0), SoundRecipes.TiresSqueal(1)];
     public AudioClip[] CarHorns { get; } = [SoundRecipes.CarHorn(0), SoundRecipes.CarHorn(1), SoundRecipes.CarHorn(2)];
-    public AudioClip Music { get; } = MusicRecipe.Build();
-    public EngineSoundLayers Engine { get; } = EngineRecipes.Build();
+    public AudioClip Music => MusicClip.Value;
+    public EngineSoundLayers Engine => EngineLayers.Value;
 
     private SoundBank() { }
 }
