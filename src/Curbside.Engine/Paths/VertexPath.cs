@@ -17,6 +17,13 @@ public sealed class VertexPath
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3[] _tangents = Array.Empty<Vector3>();
     private float[] _distances = Array.Empty<float>();
+
+    // Boxes round runs of ChunkSegments segments, widened by ChunkMargin, so the closest-point
+    // search skips the runs that cannot hold a closer point than one already found.
+    private const int ChunkSegments = 32;
+    private const float ChunkMargin = 0.01f;
+    private Vector3[] _chunkMin = Array.Empty<Vector3>();
+    private Vector3[] _chunkMax = Array.Empty<Vector3>();
     private Vector3 _up = Vector3.UnitY;
     private float _length;
     private Bounds _bounds;
@@ -103,6 +110,9 @@ public sealed class VertexPath
             _points = new Vector3[count];
             _tangents = new Vector3[count];
             _distances = new float[count];
+            int chunks = count > 1 ? (count - 2) / ChunkSegments + 1 : 0;
+            _chunkMin = new Vector3[chunks];
+            _chunkMax = new Vector3[chunks];
         }
         _worldValid = false;
     }
@@ -127,6 +137,7 @@ public sealed class VertexPath
         }
         _length = length;
         _bounds = _points.Length == 0 ? default : Bounds.FromMinMax(min, max);
+        BoxChunks();
         _up = _space is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, _space.Rotation);
         _worldOf = toWorld;
         _worldValid = true;
@@ -174,26 +185,76 @@ public sealed class VertexPath
         return low;
     }
 
+    /// <summary>
+    /// The first segment (and the fraction along it) whose closest point is nearest, as a scan of
+    /// every segment in order finds it, starting from vertex 0. Runs whose box is farther than the
+    /// best found are skipped; the run nearest by its box goes first, so the best is soon small.
+    /// </summary>
     private int FindClosest(Vector3 worldPoint, out float fraction)
     {
         EnsureWorld();
         fraction = 0f;
         int best = 0;
         float bestDistanceSquared = Vector3.DistanceSquared(worldPoint, _points[0]);
-        for (int i = 0; i + 1 < _points.Length; i++)
+        int chunks = _chunkMin.Length;
+        if (chunks == 0) return best;
+
+        int first = 0;
+        float nearestBox = float.PositiveInfinity;
+        for (int c = 0; c < chunks; c++)
+        {
+            float d = BoxDistanceSquared(worldPoint, c);
+            if (d < nearestBox)
+            {
+                nearestBox = d;
+                first = c;
+            }
+        }
+        ScanChunk(first, worldPoint, ref best, ref fraction, ref bestDistanceSquared);
+        for (int c = 0; c < chunks; c++)
+            if (c != first && !(BoxDistanceSquared(worldPoint, c) > bestDistanceSquared))
+                ScanChunk(c, worldPoint, ref best, ref fraction, ref bestDistanceSquared);
+        return best;
+    }
+
+    /// <summary>Takes a segment of the run that is nearer, or as near and earlier, than the best so far.</summary>
+    private void ScanChunk(int chunk, Vector3 worldPoint, ref int best, ref float fraction, ref float bestDistanceSquared)
+    {
+        int end = Math.Min((chunk + 1) * ChunkSegments, _points.Length - 1);
+        for (int i = chunk * ChunkSegments; i < end; i++)
         {
             var a = _points[i];
             var ab = _points[i + 1] - a;
             float abSquared = ab.LengthSquared();
             float f = abSquared > 0f ? MathX.Clamp01(Vector3.Dot(worldPoint - a, ab) / abSquared) : 0f;
             float d = Vector3.DistanceSquared(worldPoint, a + ab * f);
-            if (d < bestDistanceSquared)
+            if (d < bestDistanceSquared || (d == bestDistanceSquared && i < best))
             {
                 bestDistanceSquared = d;
                 best = i;
                 fraction = f;
             }
         }
-        return best;
+    }
+
+    private float BoxDistanceSquared(Vector3 point, int chunk) =>
+        Vector3.DistanceSquared(point, Vector3.Clamp(point, _chunkMin[chunk], _chunkMax[chunk]));
+
+    private void BoxChunks()
+    {
+        var margin = new Vector3(ChunkMargin);
+        for (int c = 0; c < _chunkMin.Length; c++)
+        {
+            int end = Math.Min((c + 1) * ChunkSegments, _points.Length - 1);
+            var min = _points[c * ChunkSegments];
+            var max = min;
+            for (int i = c * ChunkSegments + 1; i <= end; i++)
+            {
+                min = Vector3.Min(min, _points[i]);
+                max = Vector3.Max(max, _points[i]);
+            }
+            _chunkMin[c] = min - margin;
+            _chunkMax[c] = max + margin;
+        }
     }
 }

@@ -67,16 +67,13 @@ public sealed class UiSystem : WorldSystem
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
             if (canvas.RenderMode == RenderMode.ScreenSpaceCamera && canvas.WorldCamera is { } cam && !cam.IsActiveAndEnabled) continue;
             Build(canvas);
-            InsertOrdered(canvas);
+            _ordered.Add(canvas);
         }
+        // Registrations differ, so the order is total and a sort finds the one order there is.
+        _ordered.Sort(ByDrawingOrder);
     }
 
-    private void InsertOrdered(Canvas canvas)
-    {
-        int at = _ordered.Count;
-        while (at > 0 && Compare(_ordered[at - 1], canvas) > 0) at--;
-        _ordered.Insert(at, canvas);
-    }
+    private static readonly Comparison<Canvas> ByDrawingOrder = Compare;
 
     /// <summary>Drawing order: world-space canvases, then camera canvases by camera depth, then overlays; within each by sorting order, then age.</summary>
     private static int Compare(Canvas a, Canvas b)

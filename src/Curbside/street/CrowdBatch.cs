@@ -101,9 +101,9 @@ public sealed class CrowdBatch : Component
 
     protected override void LateUpdate()
     {
-        FindDrawn();
-        // Headless nothing draws the crowd: it is neither laid out nor posed.
+        // Headless nothing draws the crowd: no figure counts as drawn, none is laid out or posed.
         if (!World.GetSystem<RenderRegistry>().DrawsMeshes) return;
+        FindDrawn();
         if (_layoutDirty) Layout();
         Pose();
     }

@@ -277,6 +277,46 @@ public sealed class PathTests : IDisposable
     }
 
     [Fact]
+    public void TheClosestPointIsTheOneAScanOfEverySegmentFinds()
+    {
+        // Out along z, round a U-turn and back beside the way out: points between the legs lie as
+        // near to both, and the first segment must win as in the plain scan.
+        var creator = new GameObject("path").AddComponent<PathCreator>();
+        creator.SetAnchors(new Vector3[] { new(0, 0, 0), new(0, 0, 60), new(5, 1, 70), new(10, 0, 60), new(10, 0, 0), new(30, 0, -20) });
+        creator.Transform.Position = new Vector3(200f, 0f, -300f);
+        var path = creator.Path;
+        var random = new Random(5);
+        var queries = new List<Vector3> { path.GetPoint(0), path.GetPoint(path.NumPoints - 1), path.GetPoint(777), new(205f, 0f, -270f) };
+        for (int i = 0; i < 400; i++)
+            queries.Add(new Vector3(200f, 0f, -300f) + new Vector3(random.NextSingle() * 60f - 15f, random.NextSingle() * 4f, random.NextSingle() * 120f - 40f));
+
+        foreach (var query in queries)
+        {
+            var (expectedDistance, expectedPoint) = ScanEverySegment(path, query);
+            Assert.Equal(expectedDistance, path.GetClosestDistanceAlongPath(query));
+            Assert.Equal(expectedPoint, path.GetClosestPointOnPath(query));
+        }
+    }
+
+    private static (float Distance, Vector3 Point) ScanEverySegment(VertexPath path, Vector3 query)
+    {
+        var along = new float[path.NumPoints];
+        for (int i = 1; i < path.NumPoints; i++) along[i] = along[i - 1] + Vector3.Distance(path.GetPoint(i - 1), path.GetPoint(i));
+        int best = 0;
+        float fraction = 0f, bestSquared = Vector3.DistanceSquared(query, path.GetPoint(0));
+        for (int i = 0; i + 1 < path.NumPoints; i++)
+        {
+            var a = path.GetPoint(i);
+            var ab = path.GetPoint(i + 1) - a;
+            float f = ab.LengthSquared() > 0f ? MathX.Clamp01(Vector3.Dot(query - a, ab) / ab.LengthSquared()) : 0f;
+            float d = Vector3.DistanceSquared(query, a + ab * f);
+            if (d < bestSquared) (bestSquared, best, fraction) = (d, i, f);
+        }
+        if (fraction <= 0f) return (along[best], path.GetPoint(best));
+        return (along[best] + (along[best + 1] - along[best]) * fraction, Vector3.Lerp(path.GetPoint(best), path.GetPoint(best + 1), fraction));
+    }
+
+    [Fact]
     public void QueriesAllocateNothing()
     {
         var creator = QuarterCirclePath(rise: 2f);

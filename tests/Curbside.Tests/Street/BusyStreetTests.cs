@@ -45,7 +45,8 @@ public class BusyStreetTests
         world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = false;
         world.Seconds(3);
         var crowd = CrowdBatch.Find(world.World)!;
-        Assert.True(crowd.DrawnCount > 10, $"only {crowd.DrawnCount} figures near and in view");
+        Assert.True(crowd.Members.Count > 40, $"only {crowd.Members.Count} figures in the crowd");
+        Assert.Equal(0, crowd.DrawnCount);
         Assert.Equal(0, crowd.Mesh.VertexCount);
 
         world.World.GetSystem<Curbside.Engine.RenderRegistry>().DrawsMeshes = true;
