@@ -84,6 +84,8 @@ public sealed class ParticleBehaviour : PoolObject
             ScheduleTap(_age + TimeToMove);
         }
 
+        // A car gone with its scene (a reload mid-burst) leaves the notes to fly out on their own.
+        if (Car is not null && !IsAlive(Car)) Car = null;
         if (Car is not null && flying > 0) count = PullReleased(count, flying, dt);
         PS.SetParticles(particles, count);
         if (count == 0 && _tapCount == 0) ReturnToPool();

@@ -43,7 +43,7 @@ public static class CityLooks
                 2, 7, 3.2f, [RoofKind.Flat, RoofKind.Dome, RoofKind.Garden, RoofKind.Flat],
                 [FacadeKind.Punched, FacadeKind.Shops, FacadeKind.Punched]),
             Tree = TreeKind.Palm, Leaves = new Color(0.35f, 0.55f, 0.2f), LampPole = new Color(0.3f, 0.28f, 0.25f), Accent = new Color(0.2f, 0.5f, 0.75f),
-            Crowd = new(70, 40, 60), // low, sunny streets: fewer out walking, few dogs
+            Crowd = new(85, 60, 70), // low, sunny streets: fewer dogs walked
         },
         new(Location.London)
         {
@@ -73,7 +73,7 @@ public static class CityLooks
                 6, 22, 3.2f, [RoofKind.Flat, RoofKind.Spire, RoofKind.Garden, RoofKind.Stepped],
                 [FacadeKind.Glass, FacadeKind.Ribbon, FacadeKind.Shops, FacadeKind.Glass]),
             Tree = TreeKind.Blossom, Leaves = new Color(0.98f, 0.72f, 0.82f), LampPole = new Color(0.5f, 0.52f, 0.55f), Accent = new Color(0.2f, 0.4f, 0.85f),
-            Crowd = new(100, 55, 30), // crowded pavements, few pigeons
+            Crowd = new(100, 60, 40), // crowded pavements, few pigeons
         },
         new(Location.Paris)
         {
@@ -103,7 +103,7 @@ public static class CityLooks
                 3, 16, 3.3f, [RoofKind.Flat, RoofKind.Garden, RoofKind.Gable, RoofKind.Flat],
                 [FacadeKind.Glass, FacadeKind.Punched, FacadeKind.Shops, FacadeKind.Ribbon]),
             Tree = TreeKind.Round, Leaves = new Color(0.45f, 0.56f, 0.4f), LampPole = new Color(0.4f, 0.42f, 0.45f), Accent = new Color(0.1f, 0.55f, 0.6f),
-            Crowd = new(65, 80, 50),
+            Crowd = new(75, 80, 60),
         },
         new(Location.Moscow)
         {
@@ -118,7 +118,7 @@ public static class CityLooks
                 4, 12, 3.3f, [RoofKind.Flat, RoofKind.Dome, RoofKind.Stepped, RoofKind.Spire],
                 [FacadeKind.Punched, FacadeKind.Shops, FacadeKind.Ribbon]),
             Tree = TreeKind.Conifer, Leaves = new Color(0.2f, 0.4f, 0.26f), LampPole = new Color(0.25f, 0.25f, 0.28f), Accent = new Color(0.8f, 0.15f, 0.15f),
-            Crowd = new(75, 50, 80),
+            Crowd = new(80, 60, 80),
         },
         new(Location.LosAngeles)
         {
@@ -133,7 +133,7 @@ public static class CityLooks
                 1, 5, 3.4f, [RoofKind.Flat, RoofKind.Gable, RoofKind.Garden, RoofKind.Flat],
                 [FacadeKind.Shops, FacadeKind.Punched, FacadeKind.Ribbon]),
             Tree = TreeKind.Palm, Leaves = new Color(0.3f, 0.55f, 0.22f), LampPole = new Color(0.45f, 0.45f, 0.48f), Accent = new Color(0.95f, 0.45f, 0.3f),
-            Crowd = new(35, 50, 30), // a city of cars: thin pavements
+            Crowd = new(50, 60, 40), // a city of cars: thinner pavements
         },
         new(Location.Brazil)
         {
@@ -148,7 +148,7 @@ public static class CityLooks
                 2, 10, 3.2f, [RoofKind.Flat, RoofKind.Gable, RoofKind.Garden],
                 [FacadeKind.Punched, FacadeKind.Shops, FacadeKind.Ribbon]),
             Tree = TreeKind.Palm, Leaves = new Color(0.25f, 0.6f, 0.25f), LampPole = new Color(0.35f, 0.35f, 0.38f), Accent = new Color(0.1f, 0.6f, 0.3f),
-            Crowd = new(80, 60, 45),
+            Crowd = new(85, 70, 50),
         },
         new(Location.India)
         {
@@ -163,7 +163,7 @@ public static class CityLooks
                 2, 7, 3.2f, [RoofKind.Flat, RoofKind.Dome, RoofKind.Garden, RoofKind.Flat],
                 [FacadeKind.Punched, FacadeKind.Shops]),
             Tree = TreeKind.Round, Leaves = new Color(0.3f, 0.5f, 0.2f), LampPole = new Color(0.3f, 0.3f, 0.3f), Accent = new Color(0.95f, 0.55f, 0.1f),
-            Crowd = new(100, 50, 70), // busy pavements
+            Crowd = new(100, 60, 70), // busy pavements
         },
         new(Location.Italy)
         {
@@ -178,7 +178,7 @@ public static class CityLooks
                 3, 6, 3.4f, [RoofKind.Gable, RoofKind.Flat, RoofKind.Gable, RoofKind.Dome],
                 [FacadeKind.Punched, FacadeKind.Shops]),
             Tree = TreeKind.Cypress, Leaves = new Color(0.2f, 0.38f, 0.2f), LampPole = new Color(0.2f, 0.2f, 0.2f), Accent = new Color(0.2f, 0.5f, 0.3f),
-            Crowd = new(75, 90, 100), // the piazzas' pigeons
+            Crowd = new(80, 90, 100), // the piazzas' pigeons
         },
     ];
 

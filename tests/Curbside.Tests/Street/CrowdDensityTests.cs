@@ -19,16 +19,16 @@ public class CrowdDensityTests
     /// </summary>
     [Theory]
     [InlineData(Location.NewYorkCity, 10, 10, 10)]
-    [InlineData(Location.Egypt, 7, 4, 6)]
+    [InlineData(Location.Egypt, 8, 6, 7)]
     [InlineData(Location.London, 9, 8, 9)]
-    [InlineData(Location.SouthKorea, 10, 5, 3)]
+    [InlineData(Location.SouthKorea, 10, 6, 4)]
     [InlineData(Location.Paris, 8, 10, 8)]
-    [InlineData(Location.Sydney, 6, 8, 5)]
-    [InlineData(Location.Moscow, 7, 5, 8)]
-    [InlineData(Location.LosAngeles, 3, 5, 3)]
-    [InlineData(Location.Brazil, 8, 6, 4)]
-    [InlineData(Location.India, 10, 5, 7)]
-    [InlineData(Location.Italy, 7, 9, 10)]
+    [InlineData(Location.Sydney, 7, 8, 6)]
+    [InlineData(Location.Moscow, 8, 6, 8)]
+    [InlineData(Location.LosAngeles, 5, 6, 4)]
+    [InlineData(Location.Brazil, 8, 7, 5)]
+    [InlineData(Location.India, 10, 6, 7)]
+    [InlineData(Location.Italy, 8, 9, 10)]
     public void EachCityKeepsItsLooksShareOfThePlannedStreetLife(Location city, int walkers, int columns, int flocks)
     {
         var crowd = CityLooks.For(city).Crowd;

@@ -161,21 +161,25 @@ public class NearMissTests
     /// middle stays where it happened.
     /// </summary>
     [Theory]
-    [InlineData(-9f, false, false)]
-    [InlineData(9f, false, true)]
-    [InlineData(9f, true, true)]
-    [InlineData(-9f, true, false)]
-    [InlineData(1f, false, true)]
-    public void AWordStaysWholeInsideThePicture(float x, bool mirrored, bool advanced)
+    [InlineData(-9f, false, false, false)]
+    [InlineData(9f, false, true, false)]
+    [InlineData(9f, true, true, false)]
+    [InlineData(-9f, true, false, false)]
+    [InlineData(1f, false, true, false)]
+    [InlineData(-3f, false, true, true)]
+    [InlineData(3f, true, false, true)]
+    public void AWordStaysWholeInsideThePicture(float x, bool mirrored, bool advanced, bool near)
     {
         var (world, rig) = Build();
         using var _ = world;
         Curbside.Car.MirrorFlipCamera.Instance.flipHorizontal = mirrored;
         var camera = Camera.Main!;
         var screen = new Vector2(world.World.Screen.Width, world.World.Screen.Height);
-        var spot = new Vector3(x, 1f, 10f);
+        // Far up the street, or just ahead of the camera, where a big word is wider than the picture.
+        var spot = near ? new Vector3(x, 8.3f, -11.8f) : new Vector3(x, 1f, 10f);
         var word = rig.View.Show(spot, advanced)!;
         if (MathF.Abs(x) < 2f) Assert.Equal(spot.X, word.Transform.Position.X, 3);
+        if (!near) Assert.Equal(Vector3.One, word.Transform.LocalScale);
 
         var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
         float half = word._text.Value.Length * 0.55f * 0.5f * word._text.FontSize * MathF.Abs(word.Transform.LossyScale.X);

@@ -61,7 +61,7 @@ public class PedestrianTests
     }
 
     [Fact]
-    public void RunningOverOneCrossingPedestrianFreezesItsStreamOnlyAndIsCountedOnce()
+    public void RunningOverOneCrossingPedestrianFreezesItsStreamOnlyUntilASecondChanceClearsIt()
     {
         ManSpawner hit = null!, other = null!, walkers = null!;
         GameOverCanvasControl end = null!;
@@ -92,5 +92,10 @@ public class PedestrianTests
         Assert.False(hit.SpawnedRoadCrossMen[0].animator.GetBool(QuennetManControl.IsWalking));
         Assert.True(other.DistanceTravelledMen[0] > before.Item1 + 2.9f);
         Assert.True(walkers.DistanceTravelledMen[0] > before.Item2 + 2.9f);
+
+        // A second chance clears the crossing that ended the run, and only that one.
+        end.GiveContinue();
+        Assert.False(hit.GameObject.ActiveSelf);
+        Assert.True(other.GameObject.ActiveSelf && walkers.GameObject.ActiveSelf);
     }
 }
