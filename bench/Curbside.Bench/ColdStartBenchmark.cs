@@ -6,11 +6,12 @@ using Curbside.Desktop;
 namespace Curbside.Bench;
 
 /// <summary>
-/// The game started as a player starts it, in a process of its own, to the first frame drawn of
-/// the game scene (the consent screen on a first start, the street under the home screen later;
-/// the boot scene's frame before it is black and does not count), in a window when there is a
-/// display, else headless: the time from the process's start to the end of that frame, which the
-/// game writes to its log, and when the window was open (from the log's times). Each run starts
+/// The game started as a player starts it, in a process of its own, in a window when there is a
+/// display, else headless: the time from the process's start to the end of its first frame (the
+/// boot scene's splash), and to the end of the game scene's first frame (the consent screen on a
+/// first start, the street under the home screen later), which the game writes to its log, and
+/// when the window was open (from the log's times). The target is judged on the first frame and,
+/// more strictly, on the game's. Each run starts
 /// twice on a fresh data folder, the first start of an installation (which learns the renderer)
 /// and a later one; reported are the medians of <see cref="Runs"/> runs. The game is this
 /// build's (compiled on the fly), or the executable named by <c>CURBSIDE_START_EXE</c>, such as a
@@ -25,7 +26,7 @@ public sealed partial class ColdStartBenchmark : IBenchmark
 
     public string Description => $"the game in a process of its own to its first frame, first and later start, median of {Runs}";
 
-    private readonly record struct Start(double FirstFrameMs, double? WindowOpenMs);
+    private readonly record struct Start(double FirstFrameMs, double GameFrameMs, double? WindowOpenMs);
 
     public string Run()
     {
@@ -47,11 +48,22 @@ public sealed partial class ColdStartBenchmark : IBenchmark
                 Directory.Delete(data, recursive: true);
             }
         }
-        double firstMs = Median(first, static s => s.FirstFrameMs), laterMs = Median(later, static s => s.FirstFrameMs);
         string build = string.IsNullOrEmpty(published) ? "this build, compiled on the fly" : game;
+        string Line(string start, Start[] starts) => string.Create(CultureInfo.InvariantCulture,
+            $"  {start}: first frame {Median(starts, static s => s.FirstFrameMs):F0} ms, the game's first frame {Median(starts, static s => s.GameFrameMs):F0} ms{WindowPart(starts)}");
+        return string.Join("\n",
+            string.Create(CultureInfo.InvariantCulture, $"{Name} ({(window ? "in a window" : "headless, no display")}, {build}, median of {Runs}):"),
+            Line("first start", first),
+            Line("later start", later),
+            Target("the first drawn frame", first, later, static s => s.FirstFrameMs),
+            Target("the game's first frame", first, later, static s => s.GameFrameMs));
+    }
+
+    private static string Target(string what, Start[] first, Start[] later, Func<Start, double> value)
+    {
+        double firstMs = Median(first, value), laterMs = Median(later, value);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Name} ({(window ? "in a window" : "headless, no display")}, {build}, median of {Runs}): first start {firstMs:F0} ms{WindowPart(first)}, later start {laterMs:F0} ms{WindowPart(later)}\n"
-            + $"  target cold start to the first drawn frame ≤ {TargetMs / 1000.0:F1} s: first start {firstMs / 1000.0:F2} s, {(firstMs <= TargetMs ? "met" : "missed")}; "
+            $"  target cold start to {what} ≤ {TargetMs / 1000.0:F1} s: first start {firstMs / 1000.0:F2} s, {(firstMs <= TargetMs ? "met" : "missed")}; "
             + $"later start {laterMs / 1000.0:F2} s, {(laterMs <= TargetMs ? "met" : "missed")}");
     }
 
@@ -81,21 +93,25 @@ public sealed partial class ColdStartBenchmark : IBenchmark
         // The log of a folder grows by each start; this start's lines are after the last "starting".
         var log = File.ReadAllText(Path.Combine(data, DataFolder.LogFileName));
         log = log[Math.Max(0, log.LastIndexOf(" starting; ", StringComparison.Ordinal))..];
-        var frame = FirstFrame().Match(log);
-        if (process.ExitCode != 0 || !frame.Success)
-            throw new InvalidOperationException($"the game exited with {process.ExitCode} and no first frame in its log");
+        var frame = GameFrame().Match(log);
+        var picture = FirstPicture().Match(log);
+        if (process.ExitCode != 0 || !frame.Success || !picture.Success)
+            throw new InvalidOperationException($"the game exited with {process.ExitCode} and not both first frames in its log");
         double sinceStart = double.Parse(frame.Groups[2].Value, CultureInfo.InvariantCulture);
-        // The process started the first frame's time (in the log's clock) before that line.
+        // The process started the game frame's time (in the log's clock) before that line.
         var started = LogTime(frame.Groups[1].Value).AddMilliseconds(-sinceStart);
         var open = WindowOpen().Match(log);
         double? windowOpen = open.Success ? (LogTime(open.Groups[1].Value) - started).TotalMilliseconds : null;
-        return new Start(sinceStart, windowOpen);
+        return new Start(double.Parse(picture.Groups[2].Value, CultureInfo.InvariantCulture), sinceStart, windowOpen);
     }
 
     private static DateTime LogTime(string text) => DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"^(\S+ \S+) \S+\s+" + GameSession.FirstFrameLog + @" (\d+) ms", RegexOptions.Multiline)]
-    private static partial Regex FirstFrame();
+    private static partial Regex GameFrame();
+
+    [GeneratedRegex(@"^(\S+ \S+) \S+\s+" + GameSession.FirstPictureLog + @" (\d+) ms", RegexOptions.Multiline)]
+    private static partial Regex FirstPicture();
 
     [GeneratedRegex(@"^(\S+ \S+) \S+\s+Window open:", RegexOptions.Multiline)]
     private static partial Regex WindowOpen();

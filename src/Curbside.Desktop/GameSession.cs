@@ -48,6 +48,13 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
 
+        // Logged as soon as the first frame is drawn, before the scene it loads is built.
+        void FirstPicture()
+        {
+            host.Drawn -= FirstPicture;
+            Log.Info(SinceStart(FirstPictureLog));
+        }
+        host.Drawn += FirstPicture;
         host.LoadFirstScene(start);
         var progress = new RunProgress(world);
         int frames = 0;
@@ -105,12 +112,17 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
     /// <summary>After the second frame (the first drawn of the scene the boot scene loads): logs how long the start took, keeps the window's renderer for the next start.</summary>
     private static void FirstFrame(IBackend backend, World world)
     {
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLog} {sinceStart.TotalMilliseconds:F0} ms after the process started."));
+        Log.Info(SinceStart(FirstFrameLog));
         if (backend is RaylibBackend window) DisplaySettings.Remember(window, world.Prefs);
     }
 
-    /// <summary>The start of the log line that tells how long the start took.</summary>
+    private static string SinceStart(string what) =>
+        string.Create(CultureInfo.InvariantCulture, $"{what} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+
+    /// <summary>The start of the log line that tells when the first frame was drawn (the boot scene's splash, in the game).</summary>
+    public const string FirstPictureLog = "First frame drawn";
+
+    /// <summary>The start of the log line that tells how long the start took to the game's own first frame.</summary>
     public const string FirstFrameLog = "First frame of the game drawn";
 
     private static bool DisplayAvailable() =>

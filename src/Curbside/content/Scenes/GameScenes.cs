@@ -19,7 +19,7 @@ using Gameplay.Player;
 namespace Curbside.Content.Scenes;
 
 /// <summary>
-/// The game's two scenes: the boot scene (index 0) with the loader, and the game scene (index 1)
+/// The game's two scenes: the boot scene (index 0) with the services, the splash and the loader, and the game scene (index 1)
 /// with the level, the car, the cameras and the run screen.
 /// </summary>
 public static class GameScenes
@@ -43,6 +43,7 @@ public static class GameScenes
     private static void BuildBoot(World world)
     {
         ServicesScene.Build(world);
+        SplashScreen.Build();
         new GameObject("GameLoader").AddComponent<GameLoader>();
     }
 
