@@ -45,6 +45,8 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect();
         long playerTicks = game.TimedPlayer.Ticks;
+        backend.Phases.Enabled = true;
+        backend.Phases.Reset();
         for (int i = 0; i < MeasuredPairs; i++)
         {
             Pair(game, capture, floor, gameTimes, floorTimes, fullFloorTimes);
@@ -63,6 +65,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         text.Append(c, $"{(backend.Multisampled ? "4× multisampling" : "no multisampling")}; level {CrossingGame.Level}, {MeasuredPairs} frame pairs after {CrossingGame.WarmUpFrames} game frames; ");
         text.Append(c, $"per frame {draws / (double)MeasuredPairs:F0} mesh draws, {triangles / (double)MeasuredPairs / 1000.0:F1}k triangles, {strips / (double)MeasuredPairs:F0} line pieces)\n");
         text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
+        text.Append(c, $"  {Phases(backend.Phases, gameTimes, playerMs)}\n");
         text.Append(c, $"  floor: {Describe(floorTimes)}\n");
         text.Append(c, $"  floor with the game's interface drawn by the game's own drawers: {Describe(fullFloorTimes)}; game/that floor = {fullRatio:F2}\n");
         Target(text, "game/floor ≤ 1.05 at the same anti-aliasing", $"{ratio:F2}", ratio <= 1.05);
@@ -90,6 +93,27 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         start = Stopwatch.GetTimestamp();
         floor.Frame(capture, screen.Width, screen.Height, game.World);
         fullFloorTimes?.Add(Stopwatch.GetTimestamp() - start);
+    }
+
+    /// <summary>The game frame's mean split: everything but drawing (simulation, autoplayer, input), each world drawer, the interface, presenting.</summary>
+    private static string Phases(FramePhases phases, FrameTimes game, double playerMs)
+    {
+        int frames = Math.Max(phases.Frames, 1);
+        double PerFrame(long ticks) => Ms(ticks) / frames;
+        var text = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        double drawing = PerFrame(phases.RenderTicks);
+        text.Append(c, $"game frame, mean split: simulation and input {game.MeanMs - drawing:F2} ms (the autoplayer {playerMs:F2}), drawing {drawing:F2} ms: ");
+        double named = 0;
+        for (int i = 0; i < phases.WorldDrawerCount; i++)
+        {
+            double ms = PerFrame(phases.WorldDrawerTicks(i));
+            named += ms;
+            text.Append(c, $"{phases.WorldDrawerName(i)} {ms:F2}, ");
+        }
+        double ui = PerFrame(phases.InterfaceTicks), present = PerFrame(phases.PresentTicks);
+        text.Append(c, $"interface {ui:F2}, presenting (the rasteriser finishing, the swap) {present:F2}, the rest {drawing - named - ui - present:F2}");
+        return text.ToString();
     }
 
     private static string Describe(FrameTimes times) => string.Create(CultureInfo.InvariantCulture,

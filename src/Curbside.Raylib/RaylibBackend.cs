@@ -37,6 +37,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The OpenGL renderer's name once the window is open (null where it could not be read).</summary>
     public string? Renderer { get; private set; }
 
+    /// <summary>Where the drawing time goes, when switched on (benches).</summary>
+    public FramePhases Phases { get; } = new();
+
     /// <summary>Whether the window's picture is multisampled.</summary>
     public bool Multisampled { get; private set; }
 
@@ -229,6 +232,8 @@ public sealed class RaylibBackend : IBackend
     public void Render(World world)
     {
         if (!_open) return;
+        long started = Phases.Start();
+        Phases.Drawers(_worldDrawers);
         int windowWidth = RL.GetRenderWidth();
         int windowHeight = RL.GetRenderHeight();
         var area = PlayArea.Fit(windowWidth, windowHeight);
@@ -246,13 +251,20 @@ public sealed class RaylibBackend : IBackend
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;
             DrawCamera(world, camera, width, height);
+            long screen = Phases.Start();
             for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, camera, width, height);
+            Phases.Interface(screen);
         }
+        long overlays = Phases.Start();
         for (int d = 0; d < _screenDrawers.Count; d++) _screenDrawers[d].Draw(world, null, width, height);
+        Phases.Interface(overlays);
 
         PlayAreaViewport.Leave(windowWidth, windowHeight, windowProjection);
         if (_capturePath is not null) _captureOk = Capture(_capturePath);
+        long present = Phases.Start();
         RL.EndDrawing();
+        Phases.Present(present);
+        Phases.Rendered(started);
     }
 
     private void DrawCamera(World world, Camera camera, int width, int height)
@@ -301,7 +313,12 @@ public sealed class RaylibBackend : IBackend
         // or its back faces when the camera mirrors the picture.
         Rlgl.SetCullFace(view.InvertCulling ? CullBack : CullFront);
 
-        for (int d = 0; d < _worldDrawers.Count; d++) _worldDrawers[d].Draw(world, view);
+        for (int d = 0; d < _worldDrawers.Count; d++)
+        {
+            long drawing = Phases.Start();
+            _worldDrawers[d].Draw(world, view);
+            Phases.WorldDrawer(d, drawing);
+        }
 
         Rlgl.DrawRenderBatchActive();
         if (part)

@@ -6,7 +6,7 @@ namespace Curbside.Street;
 
 /// <summary>
 /// Draws the whole street crowd as one skinned mesh. The figures drawn are those within
-/// <see cref="DrawDistance"/> of the main camera and in its view; their bone meshes are laid out
+/// <see cref="DrawDistance"/> of the main camera and in its view (and, once drawn, a margin past them); their bone meshes are laid out
 /// once, in bone space, each vertex naming its bone's slot, and laid out again only when that set
 /// or a figure's body changes. Every frame, after the animators have posed the rigs, only the
 /// bones' matrices are written, and the GPU places the vertices. The buffers grow to the largest
@@ -21,6 +21,12 @@ public sealed class CrowdBatch : Component
 
     /// <summary>Half the side of the box round a figure's hips that must touch the view for it to be drawn.</summary>
     public const float FigureReach = 1.6f;
+
+    /// <summary>
+    /// How much farther a drawn figure may go, out of the view or away from the camera, before it
+    /// is left out: figures at the edge of the view do not make the crowd be laid out frame after frame.
+    /// </summary>
+    public const float KeepMargin = 4f;
 
     private readonly List<CrowdMember> _members = new();
     private readonly List<bool> _drawn = new();
@@ -113,17 +119,18 @@ public sealed class CrowdBatch : Component
     {
         var camera = Camera.Main;
         var eye = camera is null ? Vector3.Zero : camera.Transform.Position;
-        float reach = camera is null ? -1f : DrawDistance * DrawDistance;
         var view = camera is null ? default : new Frustum(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
-        var box = new Vector3(2f * FigureReach);
         for (int m = 0; m < _members.Count; m++)
         {
             var member = _members[m];
             bool drawn = false;
-            if (member.Body is not null && member.Bones.Length > 0)
+            if (camera is not null && member.Body is not null && member.Bones.Length > 0)
             {
                 var hips = member.Bones[0].Position;
-                drawn = Vector3.DistanceSquared(hips, eye) <= reach && view.Intersects(new Bounds(hips, box));
+                float margin = _drawn[m] ? KeepMargin : 0f;
+                float distance = DrawDistance + margin;
+                drawn = Vector3.DistanceSquared(hips, eye) <= distance * distance
+                    && view.Intersects(new Bounds(hips, new Vector3(2f * (FigureReach + margin))));
             }
             if (drawn == _drawn[m]) continue;
             _drawn[m] = drawn;
@@ -151,13 +158,13 @@ public sealed class CrowdBatch : Component
         }
         if (vertexCount > _vertices.Length)
         {
-            int size = Math.Max(vertexCount, _vertices.Length * 3 / 2);
+            int size = Math.Max(vertexCount, _vertices.Length * 2);
             _vertices = new Vector3[size];
             _normals = new Vector3[size];
             _colors = new Color[size];
             _slots = new int[size];
         }
-        if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, _indices.Length / 6 * 9)];
+        if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, _indices.Length * 2)];
         _bones.Resize(boneCount);
 
         int v = 0, i = 0, slot = 0;
