@@ -95,14 +95,16 @@ public sealed partial class ColdStartBenchmark : IBenchmark
         log = log[Math.Max(0, log.LastIndexOf(" starting; ", StringComparison.Ordinal))..];
         var frame = GameFrame().Match(log);
         var picture = FirstPicture().Match(log);
-        if (process.ExitCode != 0 || !frame.Success || !picture.Success)
-            throw new InvalidOperationException($"the game exited with {process.ExitCode} and not both first frames in its log");
+        if (process.ExitCode != 0 || !frame.Success)
+            throw new InvalidOperationException($"the game exited with {process.ExitCode} and no first frame of the game in its log");
         double sinceStart = double.Parse(frame.Groups[2].Value, CultureInfo.InvariantCulture);
         // The process started the game frame's time (in the log's clock) before that line.
         var started = LogTime(frame.Groups[1].Value).AddMilliseconds(-sinceStart);
         var open = WindowOpen().Match(log);
         double? windowOpen = open.Success ? (LogTime(open.Groups[1].Value) - started).TotalMilliseconds : null;
-        return new Start(double.Parse(picture.Groups[2].Value, CultureInfo.InvariantCulture), sinceStart, windowOpen);
+        // An older build does not tell its first picture: its first frame is then the game's.
+        double firstFrame = picture.Success ? double.Parse(picture.Groups[2].Value, CultureInfo.InvariantCulture) : sinceStart;
+        return new Start(firstFrame, sinceStart, windowOpen);
     }
 
     private static DateTime LogTime(string text) => DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);

@@ -52,11 +52,14 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
         int collections = GC.CollectionCount(0);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long playerTicks = timedPlayer.Ticks;
+        var allocation = new SteadyAllocation(world);
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            allocation.Begin();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             times.Add(Stopwatch.GetTimestamp() - start);
+            allocation.End();
             census.Count(out int cars, out int trains);
             carFrames += cars;
             trainFrames += trains;
@@ -71,11 +74,12 @@ public sealed class CrossingBenchmark(bool window) : IBenchmark
 
         double mean = times.MeanMs;
         string where = window ? $"{options.Width}×{options.Height}, no frame cap, no vsync, {backend!.Renderer}, {(backend.Multisampled ? "4× multisampling" : "no multisampling")}" : "headless";
-        string target = window ? "" : $"\n  target headless ≥ 1000 frames/s: {1000.0 / mean:F0} frames/s, {(1000.0 / mean >= 1000.0 ? "met" : "missed")}";
+        string target = window ? "" : $"\n  target headless ≥ 1000 frames/s: {1000.0 / mean:F0} frames/s, {(1000.0 / mean >= 1000.0 ? "met" : "missed")}"
+            + $"\n  {allocation.Target()}";
         return $"{Name} ({where}, level {CrossingGame.Level}: {CrossingLevel.CrossStreets} cross streets, {CrossingLevel.RailCrossings} level crossings; "
             + $"{MeasuredFrames} frames after {CrossingGame.WarmUpFrames}): {mean:F3} ms/frame ({1000.0 / mean:F0} frames/s), "
             + $"99th percentile {times.Percentile(0.99):F3} ms, worst {times.WorstMs:F3} ms; of a frame the autoplayer {playerMs:F3} ms, the rest {mean - playerMs:F3} ms; "
-            + $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated, {collections} gen-0 collections; "
+            + $"{(double)bytes / MeasuredFrames:F1} bytes/frame allocated, {collections} gen-0 collections; {allocation.Describe()}; "
             + $"running on average {(double)carFrames / MeasuredFrames:F1} cars (most {mostCars}) and {(double)trainFrames / MeasuredFrames:F1} trains (most {mostTrains}); "
             + $"{loads} scene loads, {crashes} crashes" + target;
     }

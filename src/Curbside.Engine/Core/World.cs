@@ -349,6 +349,9 @@ public sealed class World
         }
     }
 
+    /// <summary>How many components have started in this world: a frame that starts none runs only what ran before.</summary>
+    public long StartsRun { get; private set; }
+
     internal void ProcessStarts()
     {
         while (_startQueue.Count > 0)
@@ -363,6 +366,7 @@ public sealed class World
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
+                StartsRun++;
                 try { c.Start(); }
                 catch (Exception e) { ReportException(e, $"{c}.Start"); }
                 if (!c.IsDestroyed) AddToUpdateLists(c);

@@ -97,7 +97,8 @@ public sealed class LineRenderer : Component
     protected internal override void OnEnable() => World.GetSystem<LineRendererRegistry>().Add(this);
     protected internal override void OnDisable() => World.GetSystem<LineRendererRegistry>().Remove(this);
 
-    private void EnsureCapacity(int needed)
+    /// <summary>Makes room for <paramref name="needed"/> points, so a line growing up to them allocates nothing.</summary>
+    public void EnsureCapacity(int needed)
     {
         if (needed <= _positions.Length) return;
         int size = _positions.Length;

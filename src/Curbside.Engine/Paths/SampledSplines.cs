@@ -5,8 +5,32 @@ namespace Curbside.Engine;
 /// <summary>The vertices and unit tangents of one sampled spline, in the spline's space. Never changed once made.</summary>
 internal sealed class SplineSamples(Vector3[] points, Vector3[] tangents)
 {
+    private Vector3[]? _movedTangents;
+
     public Vector3[] Points { get; } = points;
     public Vector3[] Tangents { get; } = tangents;
+
+    /// <summary>
+    /// The world tangents of a path whose object is only moved (neither turned nor scaled): the
+    /// same for every such path, so they are worked out once, as each path would work them out.
+    /// </summary>
+    public Vector3[] MovedTangents
+    {
+        get
+        {
+            if (_movedTangents is { } known) return known;
+            var tangents = new Vector3[Tangents.Length];
+            for (int i = 0; i < tangents.Length; i++) tangents[i] = WorldTangent(Tangents[i], Matrix4x4.Identity);
+            return Interlocked.CompareExchange(ref _movedTangents, tangents, null) ?? tangents;
+        }
+    }
+
+    /// <summary>A sampled tangent carried into world space: turned with the object, of unit length.</summary>
+    public static Vector3 WorldTangent(Vector3 local, in Matrix4x4 toWorld)
+    {
+        var tangent = SplineSampler.NormalizeOrZero(Vector3.TransformNormal(local, toWorld));
+        return tangent != Vector3.Zero ? tangent : local;
+    }
 }
 
 /// <summary>

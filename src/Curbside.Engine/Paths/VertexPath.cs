@@ -11,11 +11,17 @@ namespace Curbside.Engine;
 public sealed class VertexPath
 {
     private readonly Transform? _space;
+    private SplineSamples? _samples;
     private Vector3[] _localPoints = Array.Empty<Vector3>();
     private Vector3[] _localTangents = Array.Empty<Vector3>();
 
+    // World points and tangents of the path's own only while its object is turned or scaled. Only
+    // moved (the usual case), its points are the shared samples plus the move, exactly as the
+    // transform would make them, and its tangents are shared by every moved copy.
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3[] _tangents = Array.Empty<Vector3>();
+    private bool _movedOnly, _ownTangents;
+    private Vector3 _move;
     private float[] _distances = Array.Empty<float>();
 
     // Boxes round runs of ChunkSegments segments, widened by ChunkMargin, so the closest-point
@@ -55,14 +61,17 @@ public sealed class VertexPath
     public Vector3 GetPoint(int index)
     {
         EnsureWorld();
-        return _points[index];
+        if ((uint)index >= (uint)_localPoints.Length) throw new ArgumentOutOfRangeException(nameof(index));
+        return PointAt(index);
     }
+
+    private Vector3 PointAt(int i) => _movedOnly ? _localPoints[i] + _move : _points[i];
 
     public Vector3 GetPointAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop)
     {
         EnsureWorld();
         int i = Locate(ResolveDistance(distance, end), out float f);
-        return f > 0f ? Vector3.Lerp(_points[i], _points[i + 1], f) : _points[i];
+        return f > 0f ? Vector3.Lerp(PointAt(i), PointAt(i + 1), f) : PointAt(i);
     }
 
     /// <summary>The unit tangent at a distance, in the direction of travel.</summary>
@@ -72,7 +81,7 @@ public sealed class VertexPath
         int i = Locate(ResolveDistance(distance, end), out float f);
         if (f <= 0f) return _tangents[i];
         var blended = SplineSampler.NormalizeOrZero(Vector3.Lerp(_tangents[i], _tangents[i + 1], f));
-        return blended != Vector3.Zero ? blended : SplineSampler.NormalizeOrZero(_points[i + 1] - _points[i]);
+        return blended != Vector3.Zero ? blended : SplineSampler.NormalizeOrZero(PointAt(i + 1) - PointAt(i));
     }
 
     /// <summary>Forward along the path, up towards the up of the path's object (no roll on a flat path).</summary>
@@ -96,19 +105,18 @@ public sealed class VertexPath
     public Vector3 GetClosestPointOnPath(Vector3 worldPoint)
     {
         int i = FindClosest(worldPoint, out float f);
-        return f > 0f ? Vector3.Lerp(_points[i], _points[i + 1], f) : _points[i];
+        return f > 0f ? Vector3.Lerp(PointAt(i), PointAt(i + 1), f) : PointAt(i);
     }
 
     internal void Rebuild(BezierSpline spline, float spacing)
     {
         var samples = SampledSplines.Get(spline, spacing);
+        _samples = samples;
         _localPoints = samples.Points;
         _localTangents = samples.Tangents;
         int count = _localPoints.Length;
-        if (_points.Length != count)
+        if (_distances.Length != count)
         {
-            _points = new Vector3[count];
-            _tangents = new Vector3[count];
             _distances = new float[count];
             int chunks = count > 1 ? (count - 2) / ChunkSegments + 1 : 0;
             _chunkMin = new Vector3[chunks];
@@ -122,26 +130,49 @@ public sealed class VertexPath
         var toWorld = _space?.LocalToWorld ?? Matrix4x4.Identity;
         if (_worldValid && toWorld == _worldOf) return;
 
+        int count = _localPoints.Length;
+        _movedOnly = MovesOnly(toWorld);
+        _move = toWorld.Translation;
+        if (_movedOnly)
+        {
+            _tangents = _samples!.MovedTangents;
+            _ownTangents = false;
+        }
+        else
+        {
+            if (_points.Length != count) _points = new Vector3[count];
+            for (int i = 0; i < count; i++) _points[i] = Vector3.Transform(_localPoints[i], toWorld);
+            if (!_ownTangents || _tangents.Length != count)
+            {
+                _tangents = new Vector3[count];
+                _ownTangents = true;
+            }
+            for (int i = 0; i < count; i++) _tangents[i] = SplineSamples.WorldTangent(_localTangents[i], toWorld);
+        }
+
         float length = 0f;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        for (int i = 0; i < _points.Length; i++)
+        for (int i = 0; i < count; i++)
         {
-            _points[i] = Vector3.Transform(_localPoints[i], toWorld);
-            min = Vector3.Min(min, _points[i]);
-            max = Vector3.Max(max, _points[i]);
-            var tangent = SplineSampler.NormalizeOrZero(Vector3.TransformNormal(_localTangents[i], toWorld));
-            _tangents[i] = tangent != Vector3.Zero ? tangent : _localTangents[i];
-            if (i > 0) length += Vector3.Distance(_points[i - 1], _points[i]);
+            var point = PointAt(i);
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+            if (i > 0) length += Vector3.Distance(PointAt(i - 1), point);
             _distances[i] = length;
         }
         _length = length;
-        _bounds = _points.Length == 0 ? default : Bounds.FromMinMax(min, max);
+        _bounds = count == 0 ? default : Bounds.FromMinMax(min, max);
         BoxChunks();
         _up = _space is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, _space.Rotation);
         _worldOf = toWorld;
         _worldValid = true;
     }
+
+    private static bool MovesOnly(in Matrix4x4 m) =>
+        m.M11 == 1f && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f
+        && m.M21 == 0f && m.M22 == 1f && m.M23 == 0f && m.M24 == 0f
+        && m.M31 == 0f && m.M32 == 0f && m.M33 == 1f && m.M34 == 0f && m.M44 == 1f;
 
     private float ResolveDistance(float distance, EndOfPathInstruction end)
     {
@@ -195,7 +226,7 @@ public sealed class VertexPath
         EnsureWorld();
         fraction = 0f;
         int best = 0;
-        float bestDistanceSquared = Vector3.DistanceSquared(worldPoint, _points[0]);
+        float bestDistanceSquared = Vector3.DistanceSquared(worldPoint, PointAt(0));
         int chunks = _chunkMin.Length;
         if (chunks == 0) return best;
 
@@ -220,11 +251,11 @@ public sealed class VertexPath
     /// <summary>Takes a segment of the run that is nearer, or as near and earlier, than the best so far.</summary>
     private void ScanChunk(int chunk, Vector3 worldPoint, ref int best, ref float fraction, ref float bestDistanceSquared)
     {
-        int end = Math.Min((chunk + 1) * ChunkSegments, _points.Length - 1);
+        int end = Math.Min((chunk + 1) * ChunkSegments, _localPoints.Length - 1);
         for (int i = chunk * ChunkSegments; i < end; i++)
         {
-            var a = _points[i];
-            var ab = _points[i + 1] - a;
+            var a = PointAt(i);
+            var ab = PointAt(i + 1) - a;
             float abSquared = ab.LengthSquared();
             float f = abSquared > 0f ? MathX.Clamp01(Vector3.Dot(worldPoint - a, ab) / abSquared) : 0f;
             float d = Vector3.DistanceSquared(worldPoint, a + ab * f);
@@ -245,13 +276,13 @@ public sealed class VertexPath
         var margin = new Vector3(ChunkMargin);
         for (int c = 0; c < _chunkMin.Length; c++)
         {
-            int end = Math.Min((c + 1) * ChunkSegments, _points.Length - 1);
-            var min = _points[c * ChunkSegments];
+            int end = Math.Min((c + 1) * ChunkSegments, _localPoints.Length - 1);
+            var min = PointAt(c * ChunkSegments);
             var max = min;
             for (int i = c * ChunkSegments + 1; i <= end; i++)
             {
-                min = Vector3.Min(min, _points[i]);
-                max = Vector3.Max(max, _points[i]);
+                min = Vector3.Min(min, PointAt(i));
+                max = Vector3.Max(max, PointAt(i));
             }
             _chunkMin[c] = min - margin;
             _chunkMax[c] = max + margin;

@@ -21,6 +21,9 @@ internal sealed class ContactTracker
 
     public int PairCount => _active.Count;
 
+    /// <summary>How many contacts have begun or ended so far.</summary>
+    public long EventCount { get; private set; }
+
     public void BeginStep() => _step++;
 
     /// <summary>Marks a pair as touching in this step; returns it when it is new, so its contacts can be filled.</summary>
@@ -73,6 +76,7 @@ internal sealed class ContactTracker
             End(pair, _events);
         }
         if (_events.Count == 0) return;
+        EventCount += _events.Count;
 
         _events.Sort(ByIds);
         try

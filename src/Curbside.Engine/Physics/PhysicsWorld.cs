@@ -64,6 +64,9 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Collider pairs currently touching or overlapping.</summary>
     public int ContactPairCount => _contacts.PairCount;
 
+    /// <summary>How many contacts and trigger overlaps have begun or ended so far: a step with none calls no contact handler.</summary>
+    public long ContactEventCount => _contacts.EventCount;
+
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetIgnored(layerA, layerB, ignore);
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collides(layerA, layerB);

@@ -60,6 +60,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private Func<float>? _tiresVolumeGetter;
     private Action<float>? _tiresVolumeSetter;
+    private Action? _stopTires;
 
     /// <summary>The sound switch, read from "Audio" on first use (1 = on).</summary>
     public bool AudioEnabled
@@ -216,10 +217,13 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (_driftSoundFade is { IsActive: true }) return;
         _tiresVolumeGetter ??= TiresVolume;
         _tiresVolumeSetter ??= SetTiresVolume;
+        _stopTires ??= StopTires;
         _driftSoundFade = Tweens.To(_tiresVolumeGetter, _tiresVolumeSetter, 0f, DriftFadeSeconds)
             .SetTarget(_tiresAudioSource)
-            .OnComplete(_tiresAudioSource.Stop);
+            .OnComplete(_stopTires);
     }
+
+    private void StopTires() => _tiresAudioSource?.Stop();
 
     /// <summary>Sets the squeal volume to |<paramref name="value"/>| / 15, at most 1; ignored while the squeal fades out.</summary>
     public void UpdateSkidsVolume(float value)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 
@@ -18,7 +17,9 @@ public sealed class SkidMark : PoolObject
 
     public LineRenderer _line = null!;
 
-    private readonly WaitForSeconds _fadeDelay = new(SkidMarksConfig.DisablingDelay);
+    // Set while the trail waits and fades; kept by the trail itself, so ending a skid allocates nothing.
+    private Action<SkidMark>? _onFaded;
+    private double _fadeAt;
 
     public float StartAlpha => _line.ColorGradient.AlphaKeys[0].Alpha;
     public float EndAlpha => _line.ColorGradient.AlphaKeys[^1].Alpha;
@@ -27,6 +28,7 @@ public sealed class SkidMark : PoolObject
     {
         base.OnSpawn(position, rotation);
         _line.PositionCount = 0;
+        _onFaded = null;
         SetGradientAlpha(0.5f, 1f);
     }
 
@@ -52,20 +54,27 @@ public sealed class SkidMark : PoolObject
     }
 
     /// <summary>Waits <see cref="SkidMarksConfig.DisablingDelay"/>, fades out over <see cref="SkidMarksConfig.DisablingDuration"/>, then hands itself to <paramref name="onFinished"/>.</summary>
-    public IEnumerator FadeOut(Action<SkidMark> onFinished)
+    public void MakeDisappear(Action<SkidMark> onFinished)
     {
-        _fadeDelay.Seconds = SkidMarksConfig.DisablingDelay;
-        yield return _fadeDelay;
-        while (EndAlpha > 0f)
+        _onFaded = onFinished;
+        var time = World.Time;
+        _fadeAt = (time.InFixedStep ? time.FixedElapsed : time.Elapsed) + SkidMarksConfig.DisablingDelay;
+    }
+
+    protected override void Update()
+    {
+        if (_onFaded is null) return;
+        if (World.Time.Elapsed < _fadeAt - 1e-9) return;
+        if (EndAlpha > 0f)
         {
             float fade = Time.DeltaTime / SkidMarksConfig.DisablingDuration;
             SetGradientAlpha(MathX.Clamp01(StartAlpha - fade), MathX.Clamp01(EndAlpha - fade));
-            yield return null;
+            return;
         }
-        onFinished(this);
+        var faded = _onFaded;
+        _onFaded = null;
+        faded(this);
     }
-
-    public void MakeDisappear(Action<SkidMark> onFinished) => StartCoroutine(FadeOut(onFinished));
 
     public void SetGradientAlpha(float start, float end) => _line.ColorGradient.SetAlphaKeys(start, end);
 

@@ -10,6 +10,9 @@ public static class SkidTrails
     public const float Height = 0.04f;
     public static readonly Color Rubber = Color.FromHex("#222226");
 
+    /// <summary>The points a trail holds without growing: several seconds of skidding through a bend.</summary>
+    public const int TrailPoints = 256;
+
     public static Template<SkidMark> Template { get; } = new("SkidMark", Build);
 
     /// <summary>Puts the trails and their pool on the car's swaying body.</summary>
@@ -30,6 +33,8 @@ public static class SkidTrails
         line.Alignment = LineAlignment.Flat;
         line.StartWidth = line.EndWidth = Width;
         line.StartColor = line.EndColor = Rubber;
+        // Room for a long skid, so a growing trail allocates nothing while the car drives.
+        line.EnsureCapacity(TrailPoints);
         go.AddComponent<SkidMark>()._line = line;
         return go;
     }

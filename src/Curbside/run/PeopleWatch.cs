@@ -30,6 +30,8 @@ internal sealed class PeopleWatch
         for (int i = _streams.Count - 1; i >= 0; i--)
             if (!_streams[i].RoadCrossManSpawner) _streams.RemoveAt(i);
         world.FindObjectsOfType(_columns, includeInactive: true);
+        _nearStreams.EnsureCapacity(_streams.Count);
+        _nearColumns.EnsureCapacity(_columns.Count);
     }
 
     public void FindInReach(WayReach car)

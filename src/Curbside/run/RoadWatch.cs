@@ -25,6 +25,9 @@ public sealed class RoadWatch
     /// <summary>Room kept clear in front of and behind a vehicle along its street.</summary>
     public const float Clearance = 2.2f;
 
+    /// <summary>How many vehicles' extents are kept without growing: more than a level's streets and tracks run.</summary>
+    private const int KnownVehicles = 512;
+
     private readonly List<CarSpawner> _streets = new();
     private readonly List<TrainSpawner> _crossings = new();
     private readonly Dictionary<Component, (float Back, float Front)> _extents = new();
@@ -64,6 +67,12 @@ public sealed class RoadWatch
             _extents.Clear();
             world.FindObjectsOfType(_streets, includeInactive: true);
             world.FindObjectsOfType(_crossings, includeInactive: true);
+            // Sized once per scene, so a frame that meets a new vehicle or way grows nothing.
+            _nearStreets.EnsureCapacity(_streets.Count);
+            _nearStreetReach.EnsureCapacity(_streets.Count);
+            _nearCrossings.EnsureCapacity(_crossings.Count);
+            _nearCrossingReach.EnsureCapacity(_crossings.Count);
+            _extents.EnsureCapacity(KnownVehicles);
             _people.Scan(world);
         }
         _go.Project(car, accelerate: true);

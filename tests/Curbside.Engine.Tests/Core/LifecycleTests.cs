@@ -75,6 +75,10 @@ public class LifecycleTests
             Assert.Equal(2, Events.Count(e => e == "start spawned"));
             Assert.Contains("start a", Events);
             Assert.Contains("start b", Events);
+            // The spawner, a, b and the two spawned: the count a bench reads to tell steady frames.
+            Assert.Equal(5, t.World.StartsRun);
+            t.Frames(1);
+            Assert.Equal(5, t.World.StartsRun);
         }
     }
 

@@ -258,6 +258,16 @@ public sealed class PathTests : IDisposable
         for (int i = 0; i < first.Path.NumPoints; i++)
             Assert.Equal(first.Path.GetPoint(i) + new Vector3(40f, 0f, 0f), second.Path.GetPoint(i));
 
+        // Turning one copy gives it points and directions of its own; the other keeps its own.
+        var direction = first.Path.GetDirectionAtDistance(5f);
+        var secondDirection = second.Path.GetDirectionAtDistance(5f);
+        second.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
+        VectorAssert.Near(Vector3.Transform(direction, MathX.Euler(0f, 90f, 0f)), second.Path.GetDirectionAtDistance(5f), 1e-5f);
+        VectorAssert.Near(Vector3.Transform(first.Path.GetPoint(7), MathX.Euler(0f, 90f, 0f)) + new Vector3(40f, 0f, 0f), second.Path.GetPoint(7), 1e-4f);
+        Assert.Equal(direction, first.Path.GetDirectionAtDistance(5f));
+        second.Transform.Rotation = Quaternion.Identity;
+        Assert.Equal(secondDirection, second.Path.GetDirectionAtDistance(5f));
+
         second.SetControlPoint(3, new Vector3(2f, 0f, 30f));
         Assert.True(second.Path.Length > first.Path.Length + 10f, change);
         VectorAssert.Near(new Vector3(2f, 0f, 17f), first.Path.GetPoint(first.Path.NumPoints - 1), 1e-5f);

@@ -44,11 +44,14 @@ public class TriggerTests
         string[] entered = reports ? ["trigger enter car"] : [];
         Assert.Equal(entered, gateLog.Events);
         Assert.Equal(reports ? ["trigger enter gate"] : [], carLog.Events);
+        var physics = t.World.GetSystem<PhysicsWorld>();
+        Assert.Equal(reports ? 1 : 0, physics.ContactEventCount);
 
         t.Frames(50); // the car's back has left the gate at x = 1
         string[] both = reports ? ["trigger enter car", "trigger exit car"] : [];
         Assert.Equal(both, gateLog.Events);
         Assert.Equal(reports ? ["trigger enter gate", "trigger exit gate"] : [], carLog.Events);
+        Assert.Equal(reports ? 2 : 0, physics.ContactEventCount);
     }
 
     public enum Removal { DisableCollider, DeactivateObject, DestroyObject }

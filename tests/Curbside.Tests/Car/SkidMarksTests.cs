@@ -161,6 +161,34 @@ public class SkidMarksTests
     }
 
     [Fact]
+    public void EndingASkidAndATrailOfManyPointsCostNoGarbage()
+    {
+        using var rig = new SkidRig(speed: 10f);
+        void Skid()
+        {
+            rig.Marks.OnStopping(true);
+            rig.Frames(10);
+            rig.Marks.OnStopped();
+            rig.Frames(200); // waits, fades and goes back to the pool
+        }
+        void Bend(SkidMark mark)
+        {
+            for (int i = 0; i < 200; i++) mark.AddPoint(new Vector3(30f * MathF.Sin(i * 0.02f), 0.04f, 30f * MathF.Cos(i * 0.02f)));
+            Assert.True(mark._line.PositionCount > 150);
+        }
+        Skid();
+        // Every trail of the pool, once each: a trail bends for the first time without growing.
+        var trails = new List<SkidMark>();
+        while (rig.Pool.FreeCount > 0) trails.Add(rig.Pool.GetObject(Vector3.Zero, Quaternion.Identity, null));
+        Bend(trails[0]);
+
+        Assert.Equal(0, Allocations.Fewest(Skid));
+        long bending = GC.GetAllocatedBytesForCurrentThread();
+        for (int t = 1; t < trails.Count; t++) Bend(trails[t]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bending);
+    }
+
+    [Fact]
     public void ATrailThroughABendKeepsItsShape()
     {
         using var rig = new SkidRig();

@@ -116,8 +116,10 @@ public class RunScreenTests
         run.Run.spawnedMan.AddRange([new Caller(true), new Caller(false), new Caller(true)]);
         run.Tap();
         for (int i = 0; i < delivered; i++) run.Run.DetermineLevelOver();
+        Assert.False(run.Run.CallForRidePanel.ActiveInHierarchy);
 
         run.Run.EnableCallForRidePanel();
+        Assert.Equal(shows, run.Run.CallForRidePanel.ActiveInHierarchy);
         run.Seconds(0.6);
 
         var panel = RectTransform.Ensure(run.Run.CallForRidePanel);

@@ -24,6 +24,8 @@ internal static class CallForRidePanel
         control.CallForRideText.BestFit = true;
         control.CallForRideText.MinSize = 34f;
         control.CallForRidePanel = root.GameObject;
+        // Hidden until the first call: above a tall screen's top its resting place is not far enough out of sight.
+        root.GameObject.SetActive(false);
         control.ProfilePicturesMan = Portraits.Men();
         control.ProfilePicturesWoman = Portraits.Women();
     }
