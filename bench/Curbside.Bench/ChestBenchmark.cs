@@ -63,7 +63,7 @@ public sealed class ChestBenchmark : IBenchmark
         for (int i = 0; i < 30; i++) frames.Add(Timed(host));
         var boxes = panel.GetComponentInChildren<BestPrize>(true)!;
         while (!(boxes.GameObject.ActiveInHierarchy && boxes.boxList[0].Parent!.GetComponent<UICoinBox>()!.back.RaycastTarget)) host.Step();
-        var claim = boxes.chestPrizeClaimPanelControl;
+        var claim = boxes.chestPrizeClaimPanelControl ?? throw new InvalidOperationException("the box grid has no claim panel");
         for (int b = 0; b < 9; b++)
         {
             if (b > 0 && b % 3 == 0) boxes.Found3KeyFromAd();

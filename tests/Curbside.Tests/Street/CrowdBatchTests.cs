@@ -58,6 +58,32 @@ public class CrowdBatchTests
         AssertPlacedAsTheRigsStand(crowd);
     }
 
+    [Fact]
+    public void ADrawnFigureIsKeptForAMarginPastTheDrawDistanceButAFarOneComesInOnlyWithinIt()
+    {
+        using var world = BusyStreet.Build();
+        world.World.GetSystem<RenderRegistry>().DrawsMeshes = true;
+        world.Seconds(4);
+        var crowd = CrowdBatch.Find(world.World)!;
+        var member = crowd.Members.First(crowd.Draws);
+
+        // The camera backs away from the figure, looking at it all the while (it walks about 2 cm a frame).
+        bool DrawnFrom(float distance)
+        {
+            var hips = member.Bones[0].Position;
+            world.Camera.Position = hips + Vector3.Normalize(new Vector3(0f, 0.5f, -1f)) * distance;
+            world.Camera.LookAt(hips);
+            world.Frames(1);
+            return crowd.Draws(member);
+        }
+
+        Assert.True(DrawnFrom(CrowdBatch.DrawDistance - 1f));
+        Assert.True(DrawnFrom(CrowdBatch.DrawDistance + CrowdBatch.KeepMargin / 2f));
+        Assert.False(DrawnFrom(CrowdBatch.DrawDistance + CrowdBatch.KeepMargin * 1.5f));
+        Assert.False(DrawnFrom(CrowdBatch.DrawDistance + CrowdBatch.KeepMargin / 2f));
+        Assert.True(DrawnFrom(CrowdBatch.DrawDistance - 1f));
+    }
+
     private static int VertexCount(CitizenBody body)
     {
         int n = 0;
