@@ -55,12 +55,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     private bool _audioInitialized;
     private bool _audioEnabled;
     private float _loopVolume;
-    private Tween? _driftSoundFade;
+    private float _squealFadeLeft, _squealFadeFrom;
     private float _driftVolume;
-
-    private Func<float>? _tiresVolumeGetter;
-    private Action<float>? _tiresVolumeSetter;
-    private Action? _stopTires;
 
     /// <summary>The sound switch, read from "Audio" on first use (1 = on).</summary>
     public bool AudioEnabled
@@ -202,8 +198,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         if (TiresSqueal.Length == 0 || !AudioEnabled || _tiresAudioSource is null || !_tiresAudioSource.IsActiveAndEnabled) return;
         var clip = TiresSqueal[Rand.Range(0, TiresSqueal.Length)];
-        _driftSoundFade?.Kill();
-        _driftSoundFade = null;
+        _squealFadeLeft = 0f;
         _tiresAudioSource.Volume = _driftVolume;
         _tiresAudioSource.Clip = clip;
         _tiresAudioSource.Loop = true;
@@ -213,22 +208,24 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Fades the squeal out over 0.15 s, then stops it.</summary>
     public void StopDriftSound()
     {
-        if (_tiresAudioSource is null) return;
-        if (_driftSoundFade is { IsActive: true }) return;
-        _tiresVolumeGetter ??= TiresVolume;
-        _tiresVolumeSetter ??= SetTiresVolume;
-        _stopTires ??= StopTires;
-        _driftSoundFade = Tweens.To(_tiresVolumeGetter, _tiresVolumeSetter, 0f, DriftFadeSeconds)
-            .SetTarget(_tiresAudioSource)
-            .OnComplete(_stopTires);
+        if (_tiresAudioSource is null || _squealFadeLeft > 0f) return;
+        _squealFadeFrom = _tiresAudioSource.Volume;
+        _squealFadeLeft = DriftFadeSeconds;
     }
 
-    private void StopTires() => _tiresAudioSource?.Stop();
+    // The squeal's fade-out, run here rather than by a tween, so ending a skid allocates nothing.
+    protected override void Update()
+    {
+        if (_squealFadeLeft <= 0f || _tiresAudioSource is null) return;
+        _squealFadeLeft = MathF.Max(0f, _squealFadeLeft - Time.DeltaTime);
+        _tiresAudioSource.Volume = _squealFadeFrom * (_squealFadeLeft / DriftFadeSeconds);
+        if (_squealFadeLeft <= 0f) _tiresAudioSource.Stop();
+    }
 
     /// <summary>Sets the squeal volume to |<paramref name="value"/>| / 15, at most 1; ignored while the squeal fades out.</summary>
     public void UpdateSkidsVolume(float value)
     {
-        if (_driftSoundFade is { IsActive: true }) return;
+        if (_squealFadeLeft > 0f) return;
         _driftVolume = Math.Min(Math.Abs(value) / FullSquealAt, 1f);
         if (_tiresAudioSource is not null) _tiresAudioSource.Volume = _driftVolume;
     }
@@ -258,12 +255,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         _carEngineSimulator?.OnPointerUpRaceButton();
     }
 
-    private float TiresVolume() => _tiresAudioSource?.Volume ?? 0f;
 
-    private void SetTiresVolume(float volume)
-    {
-        if (_tiresAudioSource is not null) _tiresAudioSource.Volume = volume;
-    }
 
     private void InitializeAudioState()
     {

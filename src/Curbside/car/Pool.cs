@@ -17,6 +17,8 @@ public class Pool<T> : Component where T : PoolObject
     /// <summary>Builds the first free objects under the pool's own object.</summary>
     public void Initialize()
     {
+        // Room for more than the first objects, so taking back those handed out later grows nothing.
+        _pool.EnsureCapacity(Math.Max(16, _initialSize * 4));
         for (int i = 0; i < _initialSize; i++) _pool.Push(SpawnObject(Transform));
     }
 

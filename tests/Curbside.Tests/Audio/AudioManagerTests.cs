@@ -219,6 +219,26 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void ASquealStartingAndFadingOutCostsNoGarbage()
+    {
+        using var w = new AudioWorld();
+        var manager = w.AddManager();
+        var tires = manager._tiresAudioSource!;
+        w.Frames(1);
+        void Squeal()
+        {
+            manager.PlayDriftSound();
+            w.Frames(2);
+            manager.StopDriftSound();
+            w.Frames(12);
+        }
+        Squeal();
+
+        Assert.Equal(0, Allocations.Fewest(Squeal));
+        Assert.False(tires.IsPlaying);
+    }
+
+    [Fact]
     public void NoSquealWithoutClips()
     {
         using var w = new AudioWorld();

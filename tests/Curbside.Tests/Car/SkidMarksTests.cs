@@ -186,6 +186,12 @@ public class SkidMarksTests
         long bending = GC.GetAllocatedBytesForCurrentThread();
         for (int t = 1; t < trails.Count; t++) Bend(trails[t]);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bending);
+
+        // More trails out than the pool first made (several skids fading at once) come back without it growing.
+        for (int t = 0; t < 6; t++) trails.Add(rig.Pool.GetObject(Vector3.Zero, Quaternion.Identity, null));
+        long returning = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var trail in trails) rig.Pool.PullObject(trail);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - returning);
     }
 
     [Fact]
