@@ -10,11 +10,13 @@ namespace Curbside.Bench;
 /// <summary>
 /// Assembling the longest level of the shipped level list headless: the game scene's load (its
 /// creation steps build the level) and its first frame (the start steps put the car on the route),
-/// as the median of <see cref="Runs"/> runs, each in a fresh world.
+/// as the median of <see cref="Runs"/> runs, each in a fresh world, after <see cref="WarmUpRuns"/>
+/// runs that warm the process up.
 /// </summary>
 public sealed class LevelAssemblyBenchmark(LevelData levels) : IBenchmark
 {
     public const int Runs = 20;
+    public const int WarmUpRuns = 150;
 
     public LevelAssemblyBenchmark() : this(LevelCatalog.LoadShipped()) { }
 
@@ -26,7 +28,8 @@ public sealed class LevelAssemblyBenchmark(LevelData levels) : IBenchmark
         int record = Longest();
         // Records are played in order the first time round, so record r is level r + 1.
         int level = record + 1;
-        Measure(level, out _);
+        // Warm as in a game that has been running: the caches filled and the code compiled at its final tier.
+        for (int i = 0; i < WarmUpRuns; i++) Measure(level, out _);
 
         var times = new double[Runs];
         long bytes = 0;
@@ -42,7 +45,7 @@ public sealed class LevelAssemblyBenchmark(LevelData levels) : IBenchmark
         Array.Sort(times);
         double median = (times[(Runs - 1) / 2] + times[Runs / 2]) / 2.0;
         return $"{Name} (level {level}, {levels.levelInfos[record].segments.Length} segments): median {median:F2} ms, "
-            + $"fastest {times[0]:F2} ms, slowest {times[^1]:F2} ms over {Runs} runs, {bytes / Runs / 1024.0:F0} KiB allocated per run\n"
+            + $"fastest {times[0]:F2} ms, slowest {times[^1]:F2} ms over {Runs} runs after {WarmUpRuns} to warm up, {bytes / Runs / 1024.0:F0} KiB allocated per run\n"
             + $"  target level assembly ≤ 15 ms warm: {median:F2} ms, {(median <= 15.0 ? "met" : "missed")}; "
             + $"≤ 2 MB allocated: {bytes / Runs / 1048576.0:F1} MB, {(bytes / Runs <= 2L * 1048576 ? "met" : "missed")}"
             + (sampler is null ? "" : "\n  sampled allocations by type:\n" + sampler.Top(25, Runs));
