@@ -8,7 +8,10 @@ namespace Curbside.Engine;
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
-    private readonly List<AudioEmitter> _emitters = new();
+    // Room for a busy level's sources (every car, train and figure with a voice), so a source
+    // switching on mid-run does not grow the list.
+    private const int ExpectedEmitters = 256;
+    private readonly List<AudioEmitter> _emitters = new(ExpectedEmitters);
     private readonly List<OneShot> _oneShots = new(32);
     private readonly SilentAudioDevice _silent = new();
     private bool _paused;

@@ -37,11 +37,12 @@ internal sealed class SplineSamples(Vector3[] points, Vector3[] tangents)
 /// Sampled splines shared by every path with the same control points and spacing: the copies of a
 /// segment's streets and walkways sample once, not once per level. The samples are the ones
 /// <see cref="SplineSampler"/> makes, so a shared path answers exactly as its own would. The
-/// oldest entries go once the kept vertices pass <see cref="MaxVertices"/>.
+/// oldest entries go once the kept vertices pass <see cref="MaxVertices"/> (36 bytes each with
+/// their tangents: at most about 9.4 MB, a few levels' worth of streets, walkways and routes).
 /// </summary>
 internal static class SampledSplines
 {
-    public const int MaxVertices = 1 << 19;
+    public const int MaxVertices = 1 << 18;
 
     private static readonly object Gate = new();
     private static readonly Dictionary<int, Entry> ByHash = new();

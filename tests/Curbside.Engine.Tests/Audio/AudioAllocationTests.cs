@@ -17,6 +17,25 @@ public class AudioAllocationTests
     }
 
     [Fact]
+    public void SourcesSwitchingOnForTheFirstTimeInABusyLevelGrowNothing()
+    {
+        using var t = new TestHost();
+        var clip = Clip(0.2f, "horn");
+        var sources = new List<AudioSource>();
+        for (int i = 0; i < 100; i++)
+        {
+            var source = Source(clip);
+            source.GameObject.SetActive(false);
+            sources.Add(source);
+        }
+        t.Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var source in sources) source.GameObject.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TenPlayingSourcesAllocateNothingPerFrame()
     {
         using var t = new TestHost();
