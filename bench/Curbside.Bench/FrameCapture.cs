@@ -6,7 +6,8 @@ using Color = Curbside.Engine.Color;
 namespace Curbside.Bench;
 
 /// <summary>
-/// The 3D part of the frame a world has just drawn, frozen for replay: per camera its rectangle,
+/// The 3D part of the frame a world has just drawn, frozen for replay: per camera (seen through its
+/// render callbacks, as its pass saw it) its rectangle,
 /// clear, matrices and lighting, the mesh draws in the order the game's mesh drawer issues them
 /// (mesh, colour, material, world matrix, culled face, opaque or not) and the ribbon pieces of
 /// its lines. The buffers are kept from one capture to the next, so capturing allocates nothing
@@ -64,7 +65,10 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
             if (w <= 0 || h <= 0) continue;
             if (PassCount == _passes.Count) _passes.Add(new Pass());
             var pass = _filling = _passes[PassCount++];
+            // The camera as its pass saw it: its callbacks mirror the picture and turn culling round.
+            RaylibDrawers.NotifyCamera(camera, CameraStage.PreCull);
             var view = new CameraView(camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix);
+            RaylibDrawers.NotifyCamera(camera, CameraStage.PreRender);
             pass.X = x;
             pass.Y = y;
             pass.Width = w;
@@ -82,6 +86,7 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
             pass.BoneCount = 0;
             _meshes.Collect(world, view, this);
             _lines.Collect(world, view, this);
+            RaylibDrawers.NotifyCamera(camera, CameraStage.PostRender);
         }
         _filling = null;
     }
