@@ -52,16 +52,7 @@ public class IndicatorTests
     [InlineData(0f, 0f, -40f, false, true, 0f)]
     public void TargetsOnScreenGetABoxAndTargetsOffItAnArrowTowardsThem(float x, float y, float z, bool mirrored, bool arrow, float side)
     {
-        OffScreenIndicator indicator = null!;
-        Transform target = null!;
-        using var world = new StreetWorld().Add(() =>
-        {
-            var canvas = new GameObject("Markers").AddComponent<Canvas>();
-            indicator = canvas.GameObject.AddComponent<OffScreenIndicator>();
-            indicator._canvas = canvas;
-            target = new GameObject("Target").Transform;
-            target.Position = new Vector3(x, y, z);
-        }).Load();
+        using var world = MarkersAndATarget(new Vector3(x, y, z), out var indicator, out var target);
         MirrorFlipCamera.Instance.flipHorizontal = mirrored;
         indicator.Track(target);
         world.Frames(3);
@@ -91,16 +82,7 @@ public class IndicatorTests
     [InlineData(540, 960, 0f, 80f, 20f, true)]
     public void TheMarkerStaysWholeInsideThePlayArea(int width, int height, float x, float y, float z, bool mirrored)
     {
-        OffScreenIndicator indicator = null!;
-        Transform target = null!;
-        using var world = new StreetWorld().Add(() =>
-        {
-            var canvas = new GameObject("Markers").AddComponent<Canvas>();
-            indicator = canvas.GameObject.AddComponent<OffScreenIndicator>();
-            indicator._canvas = canvas;
-            target = new GameObject("Target").Transform;
-            target.Position = new Vector3(x, y, z);
-        }).Load();
+        using var world = MarkersAndATarget(new Vector3(x, y, z), out var indicator, out var target);
         world.World.Screen.SetWindow(width, height);
         MirrorFlipCamera.Instance.flipHorizontal = mirrored;
         indicator.Track(target);
@@ -114,6 +96,24 @@ public class IndicatorTests
         Assert.InRange(MathF.Abs(at.X) + Extent, 0f, size.X * 0.5f);
         Assert.InRange(at.Y + Extent, -size.Y * 0.5f, size.Y * 0.5f - TopBar);
         Assert.InRange(at.Y - Extent, -size.Y * 0.5f, size.Y * 0.5f);
+    }
+
+    /// <summary>A street with a marker canvas and one target standing at <paramref name="at"/>, not yet tracked.</summary>
+    private static StreetWorld MarkersAndATarget(Vector3 at, out OffScreenIndicator indicator, out Transform target)
+    {
+        OffScreenIndicator markers = null!;
+        Transform standing = null!;
+        var world = new StreetWorld().Add(() =>
+        {
+            var canvas = new GameObject("Markers").AddComponent<Canvas>();
+            markers = canvas.GameObject.AddComponent<OffScreenIndicator>();
+            markers._canvas = canvas;
+            standing = new GameObject("Target").Transform;
+            standing.Position = at;
+        }).Load();
+        indicator = markers;
+        target = standing;
+        return world;
     }
 
     /// <summary>The passengers' markers stay down while the level's banner shows and pop up once the player has set off.</summary>
