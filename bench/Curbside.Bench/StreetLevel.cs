@@ -9,27 +9,11 @@ namespace Curbside.Bench;
 /// </summary>
 public static class StreetLevel
 {
-    public const int Records = 40;
-
-    public static LevelData Create()
-    {
-        var record = new LevelInfo
-        {
-            segments =
-            [
-                Segment(SegmentType.Start_03_NoLRS, Variation.Variation_01),
-                Segment(SegmentType.MainSegement_06_LRS_Zebra, Variation.Variation_01),
-                Segment(SegmentType.MainSegement_22, Variation.Variation_02),
-                Segment(SegmentType.MainSegement_23, Variation.Variation_02),
-                Segment(SegmentType.MainSegement_32, Variation.Variation_01),
-                Segment(SegmentType.MainSegement_29, Variation.Both),
-            ],
-        };
-        var levels = new LevelInfo[Records];
-        Array.Fill(levels, record);
-        return new LevelData { levelInfos = levels };
-    }
-
-    private static SegmentInfo Segment(SegmentType type, Variation variation) =>
-        new() { segmentType = type, direction = Direction.Straight, variation = variation };
+    public static LevelData Create() => RepeatedLevel.Of(
+        (SegmentType.Start_03_NoLRS, Variation.Variation_01),
+        (SegmentType.MainSegement_06_LRS_Zebra, Variation.Variation_01),
+        (SegmentType.MainSegement_22, Variation.Variation_02),
+        (SegmentType.MainSegement_23, Variation.Variation_02),
+        (SegmentType.MainSegement_32, Variation.Variation_01),
+        (SegmentType.MainSegement_29, Variation.Both));
 }
