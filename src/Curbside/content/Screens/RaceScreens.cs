@@ -45,6 +45,17 @@ public static class RaceScreens
         return control;
     }
 
+    /// <summary>A race panel: a fading element holding a paper card of the given height with its title; <c>top</c> is the card's top edge.</summary>
+    private static (RectTransform Panel, Transform Card, float Top) Panel(Transform root, string name, float height, string title, Vector2 at = default)
+    {
+        var panel = Ui.Element(root, name, at, new Vector2(960f, height));
+        panel.GameObject.AddComponent<CanvasGroup>();
+        var (cardRoot, _) = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(960f, height), UiKit.Rounded(64f), UiKit.Paper);
+        float top = height * 0.5f;
+        Title(cardRoot.Transform, top, title, UiKit.SkyDeep);
+        return (panel, cardRoot.Transform, top);
+    }
+
     private static Text Title(Transform card, float top, string text, Color color) =>
         UiKit.ShadowLabel(card, "Title", new Vector2(0f, top - 100f), new Vector2(880f, 130f), text, 96f, color, depth: 6f);
 
@@ -73,12 +84,7 @@ public static class RaceScreens
     private static RacePromptUI Prompt(Transform root)
     {
         const float height = 1320f;
-        var panel = Ui.Element(root, "RacePrompt", Vector2.Zero, new Vector2(960f, height));
-        panel.GameObject.AddComponent<CanvasGroup>();
-        var (cardRoot, _) = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(960f, height), UiKit.Rounded(64f), UiKit.Paper);
-        var card = cardRoot.Transform;
-        float top = height * 0.5f;
-        Title(card, top, "RACE!", UiKit.SkyDeep);
+        var (panel, card, top) = Panel(root, "RacePrompt", height, "RACE!");
         var prize = PrizePicture(card, new Vector2(0f, top - 420f), 360f);
         var description = Description(card, new Vector2(0f, top - 720f));
         var timer = Countdown(card, new Vector2(0f, top - 860f));
@@ -97,12 +103,7 @@ public static class RaceScreens
     private static LeaderboardUI Leaderboard(Transform root)
     {
         const float height = 1500f;
-        var panel = Ui.Element(root, "Leaderboard", new Vector2(0f, 60f), new Vector2(960f, height));
-        panel.GameObject.AddComponent<CanvasGroup>();
-        var (cardRoot, _) = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(960f, height), UiKit.Rounded(64f), UiKit.Paper);
-        var card = cardRoot.Transform;
-        float top = height * 0.5f;
-        Title(card, top, "STANDINGS", UiKit.SkyDeep);
+        var (panel, card, top) = Panel(root, "Leaderboard", height, "STANDINGS", at: new Vector2(0f, 60f));
         var prize = PrizePicture(card, new Vector2(-250f, top - 330f), 240f);
         var description = Description(card, new Vector2(150f, top - 300f));
         description.RectTransform.SizeDelta = new Vector2(560f, 200f);
@@ -144,12 +145,7 @@ public static class RaceScreens
     private static EndRaceUI Result(Transform root)
     {
         const float height = 1300f;
-        var panel = Ui.Element(root, "RaceResult", Vector2.Zero, new Vector2(960f, height));
-        panel.GameObject.AddComponent<CanvasGroup>();
-        var (cardRoot, _) = UiKit.Card(panel.Transform, "Card", Vector2.Zero, new Vector2(960f, height), UiKit.Rounded(64f), UiKit.Paper);
-        var card = cardRoot.Transform;
-        float top = height * 0.5f;
-        Title(card, top, "RACE OVER", UiKit.SkyDeep);
+        var (panel, card, top) = Panel(root, "RaceResult", height, "RACE OVER");
         var ribbon = Ui.Picture(card, "Ribbon", new Vector2(0f, top - 260f), new Vector2(700f, 130f), UiKit.Rounded(65f), UiKit.Gold);
         var ribbonText = UiKit.ShadowLabel(ribbon.Transform, "Text", Vector2.Zero, new Vector2(660f, 120f), "1ST PLACE", 72f, Color.White, depth: 5f);
 
