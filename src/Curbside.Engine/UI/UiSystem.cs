@@ -109,10 +109,10 @@ public sealed class UiSystem : WorldSystem
     {
         Graphic? graphic = null;
         Mask? mask = null;
-        var components = element.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        var go = element.GameObject;
+        for (int i = 0; i < go.ComponentCount; i++)
         {
-            switch (components[i])
+            switch (go.ComponentAt(i))
             {
                 case Graphic g when graphic is null && g.IsActiveAndEnabled: graphic = g; break;
                 case Mask m when m.IsActiveAndEnabled: mask = m; break;
@@ -135,10 +135,10 @@ public sealed class UiSystem : WorldSystem
             ClipParent = clip,
         });
         int childClip = mask is not null && graphic is Image ? index : clip;
-        var children = element.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var transform = element.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var child = children[i].GameObject;
+            var child = transform.GetChild(i).GameObject;
             if (!child.ActiveSelf || child.IsDestroyed) continue;
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is null) continue;
@@ -286,9 +286,8 @@ public sealed class UiSystem : WorldSystem
         {
             var go = t.GameObject;
             if (!go.ActiveInHierarchy) continue;
-            var components = go.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is T && components[i].IsActiveAndEnabled) return go;
+            for (int i = 0; i < go.ComponentCount; i++)
+                if (go.ComponentAt(i) is T && go.ComponentAt(i).IsActiveAndEnabled) return go;
         }
         return null;
     }
