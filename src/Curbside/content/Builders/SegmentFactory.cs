@@ -59,6 +59,7 @@ public static class SegmentFactory
     {
         foreach (var ((mask, surface), mesh) in plan.Meshes)
         {
+            if (!context.ShowsExits(mask)) continue;
             var go = Child(containers.Of(mask), surface.ToString(), Vector3.Zero, 0f);
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
@@ -145,12 +146,15 @@ public static class SegmentFactory
         var random = new PlanRandom(plan.Name, context.Level * 131 + context.Index);
         foreach (var b in plan.Buildings)
         {
+            // Drawn for every plot, shown or not, so each street's buildings stay the same whichever exit is taken.
             if (BuildingSpec.Draw(look.Style, b.Width, b.Depth, ref random, taller: b.Row > 0, b.MaxHeight) is not { } spec) continue;
+            if (!context.ShowsExits(b.Mask)) continue;
             var go = Child(containers.Of(b.Mask), "Building", b.Pose.Position, b.Pose.Heading);
             go.AddComponent<MeshRenderer>().Mesh = BuildingMeshes.Get(look.Style, spec);
         }
         foreach (var prop in plan.Props)
         {
+            if (!context.ShowsExits(prop.Mask) || (prop.Variation != 0 && !context.ShowsScenery(prop.Variation))) continue;
             var parent = prop.Variation == 0 ? containers.Of(prop.Mask) : containers.Scenery(prop.Mask, prop.Variation);
             float heading = prop.Kind is PropKind.Tree or PropKind.Fountain ? prop.Variant * 67f : prop.Pose.Heading;
             var go = Child(parent, prop.Kind.ToString(), prop.Pose.Position, heading);
