@@ -5,7 +5,7 @@ namespace Curbside.Engine;
 /// <summary>Position, rotation and scale of a game object, relative to its parent, with children in sibling order.</summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    private SlimList<Transform> _children;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -36,7 +36,8 @@ public sealed class Transform : Component
 
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    internal List<Transform> Children => _children;
+
+    internal void RemoveChild(Transform child) => _children.Remove(child);
 
     public Vector3 LocalPosition
     {
@@ -174,10 +175,9 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        var list = _parent?._children;
-        if (list is null) { GameObject.World.SetRootIndex(GameObject, index); return; }
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (_parent is not { } parent) { GameObject.World.SetRootIndex(GameObject, index); return; }
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
         Layout?.StructureChanged();
     }
 
@@ -193,16 +193,17 @@ public sealed class Transform : Component
             var first = Find(name[..slash]);
             return first?.Find(name[(slash + 1)..]);
         }
-        foreach (var child in _children)
-            if (child.GameObject.Name == name) return child;
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].GameObject.Name == name) return _children[i];
         return null;
     }
 
     /// <summary>The first descendant (depth first) with the given name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
+            var child = _children[i];
             if (child.GameObject.Name == name) return child;
             var found = child.FindDeep(name);
             if (found is not null) return found;
@@ -271,7 +272,7 @@ public sealed class Transform : Component
     {
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()

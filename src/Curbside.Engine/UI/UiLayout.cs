@@ -38,10 +38,10 @@ internal static class UiLayout
     {
         element.BranchStale = false;
         if (element.PlacementStale) return Revisit(nodes, element);
-        var children = element.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var transform = element.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var child = children[i].Layout;
+            var child = transform.GetChild(i).Layout;
             if (child is null || !child.BranchStale || !Visible(child.GameObject)) continue;
             if (!Update(nodes, child)) return false;
         }
@@ -78,10 +78,10 @@ internal static class UiLayout
     {
         Graphic? graphic = null;
         Mask? mask = null;
-        var components = element.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        var go = element.GameObject;
+        for (int i = 0; i < go.ComponentCount; i++)
         {
-            switch (components[i])
+            switch (go.ComponentAt(i))
             {
                 case Graphic g when graphic is null && g.IsActiveAndEnabled: graphic = g; break;
                 case Mask m when m.IsActiveAndEnabled: mask = m; break;
@@ -111,10 +111,10 @@ internal static class UiLayout
         element.LaidOut(index);
 
         int childClip = node.Mask is not null ? index : clip;
-        var children = element.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var transform = element.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var child = children[i].Layout;
+            var child = transform.GetChild(i).Layout;
             if (child is null || !Visible(child.GameObject)) continue;
             child.Place(rect, out var r, out var toParent);
             if (!Visit(nodes, overwrite, ref cursor, child, index, r, toParent * toCanvas, alpha, blocks, childClip)) return false;

@@ -235,9 +235,8 @@ public sealed class UiSystem : WorldSystem
         {
             var go = t.GameObject;
             if (!go.ActiveInHierarchy) continue;
-            var components = go.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is T && components[i].IsActiveAndEnabled) return go;
+            for (int i = 0; i < go.ComponentCount; i++)
+                if (go.ComponentAt(i) is T && go.ComponentAt(i).IsActiveAndEnabled) return go;
         }
         return null;
     }
