@@ -45,7 +45,7 @@ public static class BuildingGroups
         {
             var root = new GameObject("DestinationBuildings");
             foreach (var kind in kinds)
-                Alternative(root, kind, MeshCache.Get($"destination:{look.City}:{kind}", () => Destination(look, kind)), signed: true);
+                Alternative(root, kind, MeshCache.Get("destination", (look, kind), static k => Destination(k.look, k.kind)), signed: true);
             return root;
         });
     }
