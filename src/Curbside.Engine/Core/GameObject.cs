@@ -71,6 +71,7 @@ public sealed class GameObject : EngineObject
         component.GameObject = this;
         component.Traits = ComponentTraits.For(component.GetType());
         _components.Add(component);
+        if (component is RectTransform rect && Transform.Layout is null) Transform.Layout = rect;
         World.OnComponentAdded(component);
     }
 

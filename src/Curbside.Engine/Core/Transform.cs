@@ -31,6 +31,9 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The object's interface rectangle, when it has one: told when the local placement or the children change.</summary>
+    internal RectTransform? Layout;
+
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -39,19 +42,35 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Layout is not null && value != _localPosition) Layout.PlacementChanged();
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (Layout is not null && rotation != _localRotation) Layout.PlacementChanged();
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (Layout is not null && value != _localScale) Layout.PlacementChanged();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -115,9 +134,8 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        LocalPosition = position;
+        LocalRotation = rotation;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -160,6 +178,7 @@ public sealed class Transform : Component
         if (_parent is not { } parent) { GameObject.World.SetRootIndex(GameObject, index); return; }
         parent._children.Remove(this);
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        Layout?.StructureChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -222,6 +241,7 @@ public sealed class Transform : Component
 
         var world = GameObject.World;
         world.NoteStructureChanged();
+        Layout?.StructureChanged();
         if (_parent is not null) _parent._children.Remove(this);
         else world.RemoveRoot(GameObject);
 
@@ -244,6 +264,7 @@ public sealed class Transform : Component
         {
             MarkDirty();
         }
+        Layout?.StructureChanged();
         GameObject.OnParentChanged();
     }
 
