@@ -26,6 +26,11 @@ public static class SegmentFactory
     private const float GateDepth = 1f;
     private const float StreetGroundWidth = 40f;
 
+    // Object names by kind, made once: a level names a thousand objects.
+    private static readonly string[] SurfaceNames = Enum.GetNames<Surface>();
+    private static readonly string[] PropNames = Enum.GetNames<PropKind>();
+    private static readonly string[] PathNames = Array.ConvertAll(Enum.GetNames<Direction>(), exit => $"Path_{exit}");
+
     public static GameObject Create(SegmentPlan plan, SegmentContext context)
     {
         var look = CityLooks.For(context.City);
@@ -60,7 +65,7 @@ public static class SegmentFactory
         foreach (var ((mask, surface), mesh) in plan.Meshes)
         {
             if (!context.ShowsExits(mask)) continue;
-            var go = Child(containers.Of(mask), surface.ToString(), Vector3.Zero, 0f);
+            var go = Child(containers.Of(mask), SurfaceNames[(int)surface], Vector3.Zero, 0f);
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             var shared = surface switch { Surface.Asphalt => context.Road, Surface.Pavement => context.Footpath, _ => null };
@@ -83,7 +88,7 @@ public static class SegmentFactory
         for (int i = 0; i < ids.Length; i++)
         {
             var p = plan.Paths[i];
-            var go = Child(containers.Of(p.Mask), $"Path_{p.Exit}", Vector3.Zero, 0f);
+            var go = Child(containers.Of(p.Mask), PathNames[(int)p.Exit], Vector3.Zero, 0f);
             var creator = go.AddComponent<PathCreator>();
             creator.SetControlPoints(p.Route.BezierPoints());
             var id = go.AddComponent<PathID>();
@@ -157,7 +162,7 @@ public static class SegmentFactory
             if (!context.ShowsExits(prop.Mask) || (prop.Variation != 0 && !context.ShowsScenery(prop.Variation))) continue;
             var parent = prop.Variation == 0 ? containers.Of(prop.Mask) : containers.Scenery(prop.Mask, prop.Variation);
             float heading = prop.Kind is PropKind.Tree or PropKind.Fountain ? prop.Variant * 67f : prop.Pose.Heading;
-            var go = Child(parent, prop.Kind.ToString(), prop.Pose.Position, heading);
+            var go = Child(parent, PropNames[(int)prop.Kind], prop.Pose.Position, heading);
             go.AddComponent<MeshRenderer>().Mesh = PropMesh(prop, look);
         }
     }
