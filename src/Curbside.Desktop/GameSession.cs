@@ -42,7 +42,9 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
 
-        using var audio = options.Headless ? null : world.GetSystem<AudioSystem>().UseDevice(AudioDevices.CreateDesktop());
+        // Headless, the sound keeps time but its streams are not synthesised: nobody hears them.
+        using var audio = world.GetSystem<AudioSystem>().UseDevice(
+            options.Headless ? new SilentAudioDevice(pullsGenerators: false) : AudioDevices.CreateDesktop());
         var autoplayer = options.Autoplay ? new AutoPlayer(world) : null;
         using var host = new GameHost(world, backend, clock, autoplayer);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
