@@ -47,6 +47,7 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
             options.Headless ? new SilentAudioDevice(pullsGenerators: false) : AudioDevices.CreateDesktop());
         var autoplayer = options.Autoplay ? new AutoPlayer(world) : null;
         using var host = new GameHost(world, backend, clock, autoplayer);
+        if (options.Headless) host.PrefsSaveInterval = HeadlessPrefsSaveInterval;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
 
@@ -85,6 +86,13 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         }
         return world.Application.QuitRequested ? world.Application.ExitCode : Program.ExitOk;
     }
+
+    /// <summary>
+    /// How often, in the run's own seconds, a headless run saves changed preferences. Its clock
+    /// runs a hundred times or so ahead of the wall's, so this is still more often per real second
+    /// than a window's once a second; a level's end saves at once, whenever it comes.
+    /// </summary>
+    public const double HeadlessPrefsSaveInterval = 60.0;
 
     /// <summary>The services' files live in the data folder; a window run opens links in the system's browser.</summary>
     private void UseLocalServices(World world)
