@@ -5,14 +5,14 @@ namespace Curbside.Engine;
 /// <summary>Position, rotation and scale of a game object, relative to its parent, with children in sibling order.</summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    private SlimList<Transform> _children;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
     private bool _worldDirty = true;
-    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private AffineRows _localToWorld = AffineRows.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
     public Transform? Parent
@@ -31,26 +31,46 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The object's interface rectangle, when it has one: told when the local placement or the children change.</summary>
+    internal RectTransform? Layout;
+
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    internal List<Transform> Children => _children;
+
+    internal void RemoveChild(Transform child) => _children.Remove(child);
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Layout is not null && value != _localPosition) Layout.PlacementChanged();
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (Layout is not null && rotation != _localRotation) Layout.PlacementChanged();
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (Layout is not null && value != _localScale) Layout.PlacementChanged();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -99,7 +119,7 @@ public sealed class Transform : Component
     /// <summary>Row-vector matrix from local to world space (v * M).</summary>
     public Matrix4x4 LocalToWorld
     {
-        get { Refresh(); return _localToWorld; }
+        get { Refresh(); return _localToWorld.ToMatrix(); }
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -114,9 +134,8 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        LocalPosition = position;
+        LocalRotation = rotation;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -156,10 +175,10 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        var list = _parent?._children;
-        if (list is null) { GameObject.World.SetRootIndex(GameObject, index); return; }
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (_parent is not { } parent) { GameObject.World.SetRootIndex(GameObject, index); return; }
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        Layout?.StructureChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -174,16 +193,17 @@ public sealed class Transform : Component
             var first = Find(name[..slash]);
             return first?.Find(name[(slash + 1)..]);
         }
-        foreach (var child in _children)
-            if (child.GameObject.Name == name) return child;
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].GameObject.Name == name) return _children[i];
         return null;
     }
 
     /// <summary>The first descendant (depth first) with the given name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
+            var child = _children[i];
             if (child.GameObject.Name == name) return child;
             var found = child.FindDeep(name);
             if (found is not null) return found;
@@ -221,6 +241,7 @@ public sealed class Transform : Component
 
         var world = GameObject.World;
         world.NoteStructureChanged();
+        Layout?.StructureChanged();
         if (_parent is not null) _parent._children.Remove(this);
         else world.RemoveRoot(GameObject);
 
@@ -243,6 +264,7 @@ public sealed class Transform : Component
         {
             MarkDirty();
         }
+        Layout?.StructureChanged();
         GameObject.OnParentChanged();
     }
 
@@ -250,7 +272,7 @@ public sealed class Transform : Component
     {
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
@@ -259,14 +281,33 @@ public sealed class Transform : Component
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
-            _localToWorld = local;
+            _localToWorld = new AffineRows(local);
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
+            _localToWorld = new AffineRows(local * _parent.LocalToWorld);
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _worldDirty = false;
     }
+}
+
+/// <summary>
+/// The first three columns of a row-vector matrix made of scales, rotations and translations:
+/// its fourth column is always exactly (0, 0, 0, 1), so it is not kept (16 bytes less a transform).
+/// </summary>
+internal readonly struct AffineRows(Vector3 x, Vector3 y, Vector3 z, Vector3 translation)
+{
+    public static readonly AffineRows Identity = new(Matrix4x4.Identity);
+
+    public AffineRows(in Matrix4x4 m) : this(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33), m.Translation) { }
+
+    public Vector3 Translation => translation;
+
+    public Matrix4x4 ToMatrix() => new(
+        x.X, x.Y, x.Z, 0f,
+        y.X, y.Y, y.Z, 0f,
+        z.X, z.Y, z.Z, 0f,
+        translation.X, translation.Y, translation.Z, 1f);
 }

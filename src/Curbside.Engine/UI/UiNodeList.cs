@@ -24,6 +24,9 @@ internal struct UiNode
     /// <summary>The index after the element's last descendant.</summary>
     public int End;
 
+    /// <summary>The parent element's node, or −1 for the root.</summary>
+    public int Parent;
+
     /// <summary>The nearest enclosing mask's node, or −1.</summary>
     public int ClipParent;
 
@@ -34,7 +37,8 @@ internal struct UiNode
 /// <summary>A reusable array of nodes with access by reference.</summary>
 internal sealed class UiNodeList
 {
-    private UiNode[] _items = new UiNode[32];
+    // Most canvases of a level are small world-space ones; a screen grows its list once, on its first layout.
+    private UiNode[] _items = new UiNode[4];
 
     public int Count { get; private set; }
 
