@@ -37,7 +37,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var gameTimes = new FrameTimes(MeasuredPairs);
         var floorTimes = new FrameTimes(MeasuredPairs);
         var fullFloorTimes = new FrameTimes(MeasuredPairs);
-        long draws = 0, triangles = 0, strips = 0;
+        long draws = 0, calls = 0, triangles = 0, strips = 0;
 
         // A few pairs first, so the floor's uploads and the capture's buffers are done with.
         for (int i = 0; i < 30; i++) Pair(game, capture, floor, null, null, null);
@@ -51,6 +51,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         {
             Pair(game, capture, floor, gameTimes, floorTimes, fullFloorTimes);
             draws += capture.MeshDraws;
+            calls += capture.DrawCalls;
             triangles += capture.Triangles;
             strips += capture.Strips;
         }
@@ -63,7 +64,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var c = CultureInfo.InvariantCulture;
         text.Append(c, $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync, {backend.Renderer ?? "renderer unknown"}, ");
         text.Append(c, $"{(backend.Multisampled ? "4× multisampling" : "no multisampling")}; level {CrossingGame.Level}, {MeasuredPairs} frame pairs after {CrossingGame.WarmUpFrames} game frames; ");
-        text.Append(c, $"per frame {draws / (double)MeasuredPairs:F0} mesh draws, {triangles / (double)MeasuredPairs / 1000.0:F1}k triangles, {strips / (double)MeasuredPairs:F0} line pieces)\n");
+        text.Append(c, $"per frame {draws / (double)MeasuredPairs:F0} mesh draws in {calls / (double)MeasuredPairs:F0} draw calls, {triangles / (double)MeasuredPairs / 1000.0:F1}k triangles, {strips / (double)MeasuredPairs:F0} line pieces)\n");
         text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
         text.Append(c, $"  {Phases(backend.Phases, gameTimes, playerMs)}\n");
         text.Append(c, $"  floor: {Describe(floorTimes)}\n");
