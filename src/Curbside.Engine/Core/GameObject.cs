@@ -4,7 +4,8 @@ namespace Curbside.Engine;
 /// <summary>A named node of the scene graph carrying a transform and components.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> _components = new();
+    // The components after the transform, which is always the first.
+    private SlimList<Component> _components;
     private bool _activeSelf = true;
 
     public GameObject(string name = "GameObject") : this(World.Current, name) { }
@@ -14,7 +15,6 @@ public sealed class GameObject : EngineObject
         World = world;
         Name = name;
         Transform = new Transform { GameObject = this, Traits = ComponentTraits.For(typeof(Transform)), Awoken = true, Started = true };
-        _components.Add(Transform);
         ActiveInHierarchy = true;
         world.AddRoot(this);
         world.OnObjectCreated(this);
@@ -32,7 +32,11 @@ public sealed class GameObject : EngineObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; internal set; }
 
-    internal List<Component> Components => _components;
+    /// <summary>How many components the object has, its transform included.</summary>
+    internal int ComponentCount => _components.Count + 1;
+
+    /// <summary>The component at <paramref name="index"/> in the order they were added; 0 is the transform.</summary>
+    internal Component ComponentAt(int index) => index == 0 ? Transform : _components[index - 1];
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -67,6 +71,7 @@ public sealed class GameObject : EngineObject
         component.GameObject = this;
         component.Traits = ComponentTraits.For(component.GetType());
         _components.Add(component);
+        if (component is RectTransform rect && Transform.Layout is null) Transform.Layout = rect;
         World.OnComponentAdded(component);
     }
 
@@ -74,8 +79,9 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) return t;
+        if (Transform is T transform && !Transform.IsDestroyed) return transform;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
         return null;
     }
 
@@ -87,8 +93,9 @@ public sealed class GameObject : EngineObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) results.Add(t);
+        if (Transform is T transform && !Transform.IsDestroyed) results.Add(transform);
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -96,10 +103,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -116,9 +123,9 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            children[i].GameObject.GetComponentsInChildren(includeInactive, results);
+        var transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            transform.GetChild(i).GameObject.GetComponentsInChildren(includeInactive, results);
     }
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class

@@ -5,7 +5,7 @@ namespace Curbside.Engine;
 /// <summary>Position, rotation and scale of a game object, relative to its parent, with children in sibling order.</summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    private SlimList<Transform> _children;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -31,26 +31,46 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The object's interface rectangle, when it has one: told when the local placement or the children change.</summary>
+    internal RectTransform? Layout;
+
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    internal List<Transform> Children => _children;
+
+    internal void RemoveChild(Transform child) => _children.Remove(child);
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Layout is not null && value != _localPosition) Layout.PlacementChanged();
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (Layout is not null && rotation != _localRotation) Layout.PlacementChanged();
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (Layout is not null && value != _localScale) Layout.PlacementChanged();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -114,9 +134,8 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        LocalPosition = position;
+        LocalRotation = rotation;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -156,10 +175,10 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        var list = _parent?._children;
-        if (list is null) { GameObject.World.SetRootIndex(GameObject, index); return; }
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (_parent is not { } parent) { GameObject.World.SetRootIndex(GameObject, index); return; }
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        Layout?.StructureChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -174,16 +193,17 @@ public sealed class Transform : Component
             var first = Find(name[..slash]);
             return first?.Find(name[(slash + 1)..]);
         }
-        foreach (var child in _children)
-            if (child.GameObject.Name == name) return child;
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].GameObject.Name == name) return _children[i];
         return null;
     }
 
     /// <summary>The first descendant (depth first) with the given name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
+            var child = _children[i];
             if (child.GameObject.Name == name) return child;
             var found = child.FindDeep(name);
             if (found is not null) return found;
@@ -221,6 +241,7 @@ public sealed class Transform : Component
 
         var world = GameObject.World;
         world.NoteStructureChanged();
+        Layout?.StructureChanged();
         if (_parent is not null) _parent._children.Remove(this);
         else world.RemoveRoot(GameObject);
 
@@ -243,6 +264,7 @@ public sealed class Transform : Component
         {
             MarkDirty();
         }
+        Layout?.StructureChanged();
         GameObject.OnParentChanged();
     }
 
@@ -250,7 +272,7 @@ public sealed class Transform : Component
     {
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()

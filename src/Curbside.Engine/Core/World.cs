@@ -170,9 +170,10 @@ public sealed class World
     {
         if (!go.ActiveInHierarchy) return null;
         if (go.Tag == tag && !go.IsDestroyPending) return go;
-        foreach (var child in go.Transform.Children)
+        var transform = go.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var found = FindWithTag(child.GameObject, tag);
+            var found = FindWithTag(transform.GetChild(i).GameObject, tag);
             if (found is not null) return found;
         }
         return null;
@@ -312,11 +313,10 @@ public sealed class World
         if (go.IsDestroyed) return;
         StructureVersion++;
         go.ActiveInHierarchy = active;
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 1; i < go.ComponentCount; i++)
         {
-            var c = components[i];
-            if (c is Transform || c.IsDestroyed) continue;
+            var c = go.ComponentAt(i);
+            if (c.IsDestroyed) continue;
             if (active)
             {
                 if (!c.Awoken)
@@ -340,10 +340,10 @@ public sealed class World
                 Routines.StopAll(c);
             }
         }
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var transform = go.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var child = children[i].GameObject;
+            var child = transform.GetChild(i).GameObject;
             bool childActive = active && child.ActiveSelf;
             if (childActive != child.ActiveInHierarchy) SetActiveInHierarchy(child, childActive);
         }
@@ -491,19 +491,18 @@ public sealed class World
         if (go.ActiveInHierarchy) SetActiveInHierarchy(go, false);
         DestroySubtree(go);
         var parent = go.Transform.Parent;
-        if (parent is not null) parent.Children.Remove(go.Transform);
+        if (parent is not null) parent.RemoveChild(go.Transform);
         else _roots.Remove(go);
         _listsNeedCompaction = true;
     }
 
     private void DestroySubtree(GameObject go)
     {
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) DestroySubtree(children[i].GameObject);
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        var transform = go.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) DestroySubtree(transform.GetChild(i).GameObject);
+        for (int i = 0; i < go.ComponentCount; i++)
         {
-            var c = components[i];
+            var c = go.ComponentAt(i);
             if (c.IsDestroyed) continue;
             if (c.Awoken && c is not Transform)
             {

@@ -96,7 +96,7 @@ public sealed class PhysicsWorld : WorldSystem
         _jitter.Step(dt, false);
         WriteBack();
         _contacts.BeginStep();
-        _scanner.ScanTriggers(_bodies);
+        _scanner.ScanTriggers(_bodies, _statics);
         _scanner.ScanContacts();
         _contacts.Dispatch(World);
     }

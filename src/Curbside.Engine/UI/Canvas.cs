@@ -43,7 +43,7 @@ public sealed class Canvas : Component
     public bool IsScreenSpace => RenderMode != RenderMode.WorldSpace;
 
     /// <summary>A canvas placed under another interface element is laid out and drawn as part of that element's canvas.</summary>
-    public bool IsRoot => Transform.Parent?.GameObject.GetComponent<RectTransform>() is null;
+    public bool IsRoot => Transform.Parent?.Layout is null;
 
     /// <summary>Screen pixels per canvas unit (1 for a world-space canvas).</summary>
     public float ScaleFactor
@@ -77,6 +77,11 @@ public sealed class Canvas : Component
 
     internal int Registration { get; private set; }
     internal readonly UiNodeList Nodes = new();
+
+    /// <summary>The size a screen-space canvas was last laid out at (−1 for a world-space one), so a new window size lays it out again.</summary>
+    internal Vector2 LaidOutSize;
+
+    internal Vector2 LayoutSize => IsScreenSpace ? Size : -Vector2.One;
 
     public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float match)
     {
@@ -124,6 +129,11 @@ public sealed class Canvas : Component
         Registration = Interlocked.Increment(ref _nextRegistration);
     }
 
-    protected internal override void OnEnable() => World.GetSystem<UiSystem>().Register(this);
+    protected internal override void OnEnable()
+    {
+        World.GetSystem<UiSystem>().Register(this);
+        RectTransform.StructureChanged();
+    }
+
     protected internal override void OnDisable() => World.GetSystem<UiSystem>().Unregister(this);
 }

@@ -4,22 +4,43 @@ namespace Curbside.Engine;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>Multiplies the alpha of every graphic below.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = MathX.Clamp01(value);
+        set => Set(ref _alpha, MathX.Clamp01(value));
     }
 
     /// <summary>When cleared, the buttons and sliders below ignore the pointer (and show their disabled colour).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>When cleared, the graphics below are not hit by the pointer, which reaches what lies beneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => Set(ref _blocksRaycasts, value);
+    }
 
     /// <summary>Stops the groups above from affecting this branch.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => Set(ref _ignoreParentGroups, value);
+    }
+
+    // The group's alpha and blocking are laid out with its branch.
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Transform.Layout?.BranchChanged();
+    }
+
+    protected internal override void OnEnable() => Transform.Layout?.StructureChanged();
+    protected internal override void OnDisable() => Transform.Layout?.StructureChanged();
 
     /// <summary>True when every live group on and above the object lets its selectables be used.</summary>
     public static bool AllowsInteraction(GameObject go)

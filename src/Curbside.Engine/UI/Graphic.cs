@@ -57,4 +57,8 @@ public abstract class Graphic : Component
     internal Color Finish(Color color) => IsGreyscale ? color.ToGreyscale() : color;
 
     protected internal override void Awake() => _ = RectTransform;
+
+    // Which graphic an element draws is part of its canvas's layout.
+    protected internal override void OnEnable() => Transform.Layout?.StructureChanged();
+    protected internal override void OnDisable() => Transform.Layout?.StructureChanged();
 }

@@ -8,4 +8,8 @@ public sealed class Mask : Component
 {
     /// <summary>Whether the mask's own graphic is also drawn visibly.</summary>
     public bool ShowMaskGraphic { get; set; } = true;
+
+    // Whether an element clips is part of its canvas's layout.
+    protected internal override void OnEnable() => Transform.Layout?.StructureChanged();
+    protected internal override void OnDisable() => Transform.Layout?.StructureChanged();
 }

@@ -14,12 +14,17 @@ public enum RectAxis { Horizontal, Vertical }
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
     /// <summary>The size minus the span between the anchors.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     public Vector2 AnchoredPosition
     {
@@ -56,9 +61,9 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var t = Transform;
-            while (t.Parent?.GameObject.GetComponent<RectTransform>() is not null) t = t.Parent;
-            return t.GameObject.GetComponent<Canvas>();
+            var root = this;
+            while (root.ParentRect is { } parent) root = parent;
+            return root.GameObject.GetComponent<Canvas>();
         }
     }
 
@@ -173,7 +178,7 @@ public sealed class RectTransform : Component
 
     // ---- layout --------------------------------------------------------------------------------
 
-    internal RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    internal RectTransform? ParentRect => Transform.Parent?.Layout;
 
     internal void Compute(out Rect rect, out Matrix3x2 toCanvas)
     {
@@ -231,6 +236,66 @@ public sealed class RectTransform : Component
         if (parent is null) return Vector2.Zero;
         parent.Compute(out var rect, out _);
         return rect.Size;
+    }
+
+    // ---- change tracking -----------------------------------------------------------------------
+    // The canvas keeps its laid-out elements and lays out again only the branches marked here:
+    // an element whose own placement changed, with its ancestors marked as leading to it, or a
+    // whole tree when its elements, their order or their graphics changed.
+
+    /// <summary>This element's place, size or group changed since its canvas was laid out.</summary>
+    internal bool PlacementStale;
+
+    /// <summary>This element or one below it changed since its canvas was laid out.</summary>
+    internal bool BranchStale;
+
+    /// <summary>On a tree's root: the tree's elements, their order or what they draw changed.</summary>
+    internal bool TreeStale;
+
+    /// <summary>Where this element was in its canvas's laid-out elements.</summary>
+    internal int NodeIndex = -1;
+
+    /// <summary>The transform's local placement changed; a root's own transform does not move its tree.</summary>
+    internal void PlacementChanged()
+    {
+        if (ParentRect is not null) BranchChanged();
+    }
+
+    /// <summary>Marks this element and everything below it to be laid out again.</summary>
+    internal void BranchChanged()
+    {
+        PlacementStale = true;
+        for (var r = this; r is not null && !r.BranchStale; r = r.ParentRect) r.BranchStale = true;
+    }
+
+    /// <summary>Marks this element's tree to be laid out whole: an element appeared, went, moved among its siblings or changed what it draws.</summary>
+    internal void StructureChanged()
+    {
+        var root = this;
+        while (root.ParentRect is { } parent) root = parent;
+        root.TreeStale = true;
+    }
+
+    /// <summary>The element was laid out at <paramref name="index"/>: its marks are cleared.</summary>
+    internal void LaidOut(int index)
+    {
+        NodeIndex = index;
+        PlacementStale = BranchStale = TreeStale = false;
+    }
+
+    protected internal override void OnEnable() => StructureChanged();
+    protected internal override void OnDisable() => StructureChanged();
+
+    protected internal override void OnDestroy()
+    {
+        if (Transform.Layout == this) Transform.Layout = null;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        BranchChanged();
     }
 
     internal static void Corners(in Rect rect, in Matrix3x2 m, Span<Vector2> corners)

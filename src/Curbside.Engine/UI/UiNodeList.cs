@@ -24,6 +24,9 @@ internal struct UiNode
     /// <summary>The index after the element's last descendant.</summary>
     public int End;
 
+    /// <summary>The parent element's node, or −1 for the root.</summary>
+    public int Parent;
+
     /// <summary>The nearest enclosing mask's node, or −1.</summary>
     public int ClipParent;
 

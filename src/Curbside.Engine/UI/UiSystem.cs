@@ -4,7 +4,8 @@ namespace Curbside.Engine;
 
 /// <summary>
 /// The interface's event system. Right after input is read each frame (before any fixed step
-/// or update, so a press is handled in the frame it happened) it lays out every canvas, finds
+/// or update, so a press is handled in the frame it happened) it brings every canvas's layout up
+/// to date (<see cref="UiLayout"/>: only what changed is laid out again), finds
 /// the topmost raycast-target graphic under the pointer (canvases in drawing order, later
 /// siblings over earlier ones, respecting canvas groups and masks) and sends enter, exit,
 /// down, up, click and drag events to the handlers on that object or its parents.
@@ -47,7 +48,7 @@ public sealed class UiSystem : WorldSystem
 
     protected internal override void InputUpdate() => Route(World.Input);
 
-    /// <summary>Lays the canvases out again for drawing, once per frame.</summary>
+    /// <summary>Brings the canvases' layout up to date for drawing, once per frame.</summary>
     internal void PrepareDraw()
     {
         int frame = World.Time.FrameCount;
@@ -66,7 +67,7 @@ public sealed class UiSystem : WorldSystem
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
             if (canvas.RenderMode == RenderMode.ScreenSpaceCamera && canvas.WorldCamera is { } cam && !cam.IsActiveAndEnabled) continue;
-            Build(canvas);
+            UiLayout.Refresh(canvas);
             _ordered.Add(canvas);
         }
         // Registrations differ, so the order is total and a sort finds the one order there is.
@@ -95,58 +96,6 @@ public sealed class UiSystem : WorldSystem
         RenderMode.ScreenSpaceCamera when c.WorldCamera is not null => 1,
         _ => 2,
     };
-
-    private static void Build(Canvas canvas)
-    {
-        var nodes = canvas.Nodes;
-        nodes.Clear();
-        var root = canvas.RectTransform;
-        root.RootLayout(out var rect, out var toCanvas);
-        Visit(nodes, root, rect, toCanvas, 1f, true, -1);
-    }
-
-    private static void Visit(UiNodeList nodes, RectTransform element, in Rect rect, in Matrix3x2 toCanvas, float alpha, bool blocks, int clip)
-    {
-        Graphic? graphic = null;
-        Mask? mask = null;
-        var components = element.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Graphic g when graphic is null && g.IsActiveAndEnabled: graphic = g; break;
-                case Mask m when m.IsActiveAndEnabled: mask = m; break;
-                case CanvasGroup group when group.IsActiveAndEnabled:
-                    if (group.IgnoreParentGroups) { alpha = 1f; blocks = true; }
-                    alpha *= group.Alpha;
-                    blocks &= group.BlocksRaycasts;
-                    break;
-            }
-        }
-        int index = nodes.Add(new UiNode
-        {
-            Element = element,
-            Graphic = graphic,
-            Mask = graphic is Image ? mask : null,
-            ToCanvas = toCanvas,
-            LocalRect = rect,
-            Alpha = alpha,
-            BlocksRaycasts = blocks,
-            ClipParent = clip,
-        });
-        int childClip = mask is not null && graphic is Image ? index : clip;
-        var children = element.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].GameObject;
-            if (!child.ActiveSelf || child.IsDestroyed) continue;
-            var childRect = child.GetComponent<RectTransform>();
-            if (childRect is null) continue;
-            childRect.Place(rect, out var r, out var toParent);
-            Visit(nodes, childRect, r, toParent * toCanvas, alpha, blocks, childClip);
-        }
-        nodes[index].End = nodes.Count;
-    }
 
     // ---- raycasts ------------------------------------------------------------------------------
 
@@ -286,9 +235,8 @@ public sealed class UiSystem : WorldSystem
         {
             var go = t.GameObject;
             if (!go.ActiveInHierarchy) continue;
-            var components = go.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is T && components[i].IsActiveAndEnabled) return go;
+            for (int i = 0; i < go.ComponentCount; i++)
+                if (go.ComponentAt(i) is T && go.ComponentAt(i).IsActiveAndEnabled) return go;
         }
         return null;
     }

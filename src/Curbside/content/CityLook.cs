@@ -22,6 +22,8 @@ public sealed class CityLook
     }
 
     public Location City { get; }
+
+    public override string ToString() => City.ToString();
     public required RoadTexture Road { get; init; }
     public required Color Light { get; init; }
     public required Color Footpath { get; init; }

@@ -54,6 +54,42 @@ public class TriggerTests
         Assert.Equal(reports ? 2 : 0, physics.ContactEventCount);
     }
 
+    public enum Kind { StaticSolid, StaticTrigger, KinematicSolid, KinematicTrigger, DynamicSolid, DynamicTrigger }
+
+    [Theory]
+    [InlineData(Kind.StaticTrigger, Kind.StaticSolid, false)]
+    [InlineData(Kind.StaticTrigger, Kind.StaticTrigger, false)]
+    [InlineData(Kind.StaticTrigger, Kind.KinematicSolid, true)]
+    [InlineData(Kind.StaticTrigger, Kind.KinematicTrigger, true)]
+    [InlineData(Kind.StaticTrigger, Kind.DynamicSolid, true)]
+    [InlineData(Kind.KinematicTrigger, Kind.StaticSolid, true)]
+    [InlineData(Kind.KinematicTrigger, Kind.KinematicSolid, true)]
+    [InlineData(Kind.KinematicTrigger, Kind.KinematicTrigger, true)]
+    [InlineData(Kind.DynamicTrigger, Kind.KinematicTrigger, true)]
+    [InlineData(Kind.KinematicSolid, Kind.KinematicSolid, false)]
+    [InlineData(Kind.KinematicSolid, Kind.StaticSolid, false)]
+    public void TwoOverlappingCollidersReportOneTriggerPairWhenOneIsATriggerAndOneHasABody(Kind first, Kind second, bool reports)
+    {
+        using var t = PhysicsScene.Host();
+        var a = Make("a", first, new Vector3(0f, 0f, 0f));
+        var b = Make("b", second, new Vector3(0.5f, 0f, 0f));
+        var logA = a.GameObject.AddComponent<ContactLog>();
+        var logB = b.GameObject.AddComponent<ContactLog>();
+
+        t.Frames(3);
+        Assert.Equal(reports ? ["trigger enter b"] : [], logA.Events);
+        Assert.Equal(reports ? ["trigger enter a"] : [], logB.Events);
+        Assert.Equal(reports ? 1 : 0, t.World.GetSystem<PhysicsWorld>().ContactEventCount);
+
+        static Collider Make(string name, Kind kind, Vector3 at)
+        {
+            var box = PhysicsScene.Box(name, at, Vector3.One, trigger: kind is Kind.StaticTrigger or Kind.KinematicTrigger or Kind.DynamicTrigger);
+            if (kind is Kind.KinematicSolid or Kind.KinematicTrigger) PhysicsScene.Body(box, kinematic: true);
+            if (kind is Kind.DynamicSolid or Kind.DynamicTrigger) PhysicsScene.Body(box, gravity: false);
+            return box;
+        }
+    }
+
     public enum Removal { DisableCollider, DeactivateObject, DestroyObject }
 
     [Theory]

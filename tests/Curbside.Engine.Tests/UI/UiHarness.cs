@@ -19,11 +19,15 @@ internal sealed class UiHarness : IDisposable
     {
         World = new World(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
         World.MakeCurrent();
-        Host = new GameHost(World, new NullBackend { Width = width, Height = height }, new FixedFrameClock(), _pointer);
+        Screen = new NullBackend { Width = width, Height = height };
+        Host = new GameHost(World, Screen, new FixedFrameClock(), _pointer);
         Host.Step();
     }
 
     public World World { get; }
+
+    /// <summary>The imagined window; its size can change between frames.</summary>
+    public NullBackend Screen { get; }
     public GameHost Host { get; }
     public UiSystem Ui => World.GetSystem<UiSystem>();
 

@@ -28,7 +28,7 @@ public static class Monuments
         _ => 30f,
     };
 
-    public static Mesh Get(Location city) => MeshCache.Get($"monument:{city}", () => city switch
+    public static Mesh Get(Location city) => MeshCache.Get("monument", city, static city => city switch
     {
         Location.NewYorkCity => SpireTower(),
         Location.Egypt => Pyramid(),

@@ -21,8 +21,9 @@ public static class PropMeshes
     public static int CarColorCount => CarColors.Length;
 
     public static Mesh Tree(TreeKind kind, Color leaves, int variant) =>
-        MeshCache.Get($"tree:{kind}:{leaves}:{variant % 3}", () =>
+        MeshCache.Get("tree", (kind, leaves, variant % 3), static k =>
         {
+            var (kind, leaves, variant) = k;
             var m = new MeshData();
             float s = 0.85f + 0.15f * (variant % 3);
             switch (kind)
@@ -67,7 +68,7 @@ public static class PropMeshes
 
     /// <summary>A street lamp whose arm reaches along +z (towards the road).</summary>
     public static Mesh Lamp(Color pole) =>
-        MeshCache.Get($"lamp:{pole}", () =>
+        MeshCache.Get("lamp", pole, static pole =>
         {
             var m = new MeshData { Paint = pole };
             m.Cylinder(Vector3.Zero, 0.16f, 0.1f, 5.2f, 6);
@@ -90,7 +91,7 @@ public static class PropMeshes
         });
 
     public static Mesh Bin(Color color) =>
-        MeshCache.Get($"bin:{color}", () =>
+        MeshCache.Get("bin", color, static color =>
         {
             var m = new MeshData { Paint = color };
             m.Cylinder(Vector3.Zero, 0.3f, 0.34f, 0.95f, 8);
@@ -101,9 +102,9 @@ public static class PropMeshes
 
     /// <summary>A parked car facing +z.</summary>
     public static Mesh ParkedCar(int variant) =>
-        MeshCache.Get($"car:{variant % CarColors.Length}", () =>
+        MeshCache.Get("car", variant % CarColors.Length, static colour =>
         {
-            var body = CarColors[variant % CarColors.Length];
+            var body = CarColors[colour];
             var m = new MeshData { Paint = body };
             m.Box(new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.6f, 4.2f));
             m.Box(new Vector3(0f, 1.18f, -0.25f), new Vector3(1.6f, 0.55f, 2.2f));
@@ -121,7 +122,7 @@ public static class PropMeshes
         });
 
     public static Mesh Planter(Color leaves) =>
-        MeshCache.Get($"planter:{leaves}", () =>
+        MeshCache.Get("planter", leaves, static leaves =>
         {
             var m = new MeshData { Paint = Palette.DarkConcrete };
             m.Box(new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 1.2f));
@@ -141,7 +142,7 @@ public static class PropMeshes
         });
 
     public static Mesh BusStop(Color frame) =>
-        MeshCache.Get($"busstop:{frame}", () =>
+        MeshCache.Get("busstop", frame, static frame =>
         {
             var m = new MeshData { Paint = frame };
             foreach (var x in new[] { -1.6f, 1.6f })
@@ -173,7 +174,7 @@ public static class PropMeshes
         });
 
     public static Mesh Fountain(Color water) =>
-        MeshCache.Get($"fountain:{water}", () =>
+        MeshCache.Get("fountain", water, static water =>
         {
             var m = new MeshData { Paint = Palette.Stone };
             m.Cylinder(Vector3.Zero, 4.2f, 4.2f, 0.7f, 16);
@@ -188,7 +189,7 @@ public static class PropMeshes
         });
 
     public static Mesh Flowers(Color petals) =>
-        MeshCache.Get($"flowers:{petals}", () =>
+        MeshCache.Get("flowers", petals, static petals =>
         {
             var m = new MeshData { Paint = Palette.Wood };
             m.Box(new Vector3(0f, 0.25f, 0f), new Vector3(2.4f, 0.5f, 0.9f));

@@ -56,8 +56,9 @@ public static class VehicleParts
 
     /// <summary>A wheel about its local x axis: tyre, both faces capped, and a hub on each side.</summary>
     public static Mesh Wheel(float radius, float width) =>
-        MeshCache.Get($"traffic:wheel:{radius}:{width}", () =>
+        MeshCache.Get("traffic:wheel", (radius, width), static size =>
         {
+            var (radius, width) = size;
             var m = new MeshData();
             WheelInto(m, Vector3.Zero, radius, width, Tyre);
             m.Paint = Hub;
