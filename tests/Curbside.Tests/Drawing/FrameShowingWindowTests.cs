@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Raylib;
 using Curbside.Tests.Desktop;
+using RL = Raylib_cs.Raylib;
 
 namespace Curbside.Tests.Drawing;
 
@@ -21,8 +22,14 @@ public class FrameShowingWindowTests
         world.MakeCurrent();
         world.Scenes.Register(new SceneDefinition("red", _ => Backdrop(Red)));
         world.Scenes.Register(new SceneDefinition("yellow", _ => Backdrop(Yellow)));
-        var backend = new RaylibBackend(new WindowOptions { TargetFps = 0, VSync = false });
+        string title = $"Curbside test: frames shown ({Environment.ProcessId})";
+        var backend = new RaylibBackend(new WindowOptions { TargetFps = 0, VSync = false, Title = title });
         using var host = new GameHost(world, backend, new FixedFrameClock());
+        // The window opens with the first frame; what it shows is watched from then on. Raylib
+        // keeps the flags of windows opened before in this process, a hidden one's too.
+        backend.Attach(world);
+        RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+        using var shown = new ShownPixel(title);
         host.LoadFirstScene();
 
         // (what the frame does, the colour it is drawn in; what the window shows after it)
@@ -39,7 +46,8 @@ public class FrameShowingWindowTests
         {
             frames[i].Before();
             host.Step();
-            Assert.True(Near(frames[i].Shown, ShownPixel.Centre()), $"frame {i} shows {ShownPixel.Centre()}, expected {frames[i].Shown}");
+            var centre = shown.At(backend.Placement.Width / 2, backend.Placement.Height / 2);
+            Assert.True(Near(frames[i].Shown, centre), $"frame {i} shows {centre}, expected {frames[i].Shown}");
         }
     }
 
