@@ -44,7 +44,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var gameTimes = new FrameTimes(MeasuredPairs);
         var floorTimes = new FrameTimes(MeasuredPairs);
         var fullFloorTimes = new FrameTimes(MeasuredPairs);
-        long draws = 0, triangles = 0, strips = 0;
+        long draws = 0, calls = 0, triangles = 0, strips = 0;
 
         // A few rounds first, so the floor's uploads and the capture's buffers are done with.
         for (int i = 0; i < 3; i++) Round(game, backend, capture, floor, null, null, null);
@@ -56,6 +56,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         {
             Round(game, backend, capture, floor, gameTimes, floorTimes, fullFloorTimes);
             draws += capture.MeshDraws;
+            calls += capture.DrawCalls;
             triangles += capture.Triangles;
             strips += capture.Strips;
         }
@@ -69,7 +70,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var c = CultureInfo.InvariantCulture;
         text.Append(c, $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync, {backend.Renderer ?? "renderer unknown"}, ");
         text.Append(c, $"{(backend.Multisampled ? "4× multisampling" : "no multisampling")}; level {CrossingGame.Level}, {MeasuredPairs} frame pairs after {CrossingGame.WarmUpFrames} game frames; ");
-        text.Append(c, $"in rounds of {RunLength} frames of each; per frame {draws / (double)rounds:F0} mesh draws, {triangles / (double)rounds / 1000.0:F1}k triangles, {strips / (double)rounds:F0} line pieces)\n");
+        text.Append(c, $"in rounds of {RunLength} frames of each; per frame {draws / (double)rounds:F0} mesh draws in {calls / (double)rounds:F0} draw calls, {triangles / (double)rounds / 1000.0:F1}k triangles, {strips / (double)rounds:F0} line pieces)\n");
         text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
         text.Append(c, $"  {Phases(backend.Phases, gameTimes, playerMs)}\n");
         text.Append(c, $"  floor: {Describe(floorTimes)}\n");

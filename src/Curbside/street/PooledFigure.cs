@@ -17,7 +17,6 @@ public sealed class PooledFigure : Component
 {
     internal int Shelf;
 
-    private readonly List<IPooledPart> _parts = new();
     private Animator? _animator;
     private AnimatorController? _controller;
     private Rigidbody? _body;
@@ -26,7 +25,6 @@ public sealed class PooledFigure : Component
 
     internal void Remember()
     {
-        GameObject.GetComponentsInChildren(true, _parts);
         _animator = GetComponent<Animator>();
         _controller = _animator?.Controller;
         _body = GetComponent<Rigidbody>();
@@ -34,7 +32,8 @@ public sealed class PooledFigure : Component
         (_kinematic, _gravity, _mass, _drag, _angularDrag) = (_body.IsKinematic, _body.UseGravity, _body.Mass, _body.Drag, _body.AngularDrag);
     }
 
-    internal void Freshen()
+    /// <param name="parts">A list to gather the figure's parts in, shared by the pool's figures.</param>
+    internal void Freshen(List<IPooledPart> parts)
     {
         Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         if (_animator is not null)
@@ -52,6 +51,8 @@ public sealed class PooledFigure : Component
             _body.Velocity = default;
             _body.AngularVelocity = default;
         }
-        for (int i = 0; i < _parts.Count; i++) _parts[i].Freshen();
+        GameObject.GetComponentsInChildren(true, parts);
+        for (int i = 0; i < parts.Count; i++) parts[i].Freshen();
+        parts.Clear();
     }
 }

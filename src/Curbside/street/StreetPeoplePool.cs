@@ -6,7 +6,8 @@ namespace Curbside.Street;
 /// The street's people, kept from segment to segment and from level to level. A spawner says,
 /// as the level is assembled, how many figures of a template it will want; the pool makes a few
 /// a frame until it holds that many idle, so that a segment switching on only takes figures that
-/// exist already and switches them on. A spawner hands its figures back when its segment
+/// exist already and switches them on; a walkway the spawner's segment will need is laid out
+/// ahead the same way. A spawner hands its figures back when its segment
 /// switches off or the level is unloaded; each comes back as it was made
 /// (<see cref="PooledFigure.Freshen"/>). Every figure stays under the pool, woken once when made:
 /// idle ones are switched off, taken ones on, so taking and handing back move nothing in the
@@ -25,9 +26,12 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
     }
 
     private readonly List<Shelf> _shelves = new();
+    private readonly List<IPooledPart> _parts = new();
+    private readonly List<PathCreator> _walkways = new();
+    private bool _takenThisFrame;
 
-    /// <summary>Figures made ahead of need, one by one over frames; a frame that makes some is not a steady one.</summary>
-    public int MadeAhead { get; private set; }
+    /// <summary>Figures made and walkways laid out ahead of need, a few a frame; a frame that prepares some is not a steady one.</summary>
+    public int PreparedAhead { get; private set; }
 
     /// <summary>Figures made when taken because none was idle: the pool was not ready yet.</summary>
     public int MadeOnDemand { get; private set; }
@@ -46,6 +50,11 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
     /// <summary>A spawner will want <paramref name="count"/> more (or, negative, fewer) figures of <paramref name="template"/>.</summary>
     public void Expect(Template template, int count) => ShelfOf(template).Expected += count;
 
+    /// <summary>A walkway whose path is to be laid out before its spawner starts; <see cref="Forget"/> it if the spawner goes first.</summary>
+    public void LayOutAhead(PathCreator walkway) => _walkways.Add(walkway);
+
+    public void Forget(PathCreator walkway) => _walkways.Remove(walkway);
+
     /// <summary>
     /// A fresh figure of <paramref name="template"/>, switched on at the world's origin. The spawner
     /// withdraws what it takes from its expectation by <see cref="Expect"/>.
@@ -54,13 +63,17 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
     {
         var shelf = ShelfOf(template);
         PooledFigure figure;
-        if (shelf.Idle.Count > 0) figure = shelf.Idle.Pop();
+        _takenThisFrame = true;
+        if (shelf.Idle.Count > 0)
+        {
+            figure = shelf.Idle.Pop();
+            figure.GameObject.SetActive(true);
+        }
         else
         {
             figure = Make(shelf);
             MadeOnDemand++;
         }
-        figure.GameObject.SetActive(true);
         return figure.GetComponent<T>()!;
     }
 
@@ -74,34 +87,47 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
             return;
         }
         figure.GameObject.SetActive(false);
-        pooled.Freshen();
+        pooled.Freshen(_parts);
         _shelves[pooled.Shelf].Idle.Push(pooled);
     }
 
+    /// <summary>Makes figures ahead, a few a frame, but not in a frame that took some: a segment switching on has enough to do.</summary>
     protected override void Update()
     {
+        if (_takenThisFrame)
+        {
+            _takenThisFrame = false;
+            return;
+        }
         int budget = MadePerFrame;
         for (int i = 0; i < _shelves.Count && budget > 0; i++)
         {
             var shelf = _shelves[i];
             while (budget > 0 && shelf.Idle.Count < shelf.Expected)
             {
-                shelf.Idle.Push(Make(shelf));
-                MadeAhead++;
+                var figure = Make(shelf);
+                figure.GameObject.SetActive(false);
+                figure.Freshen(_parts);
+                shelf.Idle.Push(figure);
+                PreparedAhead++;
                 budget--;
             }
         }
+        if (budget > 0 && _walkways.Count > 0)
+        {
+            var walkway = _walkways[^1];
+            _walkways.RemoveAt(_walkways.Count - 1);
+            _ = walkway.Path;
+            PreparedAhead++;
+        }
     }
 
-    /// <summary>Builds a figure under the pool, where it wakes, and switches it off.</summary>
+    /// <summary>Builds a figure under the pool, where it wakes, switched on.</summary>
     private PooledFigure Make(Shelf shelf)
     {
-        var go = Instantiate(shelf.Template, Transform);
-        var figure = go.AddComponent<PooledFigure>();
+        var figure = Instantiate(shelf.Template, Transform).AddComponent<PooledFigure>();
         figure.Shelf = _shelves.IndexOf(shelf);
         figure.Remember();
-        go.SetActive(false);
-        figure.Freshen();
         return figure;
     }
 

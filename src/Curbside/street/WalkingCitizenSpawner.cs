@@ -49,7 +49,10 @@ public sealed class WalkingCitizenSpawner : Component
 
     protected override void Awake()
     {
-        _citizensCount = MathX.CeilToInt(PathLenght / _density);
+        // The walkway's control polygon is at least as long as the walkway and costs nothing to
+        // measure; its path is laid out by the pool in a frame before the column starts.
+        _citizensCount = MathX.CeilToInt(ControlPolygonLength() / _density);
+        StreetPeoplePool.Instance.LayOutAhead(_pathCreator);
         _onTriggered = OnTriggered;
         if (_citizenMeshesConfig is not null) _citizenMeshes.Capacity = _citizenMeshesConfig.CitizenMeshes.Length;
         if (_walkingCitizenTemplate is not null) ExpectPeople();
@@ -58,6 +61,13 @@ public sealed class WalkingCitizenSpawner : Component
     protected override void Start()
     {
         _started = true;
+        int estimated = _citizensCount;
+        _citizensCount = MathX.CeilToInt(PathLenght / _density);
+        if (_walkingCitizenTemplate is not null && _citizensCount != estimated)
+        {
+            _awaitedCitizens += _citizensCount - estimated;
+            StreetPeoplePool.Instance.Expect(_walkingCitizenTemplate, _citizensCount - estimated);
+        }
         if (_citizenMeshesConfig is not null) _citizenMeshes.AddRange(_citizenMeshesConfig.CitizenMeshes);
         _citizenMeshes.Shuffle(Rand.Range(0, 1000));
         Begin();
@@ -75,6 +85,7 @@ public sealed class WalkingCitizenSpawner : Component
     {
         if (_spawnTrigger is not null && _onTriggered is not null) _spawnTrigger.Triggered -= _onTriggered;
         if (!StreetPeoplePool.HasInstance) return;
+        StreetPeoplePool.Instance.Forget(_pathCreator);
         if (_awaitedCitizens > 0 && _walkingCitizenTemplate is not null) StreetPeoplePool.Instance.Expect(_walkingCitizenTemplate, -_awaitedCitizens);
         _awaitedCitizens = 0;
         WithdrawCompanions();
@@ -204,6 +215,14 @@ public sealed class WalkingCitizenSpawner : Component
             _awaitedCompanions[i] = likely;
             pool.Expect(template, likely);
         }
+    }
+
+    private float ControlPolygonLength()
+    {
+        var spline = _pathCreator.Spline;
+        float length = 0f;
+        for (int i = 1; i < spline.NumPoints; i++) length += Vector3.Distance(spline[i - 1], spline[i]);
+        return length;
     }
 
     /// <summary>The column has all its citizens (or is gone): the companions it did not take are no longer expected.</summary>

@@ -90,6 +90,34 @@ public class TriggerTests
         }
     }
 
+    public enum Placing { Turn, Move, MoveAndTurn }
+
+    /// <summary>A static bar along x, beside a kinematic box at z = 3: turned, moved or both by its transform, it reaches the box.</summary>
+    [Theory]
+    [InlineData(Placing.Turn)]
+    [InlineData(Placing.Move)]
+    [InlineData(Placing.MoveAndTurn)]
+    public void AStaticTriggerPlacedAnewByItsTransformFindsWhatItNowCovers(Placing placing)
+    {
+        using var t = PhysicsScene.Host();
+        var bar = PhysicsScene.Box("bar", placing == Placing.Turn ? Vector3.Zero : new Vector3(-6f, 0f, 0f), new Vector3(8f, 0.5f, 0.5f), trigger: true);
+        var log = bar.GameObject.AddComponent<ContactLog>();
+        var box = PhysicsScene.Box("box", new Vector3(0f, 0f, 3f), Vector3.One);
+        PhysicsScene.Body(box, kinematic: true);
+        t.Frames(3);
+        Assert.Empty(log.Events);
+
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        switch (placing)
+        {
+            case Placing.Turn: bar.Transform.Rotation = across; break;
+            case Placing.Move: bar.Transform.Position = new Vector3(0f, 0f, 3f); break;
+            case Placing.MoveAndTurn: bar.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 6f), across); break;
+        }
+        t.Frames(3);
+        Assert.Equal(["trigger enter box"], log.Events);
+    }
+
     public enum Removal { DisableCollider, DeactivateObject, DestroyObject }
 
     [Theory]
