@@ -10,26 +10,22 @@ namespace Curbside.Bench;
 /// The floor of a frame: draws a <see cref="FrameCapture"/> in the window that is open, with
 /// nothing of the engine in between, through the game's own lit shaders (the skinned one with the
 /// captured bones), bone and mesh uploads: per
-/// camera the viewport, the clear and the matrices, then the captured mesh draws as they stand,
+/// camera the viewport, the clear and the matrices, then the captured mesh draws as they stand
+/// (instanced as the game groups them, since a bare program would draw copies of a mesh so too),
 /// then the captured line pieces in one batch. Given the world, it also draws the world's
 /// interface as it stands, through the game's own interface drawers (the interface's geometry is
 /// not captured), for a floor that has the game's interface in it too.
 /// </summary>
 internal sealed class FloorReplay : IDisposable
 {
-    private readonly LitMaterial _lit = new();
-    private readonly LitMaterial _skinned = new(skinned: true);
+    private readonly MeshBatchDrawer _drawer = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly UiWorldDrawer _worldInterface = new();
     private readonly UiDrawer _interface = new();
 
     public void Frame(FrameCapture capture, int width, int height, World? interfaceOf = null)
     {
-        if (!_lit.Loaded)
-        {
-            _lit.Load();
-            _skinned.Load();
-        }
+        if (!_drawer.Loaded) _drawer.Load();
         RL.BeginDrawing();
         RL.ClearBackground(RColor.Black);
         var screenProjection = Rlgl.GetMatrixProjection();
@@ -63,23 +59,8 @@ internal sealed class FloorReplay : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(pass.BaseCull);
-        _lit.Shader.SetScene(pass.Lighting);
-        _skinned.Shader.SetScene(pass.Lighting);
-        int cull = pass.BaseCull;
-        bool depthWrites = true;
-        foreach (var draw in pass.Draws)
-        {
-            if (draw.Opaque != depthWrites)
-            {
-                if (draw.Opaque) Rlgl.EnableDepthMask();
-                else Rlgl.DisableDepthMask();
-                depthWrites = draw.Opaque;
-            }
-            if (draw.CullFace != cull) Rlgl.SetCullFace(cull = draw.CullFace);
-            if (draw.Mesh.IsSkinned) _skinned.DrawSkinned(_meshes.Get(draw.Mesh), draw.Color, draw.Material, pass.BonesOf(draw));
-            else _lit.Draw(_meshes.Get(draw.Mesh), draw.Color, draw.Material, draw.Model);
-        }
-        Rlgl.EnableDepthMask();
+        _drawer.SetScene(pass.Lighting);
+        _drawer.Draw(pass.Meshes, _meshes, pass.BaseCull);
 
         if (pass.Strips.Count > 0)
         {
@@ -109,7 +90,6 @@ internal sealed class FloorReplay : IDisposable
     public void Dispose()
     {
         _meshes.Clear();
-        _lit.Unload();
-        _skinned.Unload();
+        _drawer.Unload();
     }
 }

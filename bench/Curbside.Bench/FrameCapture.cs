@@ -8,16 +8,13 @@ namespace Curbside.Bench;
 /// <summary>
 /// The 3D part of the frame a world has just drawn, frozen for replay: per camera (seen through its
 /// render callbacks, as its pass saw it) its rectangle,
-/// clear, matrices and lighting, the mesh draws in the order the game's mesh drawer issues them
-/// (mesh, colour, material, world matrix, culled face, opaque or not) and the ribbon pieces of
-/// its lines. The buffers are kept from one capture to the next, so capturing allocates nothing
+/// clear, matrices and lighting, the mesh draws as the game's mesh drawer groups and issues them
+/// (a <see cref="MeshBatch"/>: its instanced draws in order, each with its instances' world
+/// matrices and colours) and the ribbon pieces of its lines. The buffers are kept from one capture to the next, so capturing allocates nothing
 /// once they have grown.
 /// </summary>
-internal sealed class FrameCapture : IMeshSink, IRibbonSink
+internal sealed class FrameCapture : IRibbonSink
 {
-    /// <summary>A mesh draw; a skinned one's bones are <c>BoneCount</c> matrices from <c>BoneStart</c> in its pass's <see cref="Pass.Bones"/>.</summary>
-    public readonly record struct Draw(Mesh Mesh, Color Color, Material? Material, Matrix4x4 Model, int BoneStart, int BoneCount, int CullFace, bool Opaque);
-
     public readonly record struct Strip(Vector3 A0, Color C0, Vector3 A1, Color C1, Vector3 B1, Color C2, Vector3 B0, Color C3);
 
     public sealed class Pass
@@ -30,12 +27,8 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
         public int BaseCull;
         public SceneLighting Lighting;
         public CameraView View;
-        public readonly List<Draw> Draws = new();
+        public readonly MeshBatch Meshes = new();
         public readonly List<Strip> Strips = new();
-        public Matrix4x4[] Bones = new Matrix4x4[64];
-        public int BoneCount;
-
-        public ReadOnlySpan<Matrix4x4> BonesOf(in Draw draw) => Bones.AsSpan(draw.BoneStart, draw.BoneCount);
     }
 
     private readonly List<Pass> _passes = new();
@@ -47,13 +40,18 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
 
     public Pass this[int index] => _passes[index];
 
+    /// <summary>Mesh renderers drawn, in all passes.</summary>
     public int MeshDraws { get; private set; }
+
+    /// <summary>Draw calls those took, copies of a mesh drawn together.</summary>
+    public int DrawCalls { get; private set; }
+
     public int Triangles { get; private set; }
     public int Strips { get; private set; }
 
     public void Take(World world, int width, int height)
     {
-        PassCount = MeshDraws = Triangles = Strips = 0;
+        PassCount = MeshDraws = DrawCalls = Triangles = Strips = 0;
         var cameras = world.FindSystem<CameraRegistry>()?.Cameras;
         for (int i = 0; cameras is not null && i < cameras.Count; i++)
         {
@@ -81,25 +79,15 @@ internal sealed class FrameCapture : IMeshSink, IRibbonSink
             pass.BaseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
             pass.Lighting = MeshDrawer.SceneOf(world, view);
             pass.View = view;
-            pass.Draws.Clear();
             pass.Strips.Clear();
-            pass.BoneCount = 0;
-            _meshes.Collect(world, view, this);
+            _meshes.Collect(world, view, pass.Meshes);
+            MeshDraws += pass.Meshes.Draws;
+            DrawCalls += pass.Meshes.Groups.Length;
+            Triangles += pass.Meshes.Triangles;
             _lines.Collect(world, view, this);
             RaylibDrawers.NotifyCamera(camera, CameraStage.PostRender);
         }
         _filling = null;
-    }
-
-    void IMeshSink.Mesh(Mesh mesh, Color color, Material? material, in Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones, int cullFace, bool opaque)
-    {
-        var pass = _filling!;
-        if (pass.BoneCount + bones.Length > pass.Bones.Length) Array.Resize(ref pass.Bones, Math.Max(pass.BoneCount + bones.Length, pass.Bones.Length * 2));
-        bones.CopyTo(pass.Bones.AsSpan(pass.BoneCount));
-        pass.Draws.Add(new Draw(mesh, color, material, model, pass.BoneCount, bones.Length, cullFace, opaque));
-        pass.BoneCount += bones.Length;
-        MeshDraws++;
-        Triangles += mesh.TriangleCount;
     }
 
     void IRibbonSink.Strip(Vector3 a0, Color c0, Vector3 a1, Color c1, Vector3 b1, Color c2, Vector3 b0, Color c3)

@@ -1,16 +1,18 @@
 using Curbside.Engine;
+using Curbside.Street;
 
 namespace Curbside.Bench;
 
 /// <summary>
 /// Allocation per frame, split into steady frames (no component started, no contact or trigger
-/// overlap began or ended, no scene loaded) and event frames (a segment's street life starting, a
-/// point reached, a hit). Steady frames are the ones that must allocate nothing.
+/// overlap began or ended, no scene loaded, no street figure made or walkway laid out ahead for the segments to come)
+/// and event frames (a segment's street life starting, a point reached, a hit, the people's pool
+/// filling after a load). Steady frames are the ones that must allocate nothing.
 /// </summary>
 internal sealed class SteadyAllocation(World world)
 {
     private long _starts, _contacts, _bytes;
-    private int _loads;
+    private int _loads, _prepared;
 
     public int SteadyFrames { get; private set; }
     public int SteadyAllocatingFrames { get; private set; }
@@ -24,6 +26,7 @@ internal sealed class SteadyAllocation(World world)
         _starts = world.StartsRun;
         _contacts = world.GetSystem<PhysicsWorld>().ContactEventCount;
         _loads = world.Scenes.LoadCount;
+        _prepared = PreparedAhead();
         _bytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -32,7 +35,7 @@ internal sealed class SteadyAllocation(World world)
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytes;
         bool steady = world.StartsRun == _starts && world.GetSystem<PhysicsWorld>().ContactEventCount == _contacts
-            && world.Scenes.LoadCount == _loads;
+            && world.Scenes.LoadCount == _loads && PreparedAhead() == _prepared;
         if (steady)
         {
             SteadyFrames++;
@@ -45,6 +48,8 @@ internal sealed class SteadyAllocation(World world)
             EventBytes += bytes;
         }
     }
+
+    private int PreparedAhead() => world.Registry.Has<StreetPeoplePool>() ? world.Registry.Find<StreetPeoplePool>()!.PreparedAhead : 0;
 
     public string Describe() =>
         $"steady frames {SteadyFrames} ({SteadyAllocatingFrames} of them allocating, {SteadyBytes} B in all), "

@@ -42,9 +42,12 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         Log.Info($"Running {(options.Headless ? "headless" : "in a window")}, scene {scenes[start].Name}"
             + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Frames is { } n ? $", {n} frames" : ""));
 
-        using var audio = options.Headless ? null : world.GetSystem<AudioSystem>().UseDevice(AudioDevices.CreateDesktop());
+        // Headless, the sound keeps time but its streams are not synthesised: nobody hears them.
+        using var audio = world.GetSystem<AudioSystem>().UseDevice(
+            options.Headless ? new SilentAudioDevice(pullsGenerators: false) : AudioDevices.CreateDesktop());
         var autoplayer = options.Autoplay ? new AutoPlayer(world) : null;
         using var host = new GameHost(world, backend, clock, autoplayer);
+        if (options.Headless) host.PrefsSaveInterval = HeadlessPrefsSaveInterval;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
 
@@ -83,6 +86,13 @@ public sealed class GameSession(GameOptions options, string dataDir, IReadOnlyLi
         }
         return world.Application.QuitRequested ? world.Application.ExitCode : Program.ExitOk;
     }
+
+    /// <summary>
+    /// How often, in the run's own seconds, a headless run saves changed preferences. Its clock
+    /// runs a hundred times or so ahead of the wall's, so this is still more often per real second
+    /// than a window's once a second; a level's end saves at once, whenever it comes.
+    /// </summary>
+    public const double HeadlessPrefsSaveInterval = 60.0;
 
     /// <summary>The services' files live in the data folder; a window run opens links in the system's browser.</summary>
     private void UseLocalServices(World world)

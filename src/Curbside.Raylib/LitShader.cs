@@ -4,36 +4,47 @@ using RL = Raylib_cs.Raylib;
 
 namespace Curbside.Raylib;
 
-/// <summary>
 /// <summary>The uniforms of one camera's pass: light direction and colour, ambient light, eye, fog start, end and switch (x, y, z), fog colour.</summary>
 internal readonly record struct SceneLighting(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition, Vector3 FogRange, Vector3 FogColor);
 
 /// <summary>
 /// The flat-shaded mesh shader: one directional light plus ambient light on the face normal,
-/// vertex colour × material colour, optional unlit and grey-scale output, linear distance fog.
-/// The skinned kind places each vertex by the bone matrix its first texture coordinate names,
-/// read from a float texture of four texels a bone (<see cref="BoneTexture"/>), instead of
-/// the model matrix. Uniform locations are looked up once; flags are sent only when they change.
+/// vertex colour × the draw's colour, optional unlit and grey-scale output, linear distance fog.
+/// The plain kind draws instances: each copy of the mesh is placed and coloured by its own
+/// vertex attributes (a <see cref="MeshInstance"/> from <see cref="InstanceModelLocation"/>), so
+/// one call draws every copy. The skinned kind places each vertex by the bone matrix its first
+/// texture coordinate names, read from a float texture of four texels a bone
+/// (<see cref="BoneTexture"/>), and takes its colour from the material. Uniform locations are
+/// looked up once; flags are sent only when they change.
 /// </summary>
 internal sealed unsafe class LitShader(bool skinned = false)
 {
+    /// <summary>Where the instanced kind reads each instance's model matrix (four columns from here) and colour.</summary>
+    public const int InstanceModelLocation = 8, InstanceColorLocation = 12;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        uniform mat4 viewProjection;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragPosition;
         void main()
         {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
-            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // The cofactors turn normals as the inverse transpose does, scaled by the determinant,
+            // whose sign a mirroring model brings back.
+            mat3 linear = mat3(instanceModel);
+            mat3 cofactors = mat3(cross(linear[1], linear[2]), cross(linear[2], linear[0]), cross(linear[0], linear[1]));
+            float handedness = dot(linear[0], cofactors[0]) < 0.0 ? -1.0 : 1.0;
+            fragNormal = cofactors * vertexNormal * handedness;
+            fragColor = vertexColor * instanceColor;
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -44,6 +55,7 @@ internal sealed unsafe class LitShader(bool skinned = false)
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec4 colDiffuse;
         uniform sampler2D texture0;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -58,7 +70,7 @@ internal sealed unsafe class LitShader(bool skinned = false)
                 texelFetch(texture0, ivec2(3, slot), 0));
             vec4 world = bone * vec4(vertexPosition, 1.0);
             fragNormal = mat3(bone) * vertexNormal;
-            fragColor = vertexColor;
+            fragColor = vertexColor * colDiffuse;
             fragPosition = world.xyz;
             gl_Position = mvp * world;
         }
@@ -69,7 +81,6 @@ internal sealed unsafe class LitShader(bool skinned = false)
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragPosition;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -81,8 +92,7 @@ internal sealed unsafe class LitShader(bool skinned = false)
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            vec3 rgb = base.rgb;
+            vec3 rgb = fragColor.rgb;
             if (unlit == 0)
             {
                 float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
@@ -95,12 +105,12 @@ internal sealed unsafe class LitShader(bool skinned = false)
                 rgb = mix(rgb, fogColor, fog);
             }
             if (greyscale != 0) rgb = vec3(dot(rgb, vec3(0.299, 0.587, 0.114)));
-            finalColor = vec4(rgb, base.a);
+            finalColor = vec4(rgb, fragColor.a);
         }
         """;
 
     private Shader _shader;
-    private int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogRange, _fogColor, _unlit, _greyscale;
+    private int _viewProjection, _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogRange, _fogColor, _unlit, _greyscale;
     private int _sentUnlit = -1, _sentGreyscale = -1;
 
     public Shader Shader => _shader;
@@ -112,6 +122,7 @@ internal sealed unsafe class LitShader(bool skinned = false)
         _shader = RL.LoadShaderFromMemory(skinned ? SkinnedVertexSource : VertexSource, FragmentSource);
         if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The mesh shader did not compile; see the log above.");
+        _viewProjection = RL.GetShaderLocation(_shader, "viewProjection");
         _lightDirection = RL.GetShaderLocation(_shader, "lightDirection");
         _lightColor = RL.GetShaderLocation(_shader, "lightColor");
         _ambientColor = RL.GetShaderLocation(_shader, "ambientColor");
@@ -133,6 +144,12 @@ internal sealed unsafe class LitShader(bool skinned = false)
         SetVec3(_fogColor, scene.FogColor);
         _sentUnlit = -1;
         _sentGreyscale = -1;
+    }
+
+    /// <summary>The instanced kind's view and projection, as one GL (column-vector) matrix.</summary>
+    public void SetViewProjection(in Matrix4x4 gl)
+    {
+        RL.SetShaderValueMatrix(_shader, _viewProjection, gl);
     }
 
     public void SetFlags(bool unlit, bool greyscale)

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Curbside.Engine;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Curbside.Raylib;
 
@@ -10,8 +8,9 @@ namespace Curbside.Raylib;
 /// Draws every enabled mesh renderer a camera sees: opaque ones first, then transparent ones
 /// from the farthest to the nearest without writing depth. Renderers outside the view volume
 /// are skipped. A renderer whose transform mirrors (negative determinant) flips its culling.
+/// Copies of one mesh are drawn together (<see cref="MeshBatch"/>).
 /// </summary>
-internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
+internal sealed class MeshDrawer : IWorldDrawer
 {
     private const int ReleaseEveryFrames = 300;
 
@@ -27,12 +26,10 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
     private static readonly RenderSettings DefaultSettings = new();
     private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
-    private readonly LitMaterial _lit = new();
-    private readonly LitMaterial _skinned = new(skinned: true);
+    private readonly MeshBatchDrawer _drawer = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly MeshBatch _batch = new();
     private readonly List<Transparent> _transparent = new();
-    private int _cullFace;
-    private bool _depthWrites;
 
     public int Order => 0;
 
@@ -43,22 +40,11 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
         if (world.Time.FrameCount % ReleaseEveryFrames == 0) _meshes.ReleaseCollected();
         PrepareWaitingMeshes(registry);
         if (registry.Renderers.Count == 0) return;
-        if (!_lit.Loaded)
-        {
-            _lit.Load();
-            _skinned.Load();
-        }
+        if (!_drawer.Loaded) _drawer.Load();
 
-        var scene = SceneOf(world, view);
-        _lit.Shader.SetScene(scene);
-        _skinned.Shader.SetScene(scene);
-        int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
-        Rlgl.SetCullFace(baseCull);
-        _cullFace = baseCull;
-        _depthWrites = true;
-        Collect(world, view, this);
-        if (!_depthWrites) Rlgl.EnableDepthMask();
-        SetCull(baseCull);
+        _drawer.SetScene(SceneOf(world, view));
+        Collect(world, view, _batch);
+        _drawer.Draw(_batch, _meshes, view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront);
     }
 
     /// <summary>
@@ -75,11 +61,12 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
     }
 
     /// <summary>
-    /// Hands <paramref name="sink"/> every mesh the camera sees, in drawing order: the opaque ones,
-    /// then the transparent ones from the farthest to the nearest.
+    /// Fills <paramref name="batch"/> with every mesh the camera sees, in drawing order: the opaque
+    /// ones, then the transparent ones from the farthest to the nearest.
     /// </summary>
-    public void Collect(World world, in CameraView view, IMeshSink sink)
+    public void Collect(World world, in CameraView view, MeshBatch batch)
     {
+        batch.Clear();
         var registry = world.FindSystem<RenderRegistry>();
         if (registry is null) return;
         int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
@@ -100,20 +87,20 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
                 _transparent.Add(new Transparent(Vector3.Dot(bounds.Center - view.Position, forward), renderer));
                 continue;
             }
-            Hand(sink, renderer, mesh, baseCull, opaque: true);
+            Hand(batch, renderer, mesh, baseCull, opaque: true);
         }
 
-        if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst);
         for (int i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].Renderer;
-            Hand(sink, renderer, renderer.Mesh!, baseCull, opaque: false);
+            Hand(batch, renderer, renderer.Mesh!, baseCull, opaque: false);
         }
         _transparent.Clear();
+        batch.Finish();
     }
 
-    private static void Hand(IMeshSink sink, MeshRenderer renderer, Engine.Mesh mesh, int baseCull, bool opaque)
+    private static void Hand(MeshBatch batch, MeshRenderer renderer, Engine.Mesh mesh, int baseCull, bool opaque)
     {
         var material = renderer.Material;
         var color = material is null ? renderer.Color : renderer.Color * material.Color;
@@ -121,27 +108,13 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
         if (mesh.IsSkinned && renderer.Bones is { } bones)
         {
             // Bones that mirror are not expected: a skinned mesh keeps the camera's culling.
-            sink.Mesh(mesh, color, material, Matrix4x4.Identity, bones.Matrices, baseCull, opaque);
+            batch.Add(mesh, color, material, Matrix4x4.Identity, bones.Matrices, baseCull, opaque);
             return;
         }
         var model = renderer.Transform.LocalToWorld;
         // A mirroring transform turns the winding on screen around, as a mirrored camera does.
         bool mirrored = model.GetDeterminant() < 0f;
-        sink.Mesh(mesh, color, material, model, default, mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull, opaque);
-    }
-
-    void IMeshSink.Mesh(Engine.Mesh mesh, Engine.Color color, Engine.Material? material, in Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones, int cullFace, bool opaque)
-    {
-        if (opaque != _depthWrites)
-        {
-            if (opaque) Rlgl.EnableDepthMask();
-            else Rlgl.DisableDepthMask();
-            _depthWrites = opaque;
-        }
-        SetCull(cullFace);
-        var gpu = _meshes.Get(mesh);
-        if (mesh.IsSkinned) _skinned.DrawSkinned(gpu, color, material, bones);
-        else _lit.Draw(gpu, color, material, model);
+        batch.Add(mesh, color, material, model, default, mirrored ? RaylibBackend.CullFront + RaylibBackend.CullBack - baseCull : baseCull, opaque);
     }
 
     /// <summary>The light, ambient light and fog of the world for one camera's pass.</summary>
@@ -158,20 +131,12 @@ internal sealed unsafe class MeshDrawer : IWorldDrawer, IMeshSink
             Rgb(settings.FogColor));
     }
 
-    private void SetCull(int face)
-    {
-        if (face == _cullFace) return;
-        Rlgl.SetCullFace(face);
-        _cullFace = face;
-    }
-
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
     /// <summary>Releases the GPU copies and the shader; the next draw loads them again.</summary>
     public void Unload()
     {
         _meshes.Clear();
-        _lit.Unload();
-        _skinned.Unload();
+        _drawer.Unload();
     }
 }

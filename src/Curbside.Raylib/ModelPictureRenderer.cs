@@ -24,7 +24,8 @@ internal sealed unsafe class ModelPictureRenderer
     private static readonly Vector3 LightColor = new(0.65f);
     private static readonly Vector3 Ambient = new(0.5f);
 
-    private readonly LitMaterial _lit = new();
+    private readonly MeshBatchDrawer _drawer = new();
+    private readonly MeshBatch _batch = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuMeshCache _turningMeshes = new();
     private readonly List<(float Depth, ModelPicturePart Part)> _transparent = new();
@@ -63,7 +64,7 @@ internal sealed unsafe class ModelPictureRenderer
 
     private void Draw(RenderTexture2D target, ModelPicture picture, in ModelPictureView view, in Matrix4x4 turn, GpuMeshCache meshes)
     {
-        if (!_lit.Loaded) _lit.Load();
+        if (!_drawer.Loaded) _drawer.Load();
         Rlgl.DrawRenderBatchActive();
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelView = Rlgl.GetMatrixModelview();
@@ -77,8 +78,9 @@ internal sealed unsafe class ModelPictureRenderer
         // Colour blended by alpha, alpha accumulated: a premultiplied picture over the clear background.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
-        _lit.Shader.SetScene(new SceneLighting(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero));
-        DrawParts(picture, view, turn, meshes);
+        _drawer.SetScene(new SceneLighting(LightDirection, LightColor, Ambient, view.Eye, Vector3.Zero, Vector3.Zero));
+        BatchParts(picture, view, turn);
+        _drawer.Draw(_batch, meshes, RaylibBackend.CullFront);
         RL.EndBlendMode();
         RL.EndTextureMode();
         PlayAreaViewport.Current.Apply();
@@ -90,10 +92,11 @@ internal sealed unsafe class ModelPictureRenderer
         Rlgl.SetCullFace(RaylibBackend.CullBack);
     }
 
-    private void DrawParts(ModelPicture picture, in ModelPictureView view, in Matrix4x4 turn, GpuMeshCache meshes)
+    private void BatchParts(ModelPicture picture, in ModelPictureView view, in Matrix4x4 turn)
     {
         var parts = picture.Parts;
         var forward = Vector3.Normalize(picture.Bounds.Center - view.Eye);
+        _batch.Clear();
         _transparent.Clear();
         for (int i = 0; i < parts.Count; i++)
         {
@@ -104,22 +107,19 @@ internal sealed unsafe class ModelPictureRenderer
                 _transparent.Add((Vector3.Dot(centre - view.Eye, forward), part));
                 continue;
             }
-            DrawOne(part, part.Color.WithAlpha(1f), turn, meshes);
+            Add(part, part.Color.WithAlpha(1f), turn, opaque: true);
         }
-        if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].Part, _transparent[i].Part.Color, turn, meshes);
-        Rlgl.EnableDepthMask();
+        for (int i = 0; i < _transparent.Count; i++) Add(_transparent[i].Part, _transparent[i].Part.Color, turn, opaque: false);
         _transparent.Clear();
+        _batch.Finish();
     }
 
-    private void DrawOne(in ModelPicturePart part, Engine.Color color, in Matrix4x4 turn, GpuMeshCache meshes)
+    private void Add(in ModelPicturePart part, Engine.Color color, in Matrix4x4 turn, bool opaque)
     {
         // Our front faces wind clockwise on screen, GL's counter-clockwise; a mirroring transform turns that round.
         bool mirrored = part.LocalToModel.GetDeterminant() < 0f;
-        Rlgl.SetCullFace(mirrored ? RaylibBackend.CullBack : RaylibBackend.CullFront);
-        _lit.Draw(meshes.Get(part.Mesh), color, part.Material, part.LocalToModel * turn);
+        _batch.Add(part.Mesh, color, part.Material, part.LocalToModel * turn, default, mirrored ? RaylibBackend.CullBack : RaylibBackend.CullFront, opaque);
     }
 
     private static (int Width, int Height) PixelSize(Vector2 nativeSize)
@@ -134,6 +134,6 @@ internal sealed unsafe class ModelPictureRenderer
     {
         _meshes.Clear();
         _turningMeshes.Clear();
-        _lit.Unload();
+        _drawer.Unload();
     }
 }

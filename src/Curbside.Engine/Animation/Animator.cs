@@ -44,7 +44,8 @@ public sealed class Animator : Component
             if (ReferenceEquals(_controller, value)) return;
             _controller = value;
             int n = value?.Parameters.Count ?? 0;
-            if (_values.Length != n) _values = new float[n];
+            // Kept when big enough: a figure that swaps between graphs allocates nothing after the first swap.
+            if (_values.Length < n) _values = new float[n];
             ResetParameters();
             EnterDefaultState();
         }
@@ -248,7 +249,7 @@ public sealed class Animator : Component
     {
         if (_controller is null) return;
         var parameters = _controller.Parameters;
-        for (int i = 0; i < _values.Length; i++) _values[i] = parameters[i].DefaultValue;
+        for (int i = 0; i < parameters.Count; i++) _values[i] = parameters[i].DefaultValue;
     }
 
     private void EnterDefaultState()

@@ -12,7 +12,7 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
 
     private bool _worldDirty = true;
-    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private AffineRows _localToWorld = AffineRows.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
     public Transform? Parent
@@ -119,7 +119,7 @@ public sealed class Transform : Component
     /// <summary>Row-vector matrix from local to world space (v * M).</summary>
     public Matrix4x4 LocalToWorld
     {
-        get { Refresh(); return _localToWorld; }
+        get { Refresh(); return _localToWorld.ToMatrix(); }
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -281,14 +281,33 @@ public sealed class Transform : Component
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
-            _localToWorld = local;
+            _localToWorld = new AffineRows(local);
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
+            _localToWorld = new AffineRows(local * _parent.LocalToWorld);
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _worldDirty = false;
     }
+}
+
+/// <summary>
+/// The first three columns of a row-vector matrix made of scales, rotations and translations:
+/// its fourth column is always exactly (0, 0, 0, 1), so it is not kept (16 bytes less a transform).
+/// </summary>
+internal readonly struct AffineRows(Vector3 x, Vector3 y, Vector3 z, Vector3 translation)
+{
+    public static readonly AffineRows Identity = new(Matrix4x4.Identity);
+
+    public AffineRows(in Matrix4x4 m) : this(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33), m.Translation) { }
+
+    public Vector3 Translation => translation;
+
+    public Matrix4x4 ToMatrix() => new(
+        x.X, x.Y, x.Z, 0f,
+        y.X, y.Y, y.Z, 0f,
+        z.X, z.Y, z.Z, 0f,
+        translation.X, translation.Y, translation.Z, 1f);
 }

@@ -22,8 +22,7 @@ internal static class BodyMotion
         bool jump = delta.Length() > jumpDistance || turn.Length() > MathF.PI / 2f;
         if (jump)
         {
-            body.Position = targetPosition.ToJitter();
-            body.Orientation = targetRotation.ToJitter();
+            Place(body, targetPosition, targetRotation);
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             rb.Jumped = true;
@@ -58,6 +57,16 @@ internal static class BodyMotion
         body.Damping = (DragFactor(rb.Drag, dt), DragFactor(rb.AngularDrag, dt));
         CapSpin(rb, body);
         rb.PreStepVelocity = body.Velocity.ToNumerics();
+    }
+
+    /// <summary>
+    /// Puts a body at a pose with one refresh of its bounds, broad phase and contacts: the
+    /// library's position and orientation setters each do all of it.
+    /// </summary>
+    public static void Place(JBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation.ToJitter();
+        body.Position = position.ToJitter();
     }
 
     private static void ApplyPending(Rigidbody rb, JBody body, float dt)

@@ -17,34 +17,37 @@ internal sealed class OverlapScanner(JWorld jitter, Dictionary<ulong, Collider> 
     // Bits 4 to 7 of a contact's usage mask: the slots the solver used in the last step.
     private const uint SolvedMask = ContactData.MaskContactAll << 4;
 
-    /// <summary>Every trigger pair has a collider on a rigid body, so the bodies' colliders are the ones to test.</summary>
-    public void ScanTriggers(List<Rigidbody> bodies)
+    /// <summary>
+    /// Every trigger pair holds a trigger, so only the triggers are looked round: those on the
+    /// bodies and the static ones. A pair of two triggers is tested once, from the lower id.
+    /// </summary>
+    public void ScanTriggers(List<Rigidbody> bodies, List<Collider> statics)
     {
-        var tree = jitter.DynamicTree;
-        var sink = new ProxySink(_candidates);
         for (int i = 0; i < bodies.Count; i++)
         {
             var colliders = bodies[i].Colliders;
             for (int j = 0; j < colliders.Count; j++)
-            {
-                var collider = colliders[j];
-                var shape = collider.Shape!;
-                var box = shape.WorldBoundingBox;
-                _candidates.Clear();
-                tree.Query(ref sink, box);
-                for (int k = 0; k < _candidates.Count; k++)
-                {
-                    if (_candidates[k] is not ColliderShape otherShape || otherShape == shape) continue;
-                    var other = otherShape.Collider;
-                    if (!collider.IsTrigger && !other.IsTrigger) continue;
-                    // A pair of two body colliders is tested once, from the collider with the lower id.
-                    if (other.Body is not null && other.InstanceId < collider.InstanceId) continue;
-                    if (!filter.CanTrigger(collider, other) || !Overlaps(shape, otherShape)) continue;
-                    tracker.Touch(collider, other, isTrigger: true);
-                }
-            }
+                if (colliders[j].IsTrigger) ScanAround(colliders[j]);
         }
+        for (int i = 0; i < statics.Count; i++)
+            if (statics[i].IsTrigger) ScanAround(statics[i]);
         _candidates.Clear();
+    }
+
+    private void ScanAround(Collider trigger)
+    {
+        var shape = trigger.Shape!;
+        var sink = new ProxySink(_candidates);
+        _candidates.Clear();
+        jitter.DynamicTree.Query(ref sink, shape.WorldBoundingBox);
+        for (int k = 0; k < _candidates.Count; k++)
+        {
+            if (_candidates[k] is not ColliderShape otherShape || otherShape == shape) continue;
+            var other = otherShape.Collider;
+            if (other.IsTrigger && other.InstanceId < trigger.InstanceId) continue;
+            if (!filter.CanTrigger(trigger, other) || !Overlaps(shape, otherShape)) continue;
+            tracker.Touch(trigger, other, isTrigger: true);
+        }
     }
 
     /// <summary>Reports the touching pairs; a contact the rules no longer allow (a layer or trigger change) is dropped.</summary>

@@ -96,7 +96,7 @@ public sealed class PhysicsWorld : WorldSystem
         _jitter.Step(dt, false);
         WriteBack();
         _contacts.BeginStep();
-        _scanner.ScanTriggers(_bodies);
+        _scanner.ScanTriggers(_bodies, _statics);
         _scanner.ScanContacts();
         _contacts.Dispatch(World);
     }
@@ -187,8 +187,7 @@ public sealed class PhysicsWorld : WorldSystem
             else if (_anyJump && ParentJumped(t))
             {
                 // A body below one that jumped rides along, as its transform did.
-                body.Position = t.Position.ToJitter();
-                body.Orientation = t.Rotation.ToJitter();
+                BodyMotion.Place(body, t.Position, t.Rotation);
                 rb.Jumped = true;
             }
             else
@@ -244,8 +243,7 @@ public sealed class PhysicsWorld : WorldSystem
         var t = rb.Transform;
         var body = rb.ParkedBody ?? _jitter.CreateRigidBody();
         rb.ParkedBody = null;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
+        BodyMotion.Place(body, t.Position, t.Rotation);
         rb.Configure(body);
         body.SetActivationState(true); // a kept body was put to sleep when parked
         rb.SyncedPosition = t.Position;
@@ -484,8 +482,7 @@ public sealed class PhysicsWorld : WorldSystem
     private static void PlaceStatic(Collider c)
     {
         var t = c.Transform;
-        c.Owner!.Position = t.Position.ToJitter();
-        c.Owner.Orientation = t.Rotation.ToJitter();
+        BodyMotion.Place(c.Owner!, t.Position, t.Rotation);
         c.PlacedMatrix = t.LocalToWorld;
         c.PlacedParent = t.Parent;
         c.PlacedRoot = t.Root;

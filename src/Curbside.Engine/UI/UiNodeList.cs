@@ -37,7 +37,8 @@ internal struct UiNode
 /// <summary>A reusable array of nodes with access by reference.</summary>
 internal sealed class UiNodeList
 {
-    private UiNode[] _items = new UiNode[32];
+    // Most canvases of a level are small world-space ones; a screen grows its list once, on its first layout.
+    private UiNode[] _items = new UiNode[4];
 
     public int Count { get; private set; }
 

@@ -26,13 +26,14 @@ public static class BuildingGroups
             new BuildingSpec(16f, 16f, mid + 1, s.RoofKinds[Math.Min(1, s.RoofKinds.Length - 1)], Facade(FacadeKind.Ribbon), 3, 0),
             new BuildingSpec(12f, 14f, s.MaxFloors, s.RoofKinds[0], s.Facades[^1], 4, 1),
         };
+        var names = Enumerable.Range(0, specs.Length).Select(i => $"Building_{i}").ToArray();
         return new BuildingGroupTemplate($"Buildings_{look.City}", specs.Length, () =>
         {
             var root = new GameObject("Buildings");
             var offsets = root.AddComponent<SubBuildingPosition>();
             offsets.straightBuildingOffset = new Vector3[specs.Length];
             for (int i = 0; i < specs.Length; i++)
-                Alternative(root, $"Building_{i}", BuildingMeshes.Get(s, specs[i]), signed: false);
+                Alternative(root, names[i], BuildingMeshes.Get(s, specs[i]), signed: false);
             return root;
         });
     }

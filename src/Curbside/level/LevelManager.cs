@@ -49,6 +49,9 @@ public sealed class LevelManager : Component
     public Template<KeyControl>? Key;
     public Camera? mainCamera;
 
+    /// <summary>While a segment of the level is instantiated, its record: the exit and scenery it will show.</summary>
+    public SegmentInfo? SegmentBeingSpawned { get; private set; }
+
     private readonly Dictionary<int, List<PickUpPointActivity>> _dropOffPointsByIndexes = new();
     private int _dropOffPointIndex;
     private readonly List<Coin> _coins = new();
@@ -142,7 +145,9 @@ public sealed class LevelManager : Component
         CurrentSegment = GameData.Instance.LevelData.levelInfos[record].segments[i];
         var template = mainSegments[(int)CurrentSegment.segmentType]
             ?? throw new LevelDataException($"level {currentLevelNumber}, segment {i + 1}: no template for segment type {CurrentSegment.segmentType}.");
-        NewSegment = Instantiate(template);
+        SegmentBeingSpawned = CurrentSegment;
+        try { NewSegment = Instantiate(template); }
+        finally { SegmentBeingSpawned = null; }
 
         if (PreviousSegment is null) NewSegment.Transform.Position = Vector3.Zero;
         else

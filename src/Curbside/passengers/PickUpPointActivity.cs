@@ -59,11 +59,22 @@ public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusi
 
     private PathFollower? Car => _car ??= LevelManager.Instance?.Car;
 
+    /// <summary>The world's pick-up and drop-off points in the order they woke, switched off ones included: read without searching the scene.</summary>
+    public static IReadOnlyList<PickUpPointActivity> All(World world) => world.Registry.State<Roll>().Points;
+
+    private sealed class Roll
+    {
+        public readonly List<PickUpPointActivity> Points = new();
+    }
+
     protected override void Awake()
     {
+        World.Registry.State<Roll>().Points.Add(this);
         _checkPointManager ??= World.FindObjectOfType<CheckPointManager>(true);
         SetCornerPathPoint(false);
     }
+
+    protected override void OnDestroy() => World.Registry.State<Roll>().Points.Remove(this);
 
     protected override void Start()
     {

@@ -9,17 +9,23 @@ namespace Curbside.Run;
 /// The people part of the autoplayer's look ahead: every pedestrian on a walkway that crosses
 /// the road and every citizen of a walking column is projected along its own walkway, and a
 /// projected step of the car meets one when the person would stand in the car's box there.
-/// Only the walkways within reach of the car's projections are looked at.
+/// Only the walkways within reach of the car's projections are looked at, and at each step only
+/// those whose box the car's box reaches.
 /// </summary>
-internal sealed class PeopleWatch
+internal sealed class PeopleWatch(bool skipFarSteps)
 {
     /// <summary>Half the car's width and length, with room for a person and some to spare.</summary>
     public const float SideRoom = 1.9f, FrontRoom = 3.4f, BackRoom = 2.6f;
+
+    /// <summary>The farthest a corner of the car's box lies from its centre, along x or z, whatever its heading.</summary>
+    private static readonly float CornerReach = MathF.Sqrt(FrontRoom * FrontRoom + SideRoom * SideRoom);
 
     private readonly List<ManSpawner> _streams = new();
     private readonly List<WalkingCitizenSpawner> _columns = new();
     private readonly List<ManSpawner> _nearStreams = new();
     private readonly List<WalkingCitizenSpawner> _nearColumns = new();
+    private readonly List<WayReach> _nearStreamReach = new();
+    private readonly List<WayReach> _nearColumnReach = new();
 
     /// <summary>Takes the scene's walkways once after a load: only the streams that cross the road count.</summary>
     public void Scan(World world)
@@ -32,16 +38,28 @@ internal sealed class PeopleWatch
         world.FindObjectsOfType(_columns, includeInactive: true);
         _nearStreams.EnsureCapacity(_streams.Count);
         _nearColumns.EnsureCapacity(_columns.Count);
+        _nearStreamReach.EnsureCapacity(_streams.Count);
+        _nearColumnReach.EnsureCapacity(_columns.Count);
     }
 
     public void FindInReach(WayReach car)
     {
         _nearStreams.Clear();
         _nearColumns.Clear();
+        _nearStreamReach.Clear();
+        _nearColumnReach.Clear();
         foreach (var stream in _streams)
-            if (stream.path is not null && stream.GameObject.ActiveInHierarchy && Reach(stream.path).Overlaps(car)) _nearStreams.Add(stream);
+            if (stream.path is not null && stream.GameObject.ActiveInHierarchy && Reach(stream.path).Overlaps(car))
+            {
+                _nearStreams.Add(stream);
+                _nearStreamReach.Add(StepReach(stream.path));
+            }
         foreach (var column in _columns)
-            if (column._pathCreator is not null && column.GameObject.ActiveInHierarchy && column._walkingCitizens.Count > 0 && Reach(column._pathCreator).Overlaps(car)) _nearColumns.Add(column);
+            if (column._pathCreator is not null && column.GameObject.ActiveInHierarchy && column._walkingCitizens.Count > 0 && Reach(column._pathCreator).Overlaps(car))
+            {
+                _nearColumns.Add(column);
+                _nearColumnReach.Add(StepReach(column._pathCreator));
+            }
     }
 
     /// <summary>Whether someone stands in the car's box at step <paramref name="k"/> of the projection.</summary>
@@ -54,15 +72,19 @@ internal sealed class PeopleWatch
         if (ahead.LengthSquared() < 1e-8f) return false;
         ahead = Vector3.Normalize(ahead);
         float t = car.Times[k];
-        foreach (var stream in _nearStreams)
+        for (int s = 0; s < _nearStreams.Count; s++)
         {
+            if (!_nearStreamReach[s].Contains(at)) continue;
+            var stream = _nearStreams[s];
             var walkway = stream.path!.Path;
             float walked = stream.stopSpawn ? 0f : ManSpawner.WalkSpeed * t;
             for (int i = 0; i < stream.DistanceTravelledMen.Count; i++)
                 if (InBox(walkway.GetPointAtDistance(stream.DistanceTravelledMen[i] + walked, EndOfPathInstruction.Loop), at, ahead)) return true;
         }
-        foreach (var column in _nearColumns)
+        for (int c = 0; c < _nearColumns.Count; c++)
         {
+            if (!_nearColumnReach[c].Contains(at)) continue;
+            var column = _nearColumns[c];
             var walkway = column._pathCreator.Path;
             float walked = column._isPause ? 0f : column._speed * t;
             for (int i = 0; i < column._walkingCitizens.Count; i++)
@@ -80,4 +102,8 @@ internal sealed class PeopleWatch
     }
 
     private static WayReach Reach(PathCreator walkway) => WayReach.Of(walkway.Path.Bounds, Vector3.Zero, FrontRoom);
+
+    /// <summary>Where the car's centre must be for its box to reach the walkway's line: off, everywhere.</summary>
+    private WayReach StepReach(PathCreator walkway) =>
+        skipFarSteps ? WayReach.Of(walkway.Path.Bounds, Vector3.Zero, CornerReach) : WayReach.Everywhere;
 }

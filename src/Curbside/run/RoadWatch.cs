@@ -41,7 +41,7 @@ public sealed class RoadWatch
     private readonly List<TrainSpawner> _nearCrossings = new();
     private readonly List<WayReach> _nearCrossingReach = new();
     private readonly bool _skipFarWays;
-    private readonly PeopleWatch _people = new();
+    private readonly PeopleWatch _people;
 
     public RoadWatch() : this(skipFarWays: true)
     {
@@ -49,11 +49,13 @@ public sealed class RoadWatch
 
     /// <param name="skipFarWays">
     /// Projects the car only onto streets and tracks that pass within reach of where it can get
-    /// in the horizon; off, every street and track is tried at every step (the same answers, slower).
+    /// in the horizon, and looks at a step only for the people on walkways the car's box reaches
+    /// there; off, every street, track and near walkway is tried at every step (the same answers, slower).
     /// </param>
     internal RoadWatch(bool skipFarWays)
     {
         _skipFarWays = skipFarWays;
+        _people = new PeopleWatch(skipFarSteps: skipFarWays);
     }
 
     /// <summary>True when the finger should stay down: nothing is met ahead, or braking would not help.</summary>

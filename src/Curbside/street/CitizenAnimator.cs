@@ -1,9 +1,10 @@
 using Curbside.Engine;
+using Curbside.Street;
 
 namespace Brenlow;
 
-/// <summary>Now and then, while its citizen stands idle, plays one of the gestures switched on for it.</summary>
-public sealed class CitizenAnimator : Component
+/// <summary>Now and then, while its citizen stands idle, plays one of the gestures switched on for it (of the graph it runs now).</summary>
+public sealed class CitizenAnimator : Component, IPooledPart
 {
     public const string IdleState = "Idle";
 
@@ -12,8 +13,27 @@ public sealed class CitizenAnimator : Component
     public readonly List<string> _animationNames = new();
     public bool _wasSwitched;
 
-    protected override void Start()
+    /// <summary>The graph whose gestures <see cref="_animationNames"/> lists.</summary>
+    private AnimatorController? _gesturesOf;
+
+    protected override void Update()
     {
+        if (!ReferenceEquals(_animator.Controller, _gesturesOf)) FindGestures();
+        if (_animationNames.Count == 0) return;
+        if (_animator.IsInState(IdleState))
+        {
+            if (_wasSwitched) return;
+            _wasSwitched = true;
+            _animator.SetTrigger(_animationNames[Rand.Range(0, _animationNames.Count)]);
+        }
+        else _wasSwitched = false;
+    }
+
+    public void Freshen() => _wasSwitched = false;
+
+    private void FindGestures()
+    {
+        _gesturesOf = _animator.Controller;
         _animationNames.Clear();
         int triggers = 0;
         for (int i = 0; i < _animator.ParameterCount; i++)
@@ -24,17 +44,5 @@ public sealed class CitizenAnimator : Component
             if (_enableTriggers[triggers]) _animationNames.Add(parameter.Name);
             triggers++;
         }
-    }
-
-    protected override void Update()
-    {
-        if (_animationNames.Count == 0) return;
-        if (_animator.IsInState(IdleState))
-        {
-            if (_wasSwitched) return;
-            _wasSwitched = true;
-            _animator.SetTrigger(_animationNames[Rand.Range(0, _animationNames.Count)]);
-        }
-        else _wasSwitched = false;
     }
 }

@@ -1,13 +1,17 @@
 using Curbside.Engine;
+using Curbside.Street;
 
 namespace Brenlow;
 
 /// <summary>Walks beside a citizen of a column on a mover of its own: a dog on a lead, a child, a shopping trolley.</summary>
-public sealed class CitizensCompanion : Component
+public sealed class CitizensCompanion : Component, IPooledPart
 {
     public PathMover _pathMover = null!;
     public HitableObject _hitableObject = null!;
     public Animator _animator = null!;
+
+    /// <summary>The column its citizen walks in, told when it is knocked over.</summary>
+    public WalkingCitizenSpawner? Column;
 
     public PathMover PathMover => _pathMover;
     public HitableObject Hitable => _hitableObject;
@@ -16,7 +20,13 @@ public sealed class CitizensCompanion : Component
 
     public void SetWalking(bool value) => _animator.SetBool(WalkingCitizen.IsWalkingId, value);
 
-    private void OnHit() => _animator.SetBool(WalkingCitizen.IsDeadId, true);
+    public void Freshen() => Column = null;
+
+    private void OnHit()
+    {
+        _animator.SetBool(WalkingCitizen.IsDeadId, true);
+        Column?.CitizenHit();
+    }
 }
 
 /// <summary>One kind of companion: its template and the animator its citizen switches to while accompanied.</summary>

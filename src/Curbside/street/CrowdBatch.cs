@@ -10,7 +10,8 @@ namespace Curbside.Street;
 /// once, in bone space, each vertex naming its bone's slot, and laid out again only when that set
 /// or a figure's body changes. Every frame, after the animators have posed the rigs, only the
 /// bones' matrices are written, and the GPU places the vertices. The buffers grow to the largest
-/// crowd seen and are reused, so a running street allocates nothing per frame. Headless (the
+/// crowd seen and are reused, so a running street allocates nothing per frame; the batch outlives
+/// scene loads, so a new level's crowd fills the same buffers. Headless (the
 /// world draws no meshes) the mesh and the bones are left alone.
 /// </summary>
 [ExecutionOrder(950)]
@@ -81,6 +82,8 @@ public sealed class CrowdBatch : Component
             Destroy(GameObject);
             return;
         }
+        // Kept from level to level with the people's pool, so that its buffers, grown to the largest crowd, are used again.
+        DontDestroyOnLoad(GameObject);
         _mesh = new Mesh("Crowd");
         var renderer = GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = _mesh;

@@ -3,7 +3,7 @@ using Curbside.Engine;
 namespace Curbside.Street;
 
 /// <summary>A set of emoji pictures of which one at a time is shown.</summary>
-public sealed class EmojiView : Component
+public sealed class EmojiView : Component, IPooledPart
 {
     public Transform[] _emoji = [];
     public bool _isShown;
@@ -21,6 +21,13 @@ public sealed class EmojiView : Component
     {
         _currentIndex = index;
         _emoji[index].GameObject.SetActive(true);
+    }
+
+    public void Freshen()
+    {
+        for (int i = 0; i < _emoji.Length; i++) _emoji[i].GameObject.SetActive(false);
+        _isShown = false;
+        _currentIndex = 0;
     }
 
     public void Hide()

@@ -7,9 +7,10 @@ namespace Curbside.Street;
 
 /// <summary>
 /// One endless stream of people along a walkway: pavement walkers, or pedestrians who cross the
-/// road. The stream is made once, spread evenly along the walkway, and walks it in a loop; the
-/// people take the shuffled bodies in turn. Running over one of its crossing pedestrians freezes
-/// the whole stream.
+/// road. The stream is spread evenly along the walkway and walks it in a loop; the people take
+/// the shuffled bodies in turn. Running over one of its crossing pedestrians freezes the whole
+/// stream. Its people come from the <see cref="StreetPeoplePool"/>, told at assembly how many the
+/// stream will want, and go back to it when the stream's segment switches off.
 /// </summary>
 public sealed class ManSpawner : Component
 {
@@ -18,8 +19,6 @@ public sealed class ManSpawner : Component
 
     /// <summary>Walkway length per pedestrian.</summary>
     public const float Spacing = 25f;
-
-    public static readonly Vector3 ParkedPosition = new(3000f, -2000f, 3000f);
 
     public PathCreator? path;
     public GameObject? MenDestroyer;
@@ -37,6 +36,17 @@ public sealed class ManSpawner : Component
     /// <summary>The kinematic body of each pedestrian that has one (crossing pedestrians), same order as <see cref="SpawnedMen"/>.</summary>
     private readonly List<Rigidbody?> _bodies = new();
 
+    /// <summary>People the pool was told to have ready and that are not taken yet.</summary>
+    private int _awaited;
+
+    private bool _started;
+
+    /// <summary>The template the stream's people are made from, if it has one.</summary>
+    private Template? People => RoadCrossManSpawner && RoadCrossMan is not null ? RoadCrossMan : RoadSideMan;
+
+    /// <summary>How many people the stream holds: one per <see cref="Spacing"/> of walkway, and one more.</summary>
+    private int Count => path is null ? 0 : MathX.CeilToInt(path.Path.Length / Spacing) + 1;
+
     protected override void Awake()
     {
         RoadSideManArray.Clear();
@@ -44,9 +54,32 @@ public sealed class ManSpawner : Component
         Rand.Shuffle(RoadSideManArray);
         MenDestroyer?.SetActive(false);
         if (path is not null) MoveToPathStart(path);
+        if (People is not { } people) return;
+        int count = Count;
+        SpawnedMen.Capacity = DistanceTravelledMen.Capacity = _bodies.Capacity = count;
+        if (RoadCrossManSpawner) SpawnedRoadCrossMen.Capacity = count;
+        _awaited = count;
+        StreetPeoplePool.Instance.Expect(people, count);
     }
 
-    protected override void Start() => Populate();
+    protected override void Start()
+    {
+        _started = true;
+        Populate();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started && SpawnedMen.Count == 0) Populate();
+    }
+
+    protected override void OnDisable() => HandBack();
+
+    protected override void OnDestroy()
+    {
+        if (_awaited > 0 && People is { } people && StreetPeoplePool.HasInstance) StreetPeoplePool.Instance.Expect(people, -_awaited);
+        _awaited = 0;
+    }
 
     protected override void FixedUpdate()
     {
@@ -88,32 +121,52 @@ public sealed class ManSpawner : Component
 
     private void Populate()
     {
-        if (path is null) return;
-        float length = path.Path.Length;
-        int n = MathX.CeilToInt(length / Spacing);
+        if (path is null || People is not { } people) return;
+        var pool = StreetPeoplePool.Instance;
+        var walkway = path.Path;
+        float length = walkway.Length;
+        int n = Count - 1;
         for (int k = n; k >= 0; k--)
         {
             float distance = k / (float)(n + 1) * length;
             Component man;
             if (RoadCrossManSpawner && RoadCrossMan is not null)
             {
-                var crosser = Instantiate(RoadCrossMan, Transform);
-                crosser.manSpawner = this;
+                var crosser = pool.Take(RoadCrossMan);
+                crosser.Begin(this);
                 SpawnedRoadCrossMen.Add(crosser);
                 man = crosser;
             }
-            else if (RoadSideMan is not null)
+            else
             {
-                var walker = Instantiate(RoadSideMan, Transform);
-                walker.manSpawner = this;
+                var walker = pool.Take(RoadSideMan!);
+                walker.Begin(this);
                 man = walker;
             }
-            else return;
-            man.Transform.Position = ParkedPosition;
+            man.Transform.SetPositionAndRotation(
+                walkway.GetPointAtDistance(distance, EndOfPathInstruction.Loop) + offset,
+                YawOnly(walkway.GetRotationAtDistance(distance, EndOfPathInstruction.Loop)));
             SpawnedMen.Add(man.Transform);
             DistanceTravelledMen.Add(distance);
             _bodies.Add(man.GetComponent<Rigidbody>());
         }
+        pool.Expect(people, -_awaited);
+        _awaited = 0;
+    }
+
+    /// <summary>Gives the stream's people back to the pool; a stream switched on again takes new ones.</summary>
+    private void HandBack()
+    {
+        if (SpawnedMen.Count == 0) return;
+        if (StreetPeoplePool.HasInstance)
+        {
+            var pool = StreetPeoplePool.Instance;
+            for (int i = 0; i < SpawnedMen.Count; i++) pool.Return(SpawnedMen[i]);
+        }
+        SpawnedMen.Clear();
+        SpawnedRoadCrossMen.Clear();
+        DistanceTravelledMen.Clear();
+        _bodies.Clear();
     }
 
     /// <summary>Puts the spawner at its walkway's start; the walkway itself stays where it lies.</summary>

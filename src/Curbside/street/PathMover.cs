@@ -5,7 +5,7 @@ using Curbside.Street;
 namespace Brenlow;
 
 /// <summary>Moves its object along a path by distance, looping, facing along the path's heading (yaw only).</summary>
-public sealed class PathMover : Component
+public sealed class PathMover : Component, IPooledPart
 {
     public PathCreator? _path;
     public Vector3 _offset;
@@ -24,6 +24,12 @@ public sealed class PathMover : Component
         _distance = distance;
         _body = GetComponent<Rigidbody>();
         Place(jump: true);
+    }
+
+    public void Freshen()
+    {
+        _path = null;
+        _distance = 0f;
     }
 
     public void Move()

@@ -18,7 +18,6 @@ public sealed class PickUpTargets : Component
 
     public OffScreenIndicator indicator = null!;
 
-    private readonly List<PickUpPointActivity> _points = new();
     private readonly List<Transform> _waiting = new();
     private float _nextLook;
     private bool _running;
@@ -34,11 +33,10 @@ public sealed class PickUpTargets : Component
         if (Time.Elapsed < _nextLook) return;
         _nextLook = Time.Elapsed + LookInterval;
         _waiting.Clear();
-        _points.Clear();
-        World.FindObjectsOfType(_points);
-        for (int p = 0; p < _points.Count; p++)
+        var points = PickUpPointActivity.All(World);
+        for (int p = 0; p < points.Count; p++)
         {
-            var point = _points[p];
+            var point = points[p];
             if (!point.isPickUpPoint || !point.GameObject.ActiveInHierarchy) continue;
             for (int m = 0; m < point._mans.Count; m++)
                 if (point._mans[m] is { gotInCar: false, permitWalking: false } man) _waiting.Add(man.Transform);

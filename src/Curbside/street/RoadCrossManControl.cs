@@ -10,7 +10,7 @@ namespace Curbside.Street;
 /// A pedestrian who crosses the road, tagged "Man": running one over ends the run. The hit one
 /// is thrown up as a loose body and falls; the rest of its stream stop where they are.
 /// </summary>
-public sealed class RoadCrossManControl : Component, IHitable
+public sealed class RoadCrossManControl : Component, IHitable, IPooledPart
 {
     public const string ManTag = Tags.Man;
 
@@ -28,10 +28,19 @@ public sealed class RoadCrossManControl : Component, IHitable
 
     private bool _knockedDown;
 
-    protected override void Start()
+    /// <summary>Joins <paramref name="spawner"/>'s stream: walking, in the stream's next body.</summary>
+    public void Begin(ManSpawner spawner)
     {
+        manSpawner = spawner;
         animator.SetBool(QuennetManControl.IsWalking, true);
         TakeAForm();
+    }
+
+    public void Freshen()
+    {
+        manSpawner = null;
+        hitWithCar = false;
+        _knockedDown = false;
     }
 
     public void TakeAForm() => PedestrianLooks.TakeNext(manSpawner, skinnedMeshRenderer, RoadSideMeshes);

@@ -1,9 +1,10 @@
 using Curbside.Engine;
+using Curbside.Street;
 
 namespace Brenlow;
 
 /// <summary>A citizen of a walking column, maybe with companions beside; knocked over, it falls and lies still.</summary>
-public sealed class WalkingCitizen : Component
+public sealed class WalkingCitizen : Component, IPooledPart
 {
     public static readonly int IsWalkingId = Animator.StringToHash("IsWalking");
     public static readonly int IsDeadId = Animator.StringToHash("IsDead");
@@ -14,6 +15,9 @@ public sealed class WalkingCitizen : Component
     public HitableObject _hitableObject = null!;
     public readonly List<CitizensCompanion> CitizensCompanions = new();
     public bool _isWalking;
+
+    /// <summary>The column it walks in, told when it is knocked over.</summary>
+    public WalkingCitizenSpawner? Column;
 
     public PathMover PathMover => _pathMover;
     public HitableObject Hitable => _hitableObject;
@@ -38,6 +42,14 @@ public sealed class WalkingCitizen : Component
         }
     }
 
+    /// <summary>Alone and standing; the spawner gives it its companions and sets it walking.</summary>
+    public void Freshen()
+    {
+        CitizensCompanions.Clear();
+        _isWalking = false;
+        Column = null;
+    }
+
     protected override void Awake() => _hitableObject.Hit += OnHit;
 
     /// <summary>Walks its mover and its companions' movers one step.</summary>
@@ -53,5 +65,6 @@ public sealed class WalkingCitizen : Component
         _animator.SetBool(IsWalkingId, false);
         _animator.SetBool(IsDeadId, true);
         for (int i = 0; i < CitizensCompanions.Count; i++) CitizensCompanions[i].SetWalking(false);
+        Column?.CitizenHit();
     }
 }

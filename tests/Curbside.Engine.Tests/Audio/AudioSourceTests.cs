@@ -194,4 +194,24 @@ public class AudioSourceTests
         Assert.Equal(pulled, generator.Frames);
         Assert.False(stream.IsPlaying);
     }
+
+    [Fact]
+    public void ASilentDeviceThatPullsNoGeneratorKeepsTheStreamPlayingUntilStopped()
+    {
+        using var t = new TestHost();
+        using var device = new SilentAudioDevice(pullsGenerators: false);
+        t.World.GetSystem<AudioSystem>().UseDevice(device);
+        var generator = new CountingGenerator();
+        var stream = new GameObject("engine").AddComponent<StreamingAudioSource>();
+        stream.Generator = generator;
+        stream.Play();
+
+        t.Frames(60);
+
+        Assert.True(stream.IsPlaying);
+        Assert.Equal(0, generator.Frames);
+        stream.Stop();
+        t.Frames(1);
+        Assert.False(stream.IsPlaying);
+    }
 }

@@ -54,6 +54,70 @@ public class TriggerTests
         Assert.Equal(reports ? 2 : 0, physics.ContactEventCount);
     }
 
+    public enum Kind { StaticSolid, StaticTrigger, KinematicSolid, KinematicTrigger, DynamicSolid, DynamicTrigger }
+
+    [Theory]
+    [InlineData(Kind.StaticTrigger, Kind.StaticSolid, false)]
+    [InlineData(Kind.StaticTrigger, Kind.StaticTrigger, false)]
+    [InlineData(Kind.StaticTrigger, Kind.KinematicSolid, true)]
+    [InlineData(Kind.StaticTrigger, Kind.KinematicTrigger, true)]
+    [InlineData(Kind.StaticTrigger, Kind.DynamicSolid, true)]
+    [InlineData(Kind.KinematicTrigger, Kind.StaticSolid, true)]
+    [InlineData(Kind.KinematicTrigger, Kind.KinematicSolid, true)]
+    [InlineData(Kind.KinematicTrigger, Kind.KinematicTrigger, true)]
+    [InlineData(Kind.DynamicTrigger, Kind.KinematicTrigger, true)]
+    [InlineData(Kind.KinematicSolid, Kind.KinematicSolid, false)]
+    [InlineData(Kind.KinematicSolid, Kind.StaticSolid, false)]
+    public void TwoOverlappingCollidersReportOneTriggerPairWhenOneIsATriggerAndOneHasABody(Kind first, Kind second, bool reports)
+    {
+        using var t = PhysicsScene.Host();
+        var a = Make("a", first, new Vector3(0f, 0f, 0f));
+        var b = Make("b", second, new Vector3(0.5f, 0f, 0f));
+        var logA = a.GameObject.AddComponent<ContactLog>();
+        var logB = b.GameObject.AddComponent<ContactLog>();
+
+        t.Frames(3);
+        Assert.Equal(reports ? ["trigger enter b"] : [], logA.Events);
+        Assert.Equal(reports ? ["trigger enter a"] : [], logB.Events);
+        Assert.Equal(reports ? 1 : 0, t.World.GetSystem<PhysicsWorld>().ContactEventCount);
+
+        static Collider Make(string name, Kind kind, Vector3 at)
+        {
+            var box = PhysicsScene.Box(name, at, Vector3.One, trigger: kind is Kind.StaticTrigger or Kind.KinematicTrigger or Kind.DynamicTrigger);
+            if (kind is Kind.KinematicSolid or Kind.KinematicTrigger) PhysicsScene.Body(box, kinematic: true);
+            if (kind is Kind.DynamicSolid or Kind.DynamicTrigger) PhysicsScene.Body(box, gravity: false);
+            return box;
+        }
+    }
+
+    public enum Placing { Turn, Move, MoveAndTurn }
+
+    /// <summary>A static bar along x, beside a kinematic box at z = 3: turned, moved or both by its transform, it reaches the box.</summary>
+    [Theory]
+    [InlineData(Placing.Turn)]
+    [InlineData(Placing.Move)]
+    [InlineData(Placing.MoveAndTurn)]
+    public void AStaticTriggerPlacedAnewByItsTransformFindsWhatItNowCovers(Placing placing)
+    {
+        using var t = PhysicsScene.Host();
+        var bar = PhysicsScene.Box("bar", placing == Placing.Turn ? Vector3.Zero : new Vector3(-6f, 0f, 0f), new Vector3(8f, 0.5f, 0.5f), trigger: true);
+        var log = bar.GameObject.AddComponent<ContactLog>();
+        var box = PhysicsScene.Box("box", new Vector3(0f, 0f, 3f), Vector3.One);
+        PhysicsScene.Body(box, kinematic: true);
+        t.Frames(3);
+        Assert.Empty(log.Events);
+
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        switch (placing)
+        {
+            case Placing.Turn: bar.Transform.Rotation = across; break;
+            case Placing.Move: bar.Transform.Position = new Vector3(0f, 0f, 3f); break;
+            case Placing.MoveAndTurn: bar.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 6f), across); break;
+        }
+        t.Frames(3);
+        Assert.Equal(["trigger enter box"], log.Events);
+    }
+
     public enum Removal { DisableCollider, DeactivateObject, DestroyObject }
 
     [Theory]

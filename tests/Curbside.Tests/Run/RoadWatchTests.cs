@@ -53,19 +53,27 @@ public class RoadWatchTests
         Assert.True(new RoadWatch().SafeToGo(world.World, Car(world.World)));
     }
 
+    public enum Drive { CrossingsAndTracks, ZebraCrossings }
+
     /// <summary>
-    /// Driving through the real segments of a level crossing and two crossroads, the watch that
-    /// skips the streets and tracks out of the car's reach says what the one trying every street
-    /// and track at every step says, frame by frame, braking before the traffic included.
+    /// Driving through real segments (a level crossing and two crossroads; three zebra crossings
+    /// with their crossers), the watch that skips the streets, tracks and walkways out of the
+    /// car's reach says what the one trying every one at every step says, frame by frame, braking
+    /// before the traffic or the people included.
     /// </summary>
-    [Fact]
-    public void SkippingFarStreetsAndTracksLeavesEveryAnswerOfADriveAsItWas()
+    [Theory]
+    [InlineData(Drive.CrossingsAndTracks)]
+    [InlineData(Drive.ZebraCrossings)]
+    public void SkippingFarWaysLeavesEveryAnswerOfADriveAsItWas(Drive drive)
     {
+        var middle = drive == Drive.CrossingsAndTracks
+            ? new[] { SegmentType.MainSegement_05_LRS_4Crossing_Train, SegmentType.Connecting_04_NO_LRS_2Cross, SegmentType.MainSegement_05_LRS_4Crossing_Train }
+            : new[] { SegmentType.MainSegement_06_LRS_Zebra, SegmentType.MainSegement_23, SegmentType.MainSegement_29 };
         using var game = new GameWorld(FixtureLevels.Repeat(
                 FixtureLevels.Segment(SegmentType.Start_01_NoLRS),
-                FixtureLevels.Segment(SegmentType.MainSegement_05_LRS_4Crossing_Train),
-                FixtureLevels.Segment(SegmentType.Connecting_04_NO_LRS_2Cross),
-                FixtureLevels.Segment(SegmentType.MainSegement_05_LRS_4Crossing_Train)),
+                FixtureLevels.Segment(middle[0]),
+                FixtureLevels.Segment(middle[1]),
+                FixtureLevels.Segment(middle[2])),
             level: 10, new SegmentCatalogue(SegmentCatalog.Templates, SegmentCatalog.DecoTemplates), seed: 11).Start();
         var quick = new RoadWatch();
         var thorough = new RoadWatch(skipFarWays: false);
@@ -83,7 +91,7 @@ public class RoadWatchTests
             }
             game.Frames(1);
         }
-        Assert.True(lifts > 0, "the drive never braked for a vehicle, so it showed nothing");
+        Assert.True(lifts > 0, "the drive never braked, so it showed nothing");
     }
 
     private static PathFollower Car(World world)

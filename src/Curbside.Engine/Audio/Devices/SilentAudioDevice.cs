@@ -3,7 +3,8 @@ namespace Curbside.Engine;
 /// <summary>
 /// Plays nothing aloud but keeps time like a real output: a playing voice moves on by the frame
 /// time × pitch and stops at its clip's end unless it loops, and generators are pulled at the
-/// stream rate. Tests, headless runs and machines without a sound device use it.
+/// stream rate. Tests and machines without a sound device use it; a headless run uses one that
+/// does not pull generators, since nobody listens to what they make.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
@@ -13,10 +14,14 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly VoiceSlots<Voice> _voices = new();
     private readonly float[] _scratch = new float[ScratchFrames * 2];
 
-    public SilentAudioDevice(int streamSampleRate = DefaultStreamSampleRate)
+    public SilentAudioDevice(int streamSampleRate = DefaultStreamSampleRate, bool pullsGenerators = true)
     {
         StreamSampleRate = streamSampleRate;
+        PullsGenerators = pullsGenerators;
     }
+
+    /// <summary>Whether a playing stream's generator is asked for its samples; off, its voice only keeps time.</summary>
+    public bool PullsGenerators { get; }
 
     public bool IsAudible => false;
     public int StreamSampleRate { get; }
@@ -79,7 +84,7 @@ public sealed class SilentAudioDevice : IAudioDevice
             if (!_voices.IsLive(slot)) continue;
             var v = _voices[slot];
             if (!v.Head.Playing || v.Head.Paused) continue;
-            if (v.Generator is not null) Pull(v, deltaTime);
+            if (v.Generator is not null && PullsGenerators) Pull(v, deltaTime);
             if (v.Clip is { } clip) v.Head.Advance(deltaTime, v.Pitch, clip.Length, v.Loop);
             else v.Head.Advance(deltaTime, 1f, PlayHead.Endless, false);
         }

@@ -26,6 +26,11 @@ public static class SegmentFactory
     private const float GateDepth = 1f;
     private const float StreetGroundWidth = 40f;
 
+    // Object names by kind, made once: a level names a thousand objects.
+    private static readonly string[] SurfaceNames = Enum.GetNames<Surface>();
+    private static readonly string[] PropNames = Enum.GetNames<PropKind>();
+    private static readonly string[] PathNames = Array.ConvertAll(Enum.GetNames<Direction>(), exit => $"Path_{exit}");
+
     public static GameObject Create(SegmentPlan plan, SegmentContext context)
     {
         var look = CityLooks.For(context.City);
@@ -59,7 +64,8 @@ public static class SegmentFactory
     {
         foreach (var ((mask, surface), mesh) in plan.Meshes)
         {
-            var go = Child(containers.Of(mask), surface.ToString(), Vector3.Zero, 0f);
+            if (!context.ShowsExits(mask)) continue;
+            var go = Child(containers.Of(mask), SurfaceNames[(int)surface], Vector3.Zero, 0f);
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             var shared = surface switch { Surface.Asphalt => context.Road, Surface.Pavement => context.Footpath, _ => null };
@@ -82,7 +88,7 @@ public static class SegmentFactory
         for (int i = 0; i < ids.Length; i++)
         {
             var p = plan.Paths[i];
-            var go = Child(containers.Of(p.Mask), $"Path_{p.Exit}", Vector3.Zero, 0f);
+            var go = Child(containers.Of(p.Mask), PathNames[(int)p.Exit], Vector3.Zero, 0f);
             var creator = go.AddComponent<PathCreator>();
             creator.SetControlPoints(p.Route.BezierPoints());
             var id = go.AddComponent<PathID>();
@@ -145,15 +151,18 @@ public static class SegmentFactory
         var random = new PlanRandom(plan.Name, context.Level * 131 + context.Index);
         foreach (var b in plan.Buildings)
         {
+            // Drawn for every plot, shown or not, so each street's buildings stay the same whichever exit is taken.
             if (BuildingSpec.Draw(look.Style, b.Width, b.Depth, ref random, taller: b.Row > 0, b.MaxHeight) is not { } spec) continue;
+            if (!context.ShowsExits(b.Mask)) continue;
             var go = Child(containers.Of(b.Mask), "Building", b.Pose.Position, b.Pose.Heading);
             go.AddComponent<MeshRenderer>().Mesh = BuildingMeshes.Get(look.Style, spec);
         }
         foreach (var prop in plan.Props)
         {
+            if (!context.ShowsExits(prop.Mask) || (prop.Variation != 0 && !context.ShowsScenery(prop.Variation))) continue;
             var parent = prop.Variation == 0 ? containers.Of(prop.Mask) : containers.Scenery(prop.Mask, prop.Variation);
             float heading = prop.Kind is PropKind.Tree or PropKind.Fountain ? prop.Variant * 67f : prop.Pose.Heading;
-            var go = Child(parent, prop.Kind.ToString(), prop.Pose.Position, heading);
+            var go = Child(parent, PropNames[(int)prop.Kind], prop.Pose.Position, heading);
             go.AddComponent<MeshRenderer>().Mesh = PropMesh(prop, look);
         }
     }

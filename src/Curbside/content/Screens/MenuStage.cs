@@ -32,6 +32,9 @@ public static class MenuStage
         return go.AddComponent<UICamera>();
     }
 
+    // The stands of every scene load share their disc.
+    private static readonly Lazy<Mesh> Turntable = new(() => Mesh.Cylinder(3.1f, 0.16f, 40));
+
     /// <summary>A stand: a low turning disc the car sits on, switched off until its menu shows.</summary>
     public static Transform Stand(string name, Color disc)
     {
@@ -41,7 +44,7 @@ public static class MenuStage
         plate.Transform.SetParent(holder.Transform, false);
         plate.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
         var renderer = plate.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Cylinder(3.1f, 0.16f, 40);
+        renderer.Mesh = Turntable.Value;
         renderer.Color = disc;
         holder.SetActive(false);
         return holder.Transform;

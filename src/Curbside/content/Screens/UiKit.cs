@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Menus;
@@ -38,20 +39,25 @@ internal static class UiKit
         return face;
     }
 
-    public static Sprite Rounded(float radius, float border = 0f, Color? borderColor = null) =>
-        Sprite.RoundedRectangle(radius, border, borderColor);
+    // A sprite is fixed once made, so the hundreds of images a scene load asks for share one per look.
+    private static readonly ConcurrentDictionary<(float Radius, float Border, Color BorderColor), Sprite> RoundedSprites = new();
+    private static readonly ConcurrentDictionary<(Color Bottom, Color Top, float Radius, float Border, Color BorderColor), Sprite> GradientSprites = new();
 
-    public static Sprite Gradient(Color bottom, Color top, float radius, float border = 0f, Color? borderColor = null) => new()
-    {
-        Name = "Gradient",
-        Shape = SpriteShape.RoundedRectangle,
-        CornerRadius = radius,
-        FillColor = bottom,
-        Gradient = GradientDirection.Vertical,
-        GradientEndColor = top,
-        BorderWidth = border,
-        BorderColor = borderColor ?? Color.White,
-    };
+    public static Sprite Rounded(float radius, float border = 0f, Color? borderColor = null) =>
+        RoundedSprites.GetOrAdd((radius, border, borderColor ?? Color.Black), static k => Sprite.RoundedRectangle(k.Radius, k.Border, k.BorderColor));
+
+    public static Sprite Gradient(Color bottom, Color top, float radius, float border = 0f, Color? borderColor = null) =>
+        GradientSprites.GetOrAdd((bottom, top, radius, border, borderColor ?? Color.White), static k => new Sprite
+        {
+            Name = "Gradient",
+            Shape = SpriteShape.RoundedRectangle,
+            CornerRadius = k.Radius,
+            FillColor = k.Bottom,
+            Gradient = GradientDirection.Vertical,
+            GradientEndColor = k.Top,
+            BorderWidth = k.Border,
+            BorderColor = k.BorderColor,
+        });
 
     /// <summary>A card: an element with a darker offset copy of its face beneath and the face itself; content goes under the returned element.</summary>
     public static (RectTransform Root, Image Face) Card(Transform parent, string name, Vector2 position, Vector2 size, Sprite face, Color color, float depth = 14f)

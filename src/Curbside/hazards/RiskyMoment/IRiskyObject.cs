@@ -11,7 +11,7 @@ public interface IRiskyObject
 }
 
 /// <summary>Shows an emoji over its road user for a moment after a near miss.</summary>
-public class RiskyObject : Component, IRiskyObject
+public class RiskyObject : Component, IRiskyObject, IPooledPart
 {
     public const float EmojiSeconds = 1.5f;
 
@@ -28,6 +28,13 @@ public class RiskyObject : Component, IRiskyObject
         _hide ??= HideEmoji;
         CancelInvoke(_hide);
         Invoke(_hide, EmojiSeconds);
+    }
+
+    /// <summary>No emoji shown and none about to go.</summary>
+    public void Freshen()
+    {
+        if (_hide is not null) CancelInvoke(_hide);
+        HideEmoji();
     }
 
     private void HideEmoji()

@@ -1,0 +1,58 @@
+using Curbside.Engine;
+
+namespace Curbside.Street;
+
+/// <summary>A part of a pooled figure that keeps state of its own and puts it back as made when the figure returns to the pool.</summary>
+public interface IPooledPart
+{
+    void Freshen();
+}
+
+/// <summary>
+/// What a figure of the <see cref="StreetPeoplePool"/> was when it was made, put back each time it
+/// returns: at the world's origin, its animator on its own graph at rest, its body kinematic and still, and
+/// every <see cref="IPooledPart"/> of it fresh.
+/// </summary>
+public sealed class PooledFigure : Component
+{
+    internal int Shelf;
+
+    private Animator? _animator;
+    private AnimatorController? _controller;
+    private Rigidbody? _body;
+    private bool _kinematic, _gravity;
+    private float _mass, _drag, _angularDrag;
+
+    internal void Remember()
+    {
+        _animator = GetComponent<Animator>();
+        _controller = _animator?.Controller;
+        _body = GetComponent<Rigidbody>();
+        if (_body is null) return;
+        (_kinematic, _gravity, _mass, _drag, _angularDrag) = (_body.IsKinematic, _body.UseGravity, _body.Mass, _body.Drag, _body.AngularDrag);
+    }
+
+    /// <param name="parts">A list to gather the figure's parts in, shared by the pool's figures.</param>
+    internal void Freshen(List<IPooledPart> parts)
+    {
+        Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        if (_animator is not null)
+        {
+            _animator.Controller = _controller;
+            _animator.Rebind();
+        }
+        if (_body is not null)
+        {
+            _body.IsKinematic = _kinematic;
+            _body.UseGravity = _gravity;
+            _body.Mass = _mass;
+            _body.Drag = _drag;
+            _body.AngularDrag = _angularDrag;
+            _body.Velocity = default;
+            _body.AngularVelocity = default;
+        }
+        GameObject.GetComponentsInChildren(true, parts);
+        for (int i = 0; i < parts.Count; i++) parts[i].Freshen();
+        parts.Clear();
+    }
+}

@@ -1,0 +1,142 @@
+using Curbside.Engine;
+
+namespace Curbside.Street;
+
+/// <summary>
+/// The street's people, kept from segment to segment and from level to level. A spawner says,
+/// as the level is assembled, how many figures of a template it will want; the pool makes a few
+/// a frame until it holds that many idle, so that a segment switching on only takes figures that
+/// exist already and switches them on; a walkway the spawner's segment will need is laid out
+/// ahead the same way. A spawner hands its figures back when its segment
+/// switches off or the level is unloaded; each comes back as it was made
+/// (<see cref="PooledFigure.Freshen"/>). Every figure stays under the pool, woken once when made:
+/// idle ones are switched off, taken ones on, so taking and handing back move nothing in the
+/// scene's hierarchy.
+/// </summary>
+public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
+{
+    /// <summary>How many figures the pool makes ahead of need in one frame.</summary>
+    public const int MadePerFrame = 3;
+
+    private sealed class Shelf(Template template)
+    {
+        public readonly Template Template = template;
+        public readonly Stack<PooledFigure> Idle = new();
+        public int Expected;
+    }
+
+    private readonly List<Shelf> _shelves = new();
+    private readonly List<IPooledPart> _parts = new();
+    private readonly List<PathCreator> _walkways = new();
+    private bool _takenThisFrame;
+
+    /// <summary>Figures made and walkways laid out ahead of need, a few a frame; a frame that prepares some is not a steady one.</summary>
+    public int PreparedAhead { get; private set; }
+
+    /// <summary>Figures made when taken because none was idle: the pool was not ready yet.</summary>
+    public int MadeOnDemand { get; private set; }
+
+    /// <summary>Figures of every template waiting to be taken.</summary>
+    public int IdleCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _shelves.Count; i++) n += _shelves[i].Idle.Count;
+            return n;
+        }
+    }
+
+    /// <summary>A spawner will want <paramref name="count"/> more (or, negative, fewer) figures of <paramref name="template"/>.</summary>
+    public void Expect(Template template, int count) => ShelfOf(template).Expected += count;
+
+    /// <summary>A walkway whose path is to be laid out before its spawner starts; <see cref="Forget"/> it if the spawner goes first.</summary>
+    public void LayOutAhead(PathCreator walkway) => _walkways.Add(walkway);
+
+    public void Forget(PathCreator walkway) => _walkways.Remove(walkway);
+
+    /// <summary>
+    /// A fresh figure of <paramref name="template"/>, switched on at the world's origin. The spawner
+    /// withdraws what it takes from its expectation by <see cref="Expect"/>.
+    /// </summary>
+    public T Take<T>(Template<T> template) where T : Component
+    {
+        var shelf = ShelfOf(template);
+        PooledFigure figure;
+        _takenThisFrame = true;
+        if (shelf.Idle.Count > 0)
+        {
+            figure = shelf.Idle.Pop();
+            figure.GameObject.SetActive(true);
+        }
+        else
+        {
+            figure = Make(shelf);
+            MadeOnDemand++;
+        }
+        return figure.GetComponent<T>()!;
+    }
+
+    /// <summary>Takes a figure back: switched off and made as fresh as when it was made.</summary>
+    public void Return(Component figure)
+    {
+        var pooled = figure.GetComponent<PooledFigure>();
+        if (pooled is null || pooled.Shelf >= _shelves.Count)
+        {
+            Log.Warning($"{nameof(StreetPeoplePool)}: {figure.GameObject} was not made by the pool.");
+            return;
+        }
+        figure.GameObject.SetActive(false);
+        pooled.Freshen(_parts);
+        _shelves[pooled.Shelf].Idle.Push(pooled);
+    }
+
+    /// <summary>Makes figures ahead, a few a frame, but not in a frame that took some: a segment switching on has enough to do.</summary>
+    protected override void Update()
+    {
+        if (_takenThisFrame)
+        {
+            _takenThisFrame = false;
+            return;
+        }
+        int budget = MadePerFrame;
+        for (int i = 0; i < _shelves.Count && budget > 0; i++)
+        {
+            var shelf = _shelves[i];
+            while (budget > 0 && shelf.Idle.Count < shelf.Expected)
+            {
+                var figure = Make(shelf);
+                figure.GameObject.SetActive(false);
+                figure.Freshen(_parts);
+                shelf.Idle.Push(figure);
+                PreparedAhead++;
+                budget--;
+            }
+        }
+        if (budget > 0 && _walkways.Count > 0)
+        {
+            var walkway = _walkways[^1];
+            _walkways.RemoveAt(_walkways.Count - 1);
+            _ = walkway.Path;
+            PreparedAhead++;
+        }
+    }
+
+    /// <summary>Builds a figure under the pool, where it wakes, switched on.</summary>
+    private PooledFigure Make(Shelf shelf)
+    {
+        var figure = Instantiate(shelf.Template, Transform).AddComponent<PooledFigure>();
+        figure.Shelf = _shelves.IndexOf(shelf);
+        figure.Remember();
+        return figure;
+    }
+
+    private Shelf ShelfOf(Template template)
+    {
+        for (int i = 0; i < _shelves.Count; i++)
+            if (_shelves[i].Template == template) return _shelves[i];
+        var shelf = new Shelf(template);
+        _shelves.Add(shelf);
+        return shelf;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Raylib;
+using Color = Curbside.Engine.Color;
+
+namespace Curbside.Tests.Drawing;
+
+/// <summary>
+/// How the mesh drawer groups a camera's draws into draw calls, for a camera above the origin
+/// looking down +z: opaque copies of one mesh with the same flags and handedness become one
+/// instanced call, transparent ones only while they are next to each other from far to near,
+/// skinned ones never. No window is needed to collect them.
+/// </summary>
+public sealed class MeshBatchTests : IDisposable
+{
+    private static readonly Material Unlit = new("Unlit") { Unlit = true };
+    private static readonly Material Glass = new("Glass") { Transparent = true, Color = new Color(1f, 1f, 1f, 0.5f) };
+
+    private readonly World _world = new(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
+    private readonly GameHost _host;
+    private readonly Camera _camera;
+    private readonly Mesh _box = Mesh.Box(Vector3.One);
+    private readonly Mesh _cone = Mesh.Cone(0.5f, 1f);
+
+    public MeshBatchTests()
+    {
+        _world.MakeCurrent();
+        _host = new GameHost(_world, new NullBackend(), new FixedFrameClock(1.0 / 60.0));
+        _world.Screen.Width = 540;
+        _world.Screen.Height = 960;
+        var eye = new GameObject("Camera");
+        eye.Transform.Position = new Vector3(0f, 10f, -13f);
+        eye.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
+        _camera = eye.AddComponent<Camera>();
+        _box.Name = "Box";
+        _cone.Name = "Cone";
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private MeshRenderer Put(Mesh mesh, float x, float z, Color? color = null, Material? material = null, float scaleX = 1f)
+    {
+        var thing = new GameObject(mesh.Name);
+        thing.Transform.Position = new Vector3(x, 0f, z);
+        thing.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        var renderer = thing.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = color ?? Color.White;
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private MeshBatch Collect()
+    {
+        var batch = new MeshBatch();
+        new MeshDrawer().Collect(_world, new CameraView(_camera, _camera.WorldToCameraMatrix, _camera.ProjectionMatrix), batch);
+        return batch;
+    }
+
+    private static string Describe(in MeshGroup group) =>
+        $"{group.Mesh.Name}×{group.Count}{(group.Unlit ? " unlit" : "")}{(group.Opaque ? "" : " see-through")} cull {group.CullFace}";
+
+    private static float[] Xs(MeshBatch batch, in MeshGroup group)
+    {
+        var xs = new List<float>();
+        foreach (var instance in batch.InstancesOf(group)) xs.Add(instance.Model.Translation.X);
+        return xs.ToArray();
+    }
+
+    [Fact]
+    public void OpaqueCopiesOfAMeshAreOneCallWithTheirOwnPlacesAndColoursInTheOrderHandedIn()
+    {
+        Put(_box, -2f, 10f, Color.Red);
+        Put(_cone, 0f, 10f);
+        Put(_box, 0f, 14f, Color.Green);
+        Put(_box, 2f, 10f, Color.Blue);
+        Put(_box, 4f, 10f, material: Unlit);
+        Put(_box, -4f, 10f, scaleX: -1f);
+
+        var batch = Collect();
+
+        int front = RaylibBackend.CullFront, back = RaylibBackend.CullBack;
+        Assert.Equal(
+            [$"Box×3 cull {front}", $"Cone×1 cull {front}", $"Box×1 unlit cull {front}", $"Box×1 cull {back}"],
+            batch.Groups.ToArray().Select(g => Describe(g)));
+        var boxes = batch.Groups[0];
+        Assert.Equal([-2f, 0f, 2f], Xs(batch, boxes));
+        Assert.Equal([RaylibBackend.ToRaylib(Color.Red), RaylibBackend.ToRaylib(Color.Green), RaylibBackend.ToRaylib(Color.Blue)],
+            batch.InstancesOf(boxes).ToArray().Select(i => i.Color));
+        Assert.Equal(6, batch.Draws);
+        Assert.Equal(6, batch.Instances.Length);
+    }
+
+    [Theory]
+    [InlineData(false, false, RaylibBackend.CullFront)]
+    [InlineData(false, true, RaylibBackend.CullBack)]
+    [InlineData(true, false, RaylibBackend.CullBack)]
+    [InlineData(true, true, RaylibBackend.CullFront)]
+    public void AMirroringTransformOrCameraTurnsTheCulledFaceRoundAndKeepsItsCopiesApart(bool mirroredCamera, bool mirroredCopy, int culled)
+    {
+        _camera.InvertCulling = mirroredCamera;
+        Put(_box, 0f, 10f, scaleX: mirroredCopy ? -1f : 1f);
+        Put(_box, 2f, 10f, scaleX: mirroredCopy ? 1f : -1f);
+
+        var batch = Collect();
+
+        Assert.Equal(2, batch.Groups.Length);
+        var copy = batch.Groups.ToArray().Single(g => Xs(batch, g).SequenceEqual([0f]));
+        Assert.Equal(culled, copy.CullFace);
+    }
+
+    [Fact]
+    public void SeeThroughCopiesComeAfterTheOpaqueFarthestFirstAndShareACallOnlyWhileNextToEachOther()
+    {
+        Put(_box, 0f, 10f, material: Glass);
+        Put(_box, 0f, 40f, material: Glass);
+        Put(_cone, 0f, 20f, material: Glass);
+        Put(_box, 1f, 30f, material: Glass);
+        Put(_box, 5f, 10f);
+
+        var batch = Collect();
+
+        int front = RaylibBackend.CullFront;
+        Assert.Equal(
+            [$"Box×1 cull {front}", $"Box×2 see-through cull {front}", $"Cone×1 see-through cull {front}", $"Box×1 see-through cull {front}"],
+            batch.Groups.ToArray().Select(g => Describe(g)));
+        Assert.Equal([0f, 1f], Xs(batch, batch.Groups[1]));
+        Assert.Equal(0.5f, batch.InstancesOf(batch.Groups[1])[0].Color.A / 255f, 2);
+    }
+
+    [Fact]
+    public void EachSkinnedRendererIsACallOfItsOwnWithItsBones()
+    {
+        var skinned = new Mesh("Crowd");
+        skinned.SetSkinned([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [Color.White, Color.White, Color.White], [0, 0, 1], 3, [0, 1, 2], 3);
+        for (int i = 0; i < 2; i++)
+        {
+            var bones = new BoneSet { Bounds = new Bounds(new Vector3(i, 0f, 10f), Vector3.One) };
+            bones.Resize(2);
+            bones[0] = Matrix4x4.CreateTranslation(i, 0f, 10f);
+            bones[1] = Matrix4x4.CreateTranslation(i, 1f, 10f);
+            Put(skinned, 0f, 0f).Bones = bones;
+        }
+
+        var batch = Collect();
+
+        Assert.Equal(2, batch.Groups.Length);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(1, batch.Groups[i].Count);
+            Assert.Equal([new Vector3(i, 0f, 10f), new Vector3(i, 1f, 10f)], batch.BonesOf(batch.Groups[i]).ToArray().Select(m => m.Translation));
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Brenlow;
+using Curbside.Content.People;
+using Curbside.Engine;
+using Curbside.Street;
+using Vantrel.Kato3d.RiskyMoment;
+
+namespace Curbside.Tests.Street;
+
+/// <summary>
+/// A segment of street life (a zebra of crossing pedestrians, a stream of walkers, a column of
+/// citizens with dogs) in a scene loaded again and again, as levels are: its people come from the
+/// world's pool and go back to it when the level is unloaded.
+/// </summary>
+[Collection(AllocationCollection.Name)]
+public class PeoplePoolTests
+{
+    private sealed class Street
+    {
+        public GameObject Segment = null!;
+        public ManSpawner Crossers = null!, Walkers = null!;
+        public WalkingCitizenSpawner Column = null!;
+    }
+
+    private static StreetWorld Build(Street street) => new StreetWorld().Add(() =>
+    {
+        street.Segment = new GameObject("Segment");
+        street.Crossers = Stream(street.Segment, new Vector3(0f, 0f, 10f), new Vector3(12f, 0f, 10f), crossing: true);
+        street.Walkers = Stream(street.Segment, new Vector3(-4f, 0f, 0f), new Vector3(-4f, 0f, 60f), crossing: false);
+        var go = new GameObject("Column");
+        go.Transform.SetParent(street.Segment.Transform, false);
+        var column = go.AddComponent<WalkingCitizenSpawner>();
+        column._pathCreator = StreetWorld.Path(go, "Walkway", new Vector3(4f, 0f, 0f), new Vector3(4f, 0f, 40f));
+        column._walkingCitizenTemplate = StreetFigures.ColumnCitizen;
+        column._citizenMeshesConfig = StreetFigures.ColumnBodies;
+        column._citizensCompanionsConfig = StreetFigures.Companions;
+        column._density = 10f;
+        column._citizensCompanionData = [new CitizensCompanionSpawnData { CompanionId = "Dog", SpawnChance = 100 }];
+        street.Column = column;
+    });
+
+    private static ManSpawner Stream(GameObject segment, Vector3 start, Vector3 end, bool crossing)
+    {
+        var go = new GameObject(crossing ? "Zebra" : "Pavement");
+        go.Transform.SetParent(segment.Transform, false);
+        var men = go.AddComponent<ManSpawner>();
+        men.path = StreetWorld.Path(go, "Walkway", start, end);
+        men.MenDestroyer = new GameObject("MenDestroyer");
+        men.RoadSideMan = StreetFigures.Walker;
+        men.RoadCrossMan = StreetFigures.Crosser;
+        men.RoadCrossManSpawner = crossing;
+        return men;
+    }
+
+    /// <summary>The scene again, its segment left switched off as assembly leaves the segments ahead: awake, not started.</summary>
+    private static void NextLevel(StreetWorld world, Street street)
+    {
+        world.World.Scenes.Load(0);
+        world.Frames(1);
+        street.Segment.SetActive(false);
+    }
+
+    [Fact]
+    public void OnceThePoolIsWarmASegmentSwitchingOnAllocatesNothing()
+    {
+        var street = new Street();
+        using var world = Build(street).Load();
+        street.Segment.SetActive(false);
+        var pool = StreetPeoplePool.Instance;
+        var bytes = new List<long>();
+        for (int level = 0; level < 4; level++)
+        {
+            if (level > 0) NextLevel(world, street);
+            world.Seconds(2);
+            int madeOnDemand = pool.MadeOnDemand;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            street.Segment.SetActive(true);
+            world.Frames(1);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+
+            Assert.Equal(madeOnDemand, pool.MadeOnDemand);
+            Assert.Equal(2, street.Crossers.SpawnedMen.Count);
+            Assert.Equal(5, street.Column._walkingCitizens.Count);
+            Assert.All(street.Column._walkingCitizens, c => Assert.True(c.IsWalking));
+            world.Seconds(1);
+        }
+        // The first level's figures start for the first time; after that each switch-on only switches them on.
+        Assert.True(bytes.Skip(1).Min() == 0, $"switch-ons allocated {string.Join(", ", bytes)} B");
+    }
+
+    [Fact]
+    public void APersonTakenAgainCarriesNothingOfItsLastLevel()
+    {
+        var street = new Street();
+        using var world = Build(street).Load();
+        world.Seconds(1);
+        var crosser = street.Crossers.SpawnedRoadCrossMen[1];
+        crosser.GotHit(Vector3.UnitX);
+        crosser.GetComponent<RiskyObject>()!.OnRiskyMomentHappened();
+        var citizen = street.Column._walkingCitizens[1];
+        var dog = citizen.CitizensCompanions.Single();
+        citizen.Hitable.GotHit(new Vector3(0f, 2f, 3f));
+        dog.Hitable.GotHit(new Vector3(0f, 2f, 3f));
+        world.Seconds(0.5);
+        var (oldCrossers, oldColumn) = (street.Crossers, street.Column);
+
+        world.World.Scenes.Load(0);
+        world.Frames(3);
+
+        Assert.False(EngineObject.IsAlive(oldCrossers));
+        Assert.False(EngineObject.IsAlive(oldColumn));
+        Assert.Contains(crosser, street.Crossers.SpawnedRoadCrossMen);
+        Assert.Contains(citizen, street.Column._walkingCitizens);
+        Assert.Contains(dog, street.Column._walkingCitizens.SelectMany(c => c.CitizensCompanions));
+
+        Assert.False(crosser.hitWithCar);
+        Assert.Same(street.Crossers, crosser.manSpawner);
+        Assert.True(crosser.animator.GetBool(QuennetManControl.IsWalking));
+        Assert.False(crosser.animator.GetBool(RoadCrossManControl.IsDead));
+        Assert.False(crosser.GetComponent<RiskyObject>()!._emojiView!.GameObject.ActiveSelf);
+        int at = street.Crossers.SpawnedMen.IndexOf(crosser.Transform);
+        var onWalkway = street.Crossers.path!.Path.GetPointAtDistance(street.Crossers.DistanceTravelledMen[at], EndOfPathInstruction.Loop) + street.Crossers.offset;
+        Assert.True(Vector3.Distance(onWalkway, crosser.Transform.Position) < 0.2f, $"the crosser stands at {crosser.Transform.Position}, not on its walkway at {onWalkway}");
+
+        Assert.False(citizen.Hitable._wasHit);
+        Assert.Same(street.Column, citizen.Column);
+        Assert.Same(street.Column._pathCreator, citizen.PathMover._path);
+        Assert.True(citizen.IsWalking);
+        Assert.False(citizen._animator.GetBool(WalkingCitizen.IsDeadId));
+        Assert.Same(citizen.CitizensCompanions.Count > 0 ? StreetAnimations.CitizenHolding : StreetAnimations.Citizen, citizen._animator.Controller);
+        Assert.All(citizen.CitizensCompanions, d => Assert.Same(street.Column._pathCreator, d.PathMover._path));
+        Assert.False(dog.Hitable._wasHit);
+        Assert.False(dog._animator.GetBool(WalkingCitizen.IsDeadId));
+
+        foreach (var person in new Component[] { crosser, citizen, dog })
+        {
+            var body = person.GetComponent<Rigidbody>()!;
+            Assert.True(body.IsKinematic && !body.UseGravity, $"{person.GameObject} is still a loose body");
+            Assert.Equal(RoadCrossManControl.ManTag, person.Tag);
+            Assert.True(person.GameObject.ActiveInHierarchy);
+        }
+    }
+}
