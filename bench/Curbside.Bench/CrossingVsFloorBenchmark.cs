@@ -1,24 +1,31 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Curbside.Engine;
 using Curbside.Raylib;
 
 namespace Curbside.Bench;
 
 /// <summary>
 /// The game on <see cref="CrossingLevel"/> against its floor, in one 540×960 window (uncapped, no
-/// vsync, the game's default anti-aliasing for the renderer): frame pairs alternate one game
-/// frame (simulation, autoplayer and the whole picture) and one floor frame that replays what
-/// that game frame drew (<see cref="FrameCapture"/>, <see cref="FloorReplay"/>), so both see the
-/// same machine load. The floor draws the same meshes and line pieces with the game's shader and
-/// leaves out the interface and the particles, so the ratio charges those to the game; a third
-/// frame of each round draws that floor with the interface added by the game's own drawers. Capturing
-/// is not timed. Prints both with mean, median, 99th percentile and worst, the targets with
-/// their measured values, and last the line with <c>game/floor = R</c>.
+/// vsync, the game's default anti-aliasing for the renderer). Rounds alternate a run of
+/// <see cref="RunLength"/> game frames (simulation, autoplayer and the whole picture) and as many
+/// floor frames replaying what the last of them drew (<see cref="FrameCapture"/>,
+/// <see cref="FloorReplay"/>), so both see the same machine load. A run and not a single frame,
+/// because the game shows a frame only after simulating the next one (the rasteriser finishes it
+/// meanwhile) and a floor frame in between would take the window from it; the first frame of each
+/// run is left out, so every game frame timed holds one frame's simulation, drawing and the wait
+/// for the frame before it, and every floor frame one whole frame of a plain draw-and-show loop.
+/// The floor draws the same meshes and line pieces with the game's shader and leaves out the
+/// interface and the particles, so the ratio charges those to the game; a third run of each round
+/// draws that floor with the interface added by the game's own drawers. Capturing is not timed.
+/// Prints both with mean, median, 99th percentile and worst, the targets with their measured
+/// values, and last the line with <c>game/floor = R</c>.
 /// </summary>
 public sealed class CrossingVsFloorBenchmark : IBenchmark
 {
     public const int MeasuredPairs = 2_000;
+    public const int RunLength = 10;
 
     public string Name => "crossing-vs-floor";
 
@@ -37,25 +44,25 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var gameTimes = new FrameTimes(MeasuredPairs);
         var floorTimes = new FrameTimes(MeasuredPairs);
         var fullFloorTimes = new FrameTimes(MeasuredPairs);
+        var worst = new WorstFrames(MeasuredPairs);
         long draws = 0, calls = 0, triangles = 0, strips = 0;
 
-        // A few pairs first, so the floor's uploads and the capture's buffers are done with.
-        for (int i = 0; i < 30; i++) Pair(game, capture, floor, null, null, null);
+        // A few rounds first, so the floor's uploads and the capture's buffers are done with.
+        for (int i = 0; i < 3; i++) Round(game, backend, capture, floor, null, null, null, null);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        long playerTicks = game.TimedPlayer.Ticks;
-        backend.Phases.Enabled = true;
         backend.Phases.Reset();
-        for (int i = 0; i < MeasuredPairs; i++)
+        for (int i = 0; i < MeasuredPairs / RunLength; i++)
         {
-            Pair(game, capture, floor, gameTimes, floorTimes, fullFloorTimes);
+            Round(game, backend, capture, floor, gameTimes, floorTimes, fullFloorTimes, worst);
             draws += capture.MeshDraws;
             calls += capture.DrawCalls;
             triangles += capture.Triangles;
             strips += capture.Strips;
         }
-        double playerMs = Ms(game.TimedPlayer.Ticks - playerTicks) / MeasuredPairs;
+        int rounds = MeasuredPairs / RunLength;
+        double playerMs = Ms(_playerTicks) / MeasuredPairs;
 
         double ratio = gameTimes.MeanMs / floorTimes.MeanMs;
         double fullRatio = gameTimes.MeanMs / fullFloorTimes.MeanMs;
@@ -64,9 +71,10 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var c = CultureInfo.InvariantCulture;
         text.Append(c, $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync, {backend.Renderer ?? "renderer unknown"}, ");
         text.Append(c, $"{(backend.Multisampled ? "4× multisampling" : "no multisampling")}; level {CrossingGame.Level}, {MeasuredPairs} frame pairs after {CrossingGame.WarmUpFrames} game frames; ");
-        text.Append(c, $"per frame {draws / (double)MeasuredPairs:F0} mesh draws in {calls / (double)MeasuredPairs:F0} draw calls, {triangles / (double)MeasuredPairs / 1000.0:F1}k triangles, {strips / (double)MeasuredPairs:F0} line pieces)\n");
+        text.Append(c, $"in rounds of {RunLength} frames of each; per frame {draws / (double)rounds:F0} mesh draws in {calls / (double)rounds:F0} draw calls, {triangles / (double)rounds / 1000.0:F1}k triangles, {strips / (double)rounds:F0} line pieces)\n");
         text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
         text.Append(c, $"  {Phases(backend.Phases, gameTimes, playerMs)}\n");
+        text.Append(c, $"  {worst.Describe(backend.Phases)}\n");
         text.Append(c, $"  floor: {Describe(floorTimes)}\n");
         text.Append(c, $"  floor with the game's interface drawn by the game's own drawers: {Describe(fullFloorTimes)}; game/that floor = {fullRatio:F2}\n");
         Target(text, "game/floor ≤ 1.05 at the same anti-aliasing", $"{ratio:F2}", ratio <= 1.05);
@@ -77,23 +85,46 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         return text.ToString();
     }
 
-    private static void Pair(CrossingGame game, FrameCapture capture, FloorReplay floor, FrameTimes? gameTimes, FrameTimes? floorTimes, FrameTimes? fullFloorTimes)
+    private long _playerTicks;
+
+    /// <summary>
+    /// One round: a run of game frames, the last one shown and captured, then a run of floor
+    /// frames and one of floor frames with the interface; each run one frame longer than it is
+    /// timed, its first left out.
+    /// </summary>
+    private void Round(CrossingGame game, RaylibBackend backend, FrameCapture capture, FloorReplay floor, FrameTimes? gameTimes, FrameTimes? floorTimes, FrameTimes? fullFloorTimes, WorstFrames? worst)
     {
-        long start = Stopwatch.GetTimestamp();
         game.Host.Step();
-        long between = Stopwatch.GetTimestamp();
-        gameTimes?.Add(between - start);
+        backend.Phases.Enabled = gameTimes is not null;
+        for (int i = 0; i < RunLength; i++)
+        {
+            long player = game.TimedPlayer.Ticks;
+            worst?.Before(backend.Phases);
+            long start = Stopwatch.GetTimestamp();
+            game.Host.Step();
+            long ticks = Stopwatch.GetTimestamp() - start;
+            gameTimes?.Add(ticks);
+            worst?.After(backend.Phases, ticks, game.World.Time.FrameCount);
+            if (gameTimes is not null) _playerTicks += game.TimedPlayer.Ticks - player;
+        }
+        backend.Phases.Enabled = false;
+        backend.ShowWaitingFrame();
 
         var screen = game.World.Screen;
         capture.Take(game.World, screen.Width, screen.Height);
+        FloorRun(floor, capture, screen.Width, screen.Height, null, floorTimes);
+        FloorRun(floor, capture, screen.Width, screen.Height, game.World, fullFloorTimes);
+    }
 
-        start = Stopwatch.GetTimestamp();
-        floor.Frame(capture, screen.Width, screen.Height);
-        floorTimes?.Add(Stopwatch.GetTimestamp() - start);
-
-        start = Stopwatch.GetTimestamp();
-        floor.Frame(capture, screen.Width, screen.Height, game.World);
-        fullFloorTimes?.Add(Stopwatch.GetTimestamp() - start);
+    private static void FloorRun(FloorReplay floor, FrameCapture capture, int width, int height, World? interfaceOf, FrameTimes? times)
+    {
+        floor.Frame(capture, width, height, interfaceOf);
+        for (int i = 0; i < RunLength; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            floor.Frame(capture, width, height, interfaceOf);
+            times?.Add(Stopwatch.GetTimestamp() - start);
+        }
     }
 
     /// <summary>The game frame's mean split: everything but drawing (simulation, autoplayer, input), each world drawer, the interface, presenting.</summary>

@@ -5,8 +5,9 @@ namespace Curbside.Raylib;
 /// <summary>
 /// Where the backend's share of window frames goes, summed over the frames since the last
 /// <see cref="Reset"/>: each world drawer (meshes, lines, particles, world-space interface, in
-/// all camera passes), the screen interface, and presenting the picture (the rasteriser finishing
-/// the frame, the swap and the window's events). Off until switched on; it only reads a clock.
+/// all camera passes), the screen interface, and presenting: showing the frame before (what is
+/// left of rasterising it, the swap) and handing this one to the rasteriser. Off until switched
+/// on; it only reads a clock.
 /// </summary>
 public sealed class FramePhases
 {

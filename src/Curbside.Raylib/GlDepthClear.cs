@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Curbside.Engine;
 
 namespace Curbside.Raylib;
@@ -23,13 +22,7 @@ internal static unsafe class GlDepthClear
     private static void Find()
     {
         _looked = true;
-        foreach (var name in new[] { "raylib", "libraylib.so", "libraylib" })
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(Raylib_cs.Raylib).Assembly, null, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "glad_glClear", out var slot)) continue;
-            _glClear = (delegate* unmanaged<uint, void>)*(IntPtr*)slot;
-            if (_glClear != null) return;
-        }
-        Log.Warning("Depth-only camera clear is not available; cameras drawn over others share depth.");
+        _glClear = (delegate* unmanaged<uint, void>)GlExports.Find("glad_glClear");
+        if (_glClear == null) Log.Warning("Depth-only camera clear is not available; cameras drawn over others share depth.");
     }
 }

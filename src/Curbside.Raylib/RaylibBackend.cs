@@ -10,6 +10,9 @@ namespace Curbside.Raylib;
 /// <summary>
 /// The desktop backend: a resizable portrait window, the finger from mouse, touch, space bar or
 /// gamepad, F11 for full screen, and each frame the world's cameras by depth with their drawers.
+/// A drawn frame is handed to the rasteriser and shown only when the next one is about to be
+/// drawn, so that the rasteriser finishes it while the next frame's simulation runs; a frame
+/// before a scene is built, and a scene's first frame, are shown at once.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -18,8 +21,10 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IScreenDrawer> _screenDrawers = new();
     private World? _world;
     private readonly ScreenAwake _screenAwake = new();
-    private int _appliedFps = -1;
+    private readonly FramePacer _pacer = new();
     private bool _open;
+    private bool _frameWaiting;
+    private int _loadsDrawn = -1;
     private string? _capturePath;
     private bool _captureOk;
     private bool _defaultsAdded;
@@ -147,10 +152,19 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The game's wished frame rate, unless the window was opened uncapped (benchmarks).</summary>
     private void ApplyFrameRate(World world)
     {
-        int wanted = _options.TargetFps == 0 ? 0 : world.Application.TargetFrameRate;
-        if (wanted == _appliedFps) return;
-        RL.SetTargetFPS(wanted);
-        _appliedFps = wanted;
+        _pacer.SetRate(_options.TargetFps == 0 ? 0 : world.Application.TargetFrameRate);
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame's period, then reads the window's events, just before the
+    /// frame is simulated (the frame before is still being rasterised meanwhile).
+    /// </summary>
+    private void StartFrame()
+    {
+        double wait = _pacer.WaitAt(RL.GetTime());
+        if (wait > 0) RL.WaitTime(wait);
+        _pacer.Started(RL.GetTime());
+        RL.PollInputEvents();
     }
 
     public void Poll(InputState input, ScreenInfo screen)
@@ -160,6 +174,7 @@ public sealed class RaylibBackend : IBackend
             ApplyFrameRate(_world);
             _screenAwake.Keep(_world.Application.NeverSleep, RL.GetTime());
         }
+        if (_open) StartFrame();
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         TrackPlacement();
         screen.SetWindow(RL.GetRenderWidth(), RL.GetRenderHeight());
@@ -233,6 +248,9 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open) return;
         long started = Phases.Start();
+        long shown = Phases.Start();
+        ShowWaitingFrame();
+        Phases.Present(shown);
         Phases.Drawers(_worldDrawers);
         int windowWidth = RL.GetRenderWidth();
         int windowHeight = RL.GetRenderHeight();
@@ -262,9 +280,22 @@ public sealed class RaylibBackend : IBackend
         PlayAreaViewport.Leave(windowWidth, windowHeight, windowProjection);
         if (_capturePath is not null) _captureOk = Capture(_capturePath);
         long present = Phases.Start();
-        RL.EndDrawing();
+        GlFlush.Flush();
+        _frameWaiting = true;
+        // Building a scene takes long, and a scene's first picture is worth showing as soon as it is there.
+        if (world.Scenes.LoadPending || world.Scenes.LoadCount != _loadsDrawn) ShowWaitingFrame();
+        _loadsDrawn = world.Scenes.LoadCount;
         Phases.Present(present);
         Phases.Rendered(started);
+    }
+
+    /// <summary>Shows the frame drawn last if it still waits (the rasteriser finishing it first); true if one did.</summary>
+    public bool ShowWaitingFrame()
+    {
+        if (!_frameWaiting) return false;
+        _frameWaiting = false;
+        RL.SwapScreenBuffer();
+        return true;
     }
 
     private void DrawCamera(World world, Camera camera, int width, int height)
@@ -395,5 +426,6 @@ public sealed class RaylibBackend : IBackend
         RaylibDrawers.Unload();
         RL.CloseWindow();
         _open = false;
+        _frameWaiting = false;
     }
 }

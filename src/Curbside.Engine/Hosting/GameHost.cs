@@ -127,7 +127,7 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < systems.Count; i++) systems[i].LateFrameUpdate();
     }
 
-    /// <summary>Raised each frame as soon as the backend has drawn it, before the frame's end (destructions, a scene load).</summary>
+    /// <summary>Raised each frame as soon as the backend has drawn it (a window may show it only after the next frame's simulation), before the frame's end (destructions, a scene load).</summary>
     public event Action? Drawn;
 
     /// <summary>Drawing, and a screenshot the game asked for.</summary>
