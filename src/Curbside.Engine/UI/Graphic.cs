@@ -46,6 +46,9 @@ public abstract class Graphic : Component
 
     public bool IsGreyscale => Material is { IsGreyscale: true };
 
+    /// <summary>What the drawer keeps of this graphic between frames (a text's layout, an image's triangles).</summary>
+    internal object? DrawCache;
+
     /// <summary>The colour times the tint and the group alpha, before the material's look.</summary>
     internal Color Tinted(Color color, float groupAlpha)
     {

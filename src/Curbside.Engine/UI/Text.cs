@@ -84,9 +84,6 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The drawer's cached layout of this text.</summary>
-    internal object? DrawCache;
-
     private void ParseRuns()
     {
         _runsStale = false;

@@ -7,7 +7,8 @@ namespace Curbside.Raylib;
 
 /// <summary>
 /// Draws one laid-out canvas in order: images as coloured triangles, texts as glyph quads
-/// (through the distance-field shader) followed by their inline sprites. Masks are drawn into
+/// followed by their inline sprites, all through the distance-field shader (which draws plain
+/// triangles unchanged), so the canvas needs no shader switch per text. Masks are drawn into
 /// the stencil buffer: elements below a mask draw where it drew, cut-out images where it did not.
 /// </summary>
 internal sealed class UiCanvasPainter
@@ -29,6 +30,9 @@ internal sealed class UiCanvasPainter
         _stencilPass = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        var shader = fonts.Regular.IsSdf ? fonts.SdfShader : null;
+        emit.CanvasShader = shader;
+        if (shader is { } sdf) RL.BeginShaderMode(sdf);
         for (int i = 0; i < nodes.Count; i++)
         {
             while (_maskDepth > 0 && nodes[_maskStack[_maskDepth - 1]].End <= i) PopMask(nodes, emit, fonts);
@@ -47,6 +51,7 @@ internal sealed class UiCanvasPainter
         while (_maskDepth > 0) PopMask(nodes, emit, fonts);
         if (_stencilOn) GlStencil.End();
         Rlgl.DrawRenderBatchActive();
+        if (shader is not null) RL.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -112,10 +117,7 @@ internal sealed class UiCanvasPainter
         switch (node.Graphic)
         {
             case Image image:
-                _images.Shapes.PixelsPerUnit = emit.PixelsPerUnit;
-                _mesh.Clear();
-                _images.Build(image, node.LocalRect, image.Tinted(image.Color, node.Alpha), _mesh);
-                emit.Mesh(_mesh);
+                emit.Mesh(ImageTriangles.For(image, node.LocalRect, image.Tinted(image.Color, node.Alpha), emit.PixelsPerUnit, _images, _mesh));
                 break;
             case Text text:
                 DrawText(text, node, emit, fonts);
@@ -130,8 +132,8 @@ internal sealed class UiCanvasPainter
         if (layout is null) text.DrawCache = layout = new TextLayout();
         layout.Update(text, node.LocalRect, fonts);
         var color = text.Tinted(text.Color, node.Alpha);
-        if (layout.HasRegular) DrawGlyphs(text, layout, fonts.Regular, false, color, emit, fonts);
-        if (layout.HasBold) DrawGlyphs(text, layout, fonts.Bold, true, color, emit, fonts);
+        if (layout.HasRegular) DrawGlyphs(text, layout, fonts.Regular, false, color, emit);
+        if (layout.HasBold) DrawGlyphs(text, layout, fonts.Bold, true, color, emit);
         if (layout.Sprites.Count == 0) return;
         var atlas = text.SpriteAtlas;
         _images.Shapes.PixelsPerUnit = emit.PixelsPerUnit;
@@ -157,10 +159,8 @@ internal sealed class UiCanvasPainter
         _mesh.Clear();
     }
 
-    private static void DrawGlyphs(Text text, TextLayout layout, UiFontFace face, bool bold, Curbside.Engine.Color color, UiEmitter emit, FontLibrary fonts)
+    private static void DrawGlyphs(Text text, TextLayout layout, UiFontFace face, bool bold, Curbside.Engine.Color color, UiEmitter emit)
     {
-        bool shader = face.IsSdf && fonts.SdfShader is not null;
-        if (shader) RL.BeginShaderMode(fonts.SdfShader!.Value);
         Rlgl.SetTexture(face.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         int lastRun = -1;
@@ -178,7 +178,6 @@ internal sealed class UiCanvasPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (shader) RL.EndShaderMode();
     }
 
     /// <summary>A run's own colour (with the text's alpha) or the text's colour.</summary>

@@ -19,6 +19,9 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
     private Matrix4x4 _toWorld;
     private float _canvasPixelsPerUnit = 1f;
 
+    /// <summary>The shader the canvas is drawn with, or null for raylib's default; a picture switches away from it and back.</summary>
+    public Shader? CanvasShader { get; set; }
+
     /// <summary>Screen pixels per unit of the current element (for curve quality).</summary>
     public float PixelsPerUnit { get; private set; } = 1f;
 
@@ -82,9 +85,16 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.TexCoord2f(0.5f, 0.5f);
+        // Raylib keeps the colour for the vertices that follow: it is sent only where it changes.
+        var color = vertices[0].Color;
+        SetColor(color);
         for (int i = 0; i < vertices.Length; i++)
         {
-            SetColor(vertices[i].Color);
+            if (vertices[i].Color != color)
+            {
+                color = vertices[i].Color;
+                SetColor(color);
+            }
             Vertex(vertices[i].Position);
         }
         Rlgl.End();
@@ -98,6 +108,7 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
         var grey = mesh.GreyPicture ? pictures.Grey.Get() : null;
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (grey is { } shader) RL.BeginShaderMode(shader);
+        else if (CanvasShader is not null) RL.EndShaderMode();
         // After Begin: starting a triangle batch resets the texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
@@ -112,8 +123,9 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (grey is not null) RL.EndShaderMode();
         RL.EndBlendMode();
+        if (CanvasShader is { } canvasShader) RL.BeginShaderMode(canvasShader);
+        else if (grey is not null) RL.EndShaderMode();
     }
 
     /// <summary>A textured quad from its lower-left to upper-right corner, with the atlas's coordinates at those corners.</summary>

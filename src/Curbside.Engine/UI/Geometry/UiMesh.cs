@@ -9,9 +9,9 @@ public record struct UiVertex(Vector2 Position, Color Color, Vector2 Uv = defaul
 /// A reusable list of coloured triangles (three vertices each) in an element's own units. With a
 /// <see cref="Picture"/> the triangles show that model sprite's rendered picture, multiplied by their colours.
 /// </summary>
-public sealed class UiMesh
+public sealed class UiMesh(int capacity = 256)
 {
-    private UiVertex[] _vertices = new UiVertex[256];
+    private UiVertex[] _vertices = new UiVertex[Math.Max(capacity, 3)];
 
     public int VertexCount { get; private set; }
     public int TriangleCount => VertexCount / 3;
@@ -29,6 +29,16 @@ public sealed class UiMesh
         VertexCount = 0;
         Picture = null;
         GreyPicture = false;
+    }
+
+    /// <summary>Makes this mesh a copy of <paramref name="other"/>, growing only when it holds more.</summary>
+    public void CopyFrom(UiMesh other)
+    {
+        if (other.VertexCount > _vertices.Length) _vertices = new UiVertex[other.VertexCount];
+        other.Vertices.CopyTo(_vertices);
+        VertexCount = other.VertexCount;
+        Picture = other.Picture;
+        GreyPicture = other.GreyPicture;
     }
 
     public void SetPicture(Sprite? picture, bool grey)
