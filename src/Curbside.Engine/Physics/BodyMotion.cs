@@ -18,7 +18,9 @@ internal static class BodyMotion
         var targetPosition = rb.HasTargetPosition ? rb.TargetPosition : t.Position;
         var targetRotation = rb.HasTargetRotation ? rb.TargetRotation : t.Rotation;
         var delta = targetPosition - body.Position.ToNumerics();
-        var turn = RotationMath.RotationVector(targetRotation * Quaternion.Inverse(body.Orientation.ToNumerics()));
+        // Most kinematic bodies keep their heading from step to step (straight streets and walkways).
+        var orientation = body.Orientation.ToNumerics();
+        var turn = targetRotation == orientation ? Vector3.Zero : RotationMath.RotationVector(targetRotation * Quaternion.Inverse(orientation));
         bool jump = delta.Length() > jumpDistance || turn.Length() > MathF.PI / 2f;
         if (jump)
         {
