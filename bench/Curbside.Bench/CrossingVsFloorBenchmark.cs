@@ -44,17 +44,18 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var gameTimes = new FrameTimes(MeasuredPairs);
         var floorTimes = new FrameTimes(MeasuredPairs);
         var fullFloorTimes = new FrameTimes(MeasuredPairs);
+        var worst = new WorstFrames(MeasuredPairs);
         long draws = 0, calls = 0, triangles = 0, strips = 0;
 
         // A few rounds first, so the floor's uploads and the capture's buffers are done with.
-        for (int i = 0; i < 3; i++) Round(game, backend, capture, floor, null, null, null);
+        for (int i = 0; i < 3; i++) Round(game, backend, capture, floor, null, null, null, null);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         backend.Phases.Reset();
         for (int i = 0; i < MeasuredPairs / RunLength; i++)
         {
-            Round(game, backend, capture, floor, gameTimes, floorTimes, fullFloorTimes);
+            Round(game, backend, capture, floor, gameTimes, floorTimes, fullFloorTimes, worst);
             draws += capture.MeshDraws;
             calls += capture.DrawCalls;
             triangles += capture.Triangles;
@@ -73,6 +74,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         text.Append(c, $"in rounds of {RunLength} frames of each; per frame {draws / (double)rounds:F0} mesh draws in {calls / (double)rounds:F0} draw calls, {triangles / (double)rounds / 1000.0:F1}k triangles, {strips / (double)rounds:F0} line pieces)\n");
         text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
         text.Append(c, $"  {Phases(backend.Phases, gameTimes, playerMs)}\n");
+        text.Append(c, $"  {worst.Describe(backend.Phases)}\n");
         text.Append(c, $"  floor: {Describe(floorTimes)}\n");
         text.Append(c, $"  floor with the game's interface drawn by the game's own drawers: {Describe(fullFloorTimes)}; game/that floor = {fullRatio:F2}\n");
         Target(text, "game/floor ≤ 1.05 at the same anti-aliasing", $"{ratio:F2}", ratio <= 1.05);
@@ -90,16 +92,19 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
     /// frames and one of floor frames with the interface; each run one frame longer than it is
     /// timed, its first left out.
     /// </summary>
-    private void Round(CrossingGame game, RaylibBackend backend, FrameCapture capture, FloorReplay floor, FrameTimes? gameTimes, FrameTimes? floorTimes, FrameTimes? fullFloorTimes)
+    private void Round(CrossingGame game, RaylibBackend backend, FrameCapture capture, FloorReplay floor, FrameTimes? gameTimes, FrameTimes? floorTimes, FrameTimes? fullFloorTimes, WorstFrames? worst)
     {
         game.Host.Step();
         backend.Phases.Enabled = gameTimes is not null;
         for (int i = 0; i < RunLength; i++)
         {
             long player = game.TimedPlayer.Ticks;
+            worst?.Before(backend.Phases);
             long start = Stopwatch.GetTimestamp();
             game.Host.Step();
-            gameTimes?.Add(Stopwatch.GetTimestamp() - start);
+            long ticks = Stopwatch.GetTimestamp() - start;
+            gameTimes?.Add(ticks);
+            worst?.After(backend.Phases, ticks, game.World.Time.FrameCount);
             if (gameTimes is not null) _playerTicks += game.TimedPlayer.Ticks - player;
         }
         backend.Phases.Enabled = false;

@@ -10,6 +10,8 @@ internal readonly record struct SceneLighting(Vector3 LightDirection, Vector3 Li
 /// <summary>
 /// The flat-shaded mesh shader: one directional light plus ambient light on the face normal,
 /// vertex colour × the draw's colour, optional unlit and grey-scale output, linear distance fog.
+/// Every face is flat (its corners share its normal), so the light is worked out at the corners
+/// and only the lit colour and the position for the fog are carried to the pixels.
 /// The plain kind draws instances: each copy of the mesh is placed and coloured by its own
 /// vertex attributes (a <see cref="MeshInstance"/> from <see cref="InstanceModelLocation"/>), so
 /// one call draws every copy. The skinned kind places each vertex by the bone matrix its first
@@ -22,7 +24,21 @@ internal sealed unsafe class LitShader(bool skinned = false)
     /// <summary>Where the instanced kind reads each instance's model matrix (four columns from here) and colour.</summary>
     public const int InstanceModelLocation = 8, InstanceColorLocation = 12;
 
-    private const string VertexSource = """
+    /// <summary>Lights a colour by the face normal, in the vertex stage.</summary>
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
+        vec3 lit(vec3 rgb, vec3 normal)
+        {
+            if (unlit != 0) return rgb;
+            float facing = max(dot(normalize(normal), -lightDirection), 0.0);
+            return rgb * (ambientColor + lightColor * facing);
+        }
+        """;
+
+    private const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -30,7 +46,7 @@ internal sealed unsafe class LitShader(bool skinned = false)
         layout(location = 8) in mat4 instanceModel;
         layout(location = 12) in vec4 instanceColor;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
+        {{Lighting}}
         out vec4 fragColor;
         out vec3 fragPosition;
         void main()
@@ -40,15 +56,15 @@ internal sealed unsafe class LitShader(bool skinned = false)
             mat3 linear = mat3(instanceModel);
             mat3 cofactors = mat3(cross(linear[1], linear[2]), cross(linear[2], linear[0]), cross(linear[0], linear[1]));
             float handedness = dot(linear[0], cofactors[0]) < 0.0 ? -1.0 : 1.0;
-            fragNormal = cofactors * vertexNormal * handedness;
-            fragColor = vertexColor * instanceColor;
+            vec4 color = vertexColor * instanceColor;
+            fragColor = vec4(lit(color.rgb, cofactors * vertexNormal * handedness), color.a);
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             gl_Position = viewProjection * world;
         }
         """;
 
-    private const string SkinnedVertexSource = """
+    private const string SkinnedVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -57,7 +73,7 @@ internal sealed unsafe class LitShader(bool skinned = false)
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
         uniform sampler2D texture0;
-        out vec3 fragNormal;
+        {{Lighting}}
         out vec4 fragColor;
         out vec3 fragPosition;
         void main()
@@ -69,8 +85,8 @@ internal sealed unsafe class LitShader(bool skinned = false)
                 texelFetch(texture0, ivec2(2, slot), 0),
                 texelFetch(texture0, ivec2(3, slot), 0));
             vec4 world = bone * vec4(vertexPosition, 1.0);
-            fragNormal = mat3(bone) * vertexNormal;
-            fragColor = vertexColor * colDiffuse;
+            vec4 color = vertexColor * colDiffuse;
+            fragColor = vec4(lit(color.rgb, mat3(bone) * vertexNormal), color.a);
             fragPosition = world.xyz;
             gl_Position = mvp * world;
         }
@@ -78,26 +94,16 @@ internal sealed unsafe class LitShader(bool skinned = false)
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragPosition;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogRange;
         uniform vec3 fogColor;
-        uniform int unlit;
         uniform int greyscale;
         out vec4 finalColor;
         void main()
         {
             vec3 rgb = fragColor.rgb;
-            if (unlit == 0)
-            {
-                float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-                rgb *= ambientColor + lightColor * facing;
-            }
             if (fogRange.z > 0.5)
             {
                 float distance = length(fragPosition - viewPosition);

@@ -4,8 +4,8 @@ namespace Curbside.Raylib;
 
 /// <summary>
 /// Draws a <see cref="MeshBatch"/> with the game's lit shaders in the matrices rlgl holds: the
-/// instances sent once, then one call a group, depth writes and the culled face changed only
-/// where a group differs from the one before.
+/// instances sent once, then one call a group, depth writes, blending (for transparent groups
+/// only) and the culled face changed only where a group differs from the one before.
 /// </summary>
 internal sealed class MeshBatchDrawer
 {
@@ -35,6 +35,8 @@ internal sealed class MeshBatchDrawer
         _lit.SendInstances(batch.Instances);
         int cull = -1;
         bool depthWrites = true;
+        // Opaque colours have alpha 1, so blending them would only read the picture back for nothing.
+        bool blending = true;
         for (int i = 0; i < groups.Length; i++)
         {
             ref readonly var group = ref groups[i];
@@ -44,12 +46,19 @@ internal sealed class MeshBatchDrawer
                 else Rlgl.DisableDepthMask();
                 depthWrites = group.Opaque;
             }
+            if (group.Opaque == blending)
+            {
+                if (group.Opaque) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+                blending = !group.Opaque;
+            }
             if (group.CullFace != cull) Rlgl.SetCullFace(cull = group.CullFace);
             var gpu = meshes.Get(group.Mesh);
             if (group.Mesh.IsSkinned) _skinned.DrawSkinned(gpu, batch.InstancesOf(group)[0].Color, group.Unlit, group.Greyscale, batch.BonesOf(group));
             else _lit.DrawInstances(gpu, group.Unlit, group.Greyscale, group.First, group.Count);
         }
         if (!depthWrites) Rlgl.EnableDepthMask();
+        if (!blending) Rlgl.EnableColorBlend();
         if (cull != baseCull) Rlgl.SetCullFace(baseCull);
     }
 

@@ -10,9 +10,10 @@ namespace Curbside.Raylib;
 /// <summary>
 /// The desktop backend: a resizable portrait window, the finger from mouse, touch, space bar or
 /// gamepad, F11 for full screen, and each frame the world's cameras by depth with their drawers.
-/// A drawn frame is handed to the rasteriser and shown only when the next one is about to be
-/// drawn, so that the rasteriser finishes it while the next frame's simulation runs; a frame
-/// before a scene is built, and a scene's first frame, are shown at once.
+/// A frame that runs late for the frame rate (or any frame, uncapped) is handed to the rasteriser
+/// and shown only when the next one is about to be drawn, so that the rasteriser finishes it
+/// while the next frame's simulation runs; other frames, a frame before a scene is built and a
+/// scene's first frame are shown at once.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -282,8 +283,10 @@ public sealed class RaylibBackend : IBackend
         long present = Phases.Start();
         GlFlush.Flush();
         _frameWaiting = true;
-        // Building a scene takes long, and a scene's first picture is worth showing as soon as it is there.
-        if (world.Scenes.LoadPending || world.Scenes.LoadCount != _loadsDrawn) ShowWaitingFrame();
+        // Shown at once: a frame with time to spare before the frame rate lets the next one start
+        // (holding it back only pays when frames run late, and it costs the input a simulation's
+        // time), a frame before a scene is built, which takes long, and a scene's first picture.
+        if (_pacer.WaitAt(RL.GetTime()) > 0 || world.Scenes.LoadPending || world.Scenes.LoadCount != _loadsDrawn) ShowWaitingFrame();
         _loadsDrawn = world.Scenes.LoadCount;
         Phases.Present(present);
         Phases.Rendered(started);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
 namespace Curbside.Engine;
@@ -45,6 +46,8 @@ internal sealed class OverlapScanner(JWorld jitter, Dictionary<ulong, Collider> 
             if (_candidates[k] is not ColliderShape otherShape || otherShape == shape) continue;
             var other = otherShape.Collider;
             if (other.IsTrigger && other.InstanceId < trigger.InstanceId) continue;
+            // The tree holds boxes widened for motion; shapes whose own boxes are apart cannot overlap.
+            if (JBoundingBox.Disjoint(shape.WorldBoundingBox, otherShape.WorldBoundingBox)) continue;
             if (!filter.CanTrigger(trigger, other) || !Overlaps(shape, otherShape)) continue;
             tracker.Touch(trigger, other, isTrigger: true);
         }

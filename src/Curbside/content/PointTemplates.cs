@@ -47,8 +47,11 @@ public static class PointTemplates
         return new Template<PickUpPointActivity>(pickUp ? "PickUpPoint" : "DropOffPoint", () => Create(pickUp, placement));
     }
 
-    /// <summary>Builds a point's objects (inside a template's factory).</summary>
-    public static GameObject Create(bool pickUp, PointPlacement at)
+    /// <summary>
+    /// Builds a point's objects (inside a template's factory); a drop-off point that will never be
+    /// shown (<paramref name="shown"/> false: it stands on an exit its segment does not take) has no check-point board.
+    /// </summary>
+    public static GameObject Create(bool pickUp, PointPlacement at, bool shown = true)
     {
         var root = new GameObject(pickUp ? "PickUpPoint" : "DropOffPoint");
         root.Transform.SetPositionAndRotation(at.Stop.Position, at.Stop.Rotation);
@@ -59,11 +62,14 @@ public static class PointTemplates
         point.PointBase = Child(root, "PointBase", at.Stop.Position + new Vector3(0f, 0.02f, 0f), at.Stop.Heading);
         Draw(point.PointBase, MeshCache.Get("point:base", Base), pickUp ? PickUpColor : DropOffColor);
 
-        point.PickUpIndicator = Indicator(root, Tags.PickUpIndicator, at, MeshCache.Get(pickUp ? "point:pickup" : "point:dropoff", () => Marker(pickUp)), pickUp ? PickUpColor : DropOffColor);
+        point.PickUpIndicator = Indicator(root, Tags.PickUpIndicator, at, (pickUp ? MeshCache.Get("point:pickup", static () => Marker(true)) : MeshCache.Get("point:dropoff", static () => Marker(false))), pickUp ? PickUpColor : DropOffColor);
         if (!pickUp)
         {
-            var red = Indicator(root, "RedIndicator", at, MeshCache.Get("point:stop", () => Marker(false)), StopColor);
+            var red = Indicator(root, "RedIndicator", at, MeshCache.Get("point:stop", static () => Marker(false)), StopColor);
             point.SetIndicator(red);
+        }
+        if (!pickUp && shown)
+        {
             var banner = EngineObject.Instantiate(CheckPointBannerModel.Template, root.Transform);
             banner.Transform.SetPositionAndRotation(at.Stop.Position, at.Stop.Rotation);
             point._checkPointInGame = banner;

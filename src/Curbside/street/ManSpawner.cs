@@ -59,7 +59,7 @@ public sealed class ManSpawner : Component
         SpawnedMen.Capacity = DistanceTravelledMen.Capacity = _bodies.Capacity = count;
         if (RoadCrossManSpawner) SpawnedRoadCrossMen.Capacity = count;
         _awaited = count;
-        StreetPeoplePool.Instance.Expect(people, count);
+        StreetPeoplePool.Instance.Expect(this, people, count);
     }
 
     protected override void Start()
@@ -77,7 +77,7 @@ public sealed class ManSpawner : Component
 
     protected override void OnDestroy()
     {
-        if (_awaited > 0 && People is { } people && StreetPeoplePool.HasInstance) StreetPeoplePool.Instance.Expect(people, -_awaited);
+        if (_awaited > 0 && People is { } people && StreetPeoplePool.HasInstance) StreetPeoplePool.Instance.Expect(this, people, -_awaited);
         _awaited = 0;
     }
 
@@ -150,7 +150,7 @@ public sealed class ManSpawner : Component
             DistanceTravelledMen.Add(distance);
             _bodies.Add(man.GetComponent<Rigidbody>());
         }
-        pool.Expect(people, -_awaited);
+        pool.Expect(this, people, -_awaited);
         _awaited = 0;
     }
 

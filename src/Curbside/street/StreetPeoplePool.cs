@@ -5,8 +5,9 @@ namespace Curbside.Street;
 /// <summary>
 /// The street's people, kept from segment to segment and from level to level. A spawner says,
 /// as the level is assembled, how many figures of a template it will want; the pool makes a few
-/// a frame until it holds that many idle, so that a segment switching on only takes figures that
-/// exist already and switches them on; a walkway the spawner's segment will need is laid out
+/// a frame until it holds idle what the next spawners in line (the next <see cref="LookAhead"/>
+/// figures, in the order the level was assembled) will take, so that a segment switching on
+/// only takes figures that exist already and switches them on; a walkway the spawner's segment will need is laid out
 /// ahead the same way. A spawner hands its figures back when its segment
 /// switches off or the level is unloaded; each comes back as it was made
 /// (<see cref="PooledFigure.Freshen"/>). Every figure stays under the pool, woken once when made:
@@ -18,14 +19,26 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
     /// <summary>How many figures the pool makes ahead of need in one frame.</summary>
     public const int MadePerFrame = 3;
 
+    /// <summary>How many of the figures still to be taken the pool holds ready: about two segments' worth.</summary>
+    public const int LookAhead = 160;
+
     private sealed class Shelf(Template template)
     {
         public readonly Template Template = template;
         public readonly Stack<PooledFigure> Idle = new();
-        public int Expected;
+        public int Wanted;
+    }
+
+    /// <summary>What one spawner still expects of one shelf.</summary>
+    private struct Expectation
+    {
+        public Component Spawner;
+        public int Shelf;
+        public int Count;
     }
 
     private readonly List<Shelf> _shelves = new();
+    private readonly List<Expectation> _expected = new();
     private readonly List<IPooledPart> _parts = new();
     private readonly List<PathCreator> _walkways = new();
     private bool _takenThisFrame;
@@ -47,8 +60,21 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
         }
     }
 
-    /// <summary>A spawner will want <paramref name="count"/> more (or, negative, fewer) figures of <paramref name="template"/>.</summary>
-    public void Expect(Template template, int count) => ShelfOf(template).Expected += count;
+    /// <summary><paramref name="spawner"/> will want <paramref name="count"/> more (or, negative, fewer) figures of <paramref name="template"/>.</summary>
+    public void Expect(Component spawner, Template template, int count)
+    {
+        int shelf = _shelves.IndexOf(ShelfOf(template));
+        for (int i = 0; i < _expected.Count; i++)
+        {
+            var e = _expected[i];
+            if (e.Spawner != spawner || e.Shelf != shelf) continue;
+            e.Count += count;
+            if (e.Count > 0) _expected[i] = e;
+            else _expected.RemoveAt(i);
+            return;
+        }
+        if (count > 0) _expected.Add(new Expectation { Spawner = spawner, Shelf = shelf, Count = count });
+    }
 
     /// <summary>A walkway whose path is to be laid out before its spawner starts; <see cref="Forget"/> it if the spawner goes first.</summary>
     public void LayOutAhead(PathCreator walkway) => _walkways.Add(walkway);
@@ -99,11 +125,19 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
             _takenThisFrame = false;
             return;
         }
+        for (int i = 0; i < _shelves.Count; i++) _shelves[i].Wanted = 0;
+        int room = LookAhead;
+        for (int i = 0; i < _expected.Count && room > 0; i++)
+        {
+            int n = Math.Min(_expected[i].Count, room);
+            _shelves[_expected[i].Shelf].Wanted += n;
+            room -= n;
+        }
         int budget = MadePerFrame;
         for (int i = 0; i < _shelves.Count && budget > 0; i++)
         {
             var shelf = _shelves[i];
-            while (budget > 0 && shelf.Idle.Count < shelf.Expected)
+            while (budget > 0 && shelf.Idle.Count < shelf.Wanted)
             {
                 var figure = Make(shelf);
                 figure.GameObject.SetActive(false);

@@ -66,7 +66,7 @@ public sealed class WalkingCitizenSpawner : Component
         if (_walkingCitizenTemplate is not null && _citizensCount != estimated)
         {
             _awaitedCitizens += _citizensCount - estimated;
-            StreetPeoplePool.Instance.Expect(_walkingCitizenTemplate, _citizensCount - estimated);
+            StreetPeoplePool.Instance.Expect(this, _walkingCitizenTemplate, _citizensCount - estimated);
         }
         if (_citizenMeshesConfig is not null) _citizenMeshes.AddRange(_citizenMeshesConfig.CitizenMeshes);
         _citizenMeshes.Shuffle(Rand.Range(0, 1000));
@@ -86,7 +86,7 @@ public sealed class WalkingCitizenSpawner : Component
         if (_spawnTrigger is not null && _onTriggered is not null) _spawnTrigger.Triggered -= _onTriggered;
         if (!StreetPeoplePool.HasInstance) return;
         StreetPeoplePool.Instance.Forget(_pathCreator);
-        if (_awaitedCitizens > 0 && _walkingCitizenTemplate is not null) StreetPeoplePool.Instance.Expect(_walkingCitizenTemplate, -_awaitedCitizens);
+        if (_awaitedCitizens > 0 && _walkingCitizenTemplate is not null) StreetPeoplePool.Instance.Expect(this, _walkingCitizenTemplate, -_awaitedCitizens);
         _awaitedCitizens = 0;
         WithdrawCompanions();
     }
@@ -118,7 +118,7 @@ public sealed class WalkingCitizenSpawner : Component
         if (_awaitedCitizens > 0)
         {
             _awaitedCitizens--;
-            pool.Expect(_walkingCitizenTemplate, -1);
+            pool.Expect(this, _walkingCitizenTemplate, -1);
         }
         var citizen = pool.Take(_walkingCitizenTemplate);
         citizen.Column = this;
@@ -175,7 +175,7 @@ public sealed class WalkingCitizenSpawner : Component
                 if (kind < _awaitedCompanions.Length && _awaitedCompanions[kind] > 0)
                 {
                     _awaitedCompanions[kind]--;
-                    pool.Expect(data.Template, -1);
+                    pool.Expect(this, data.Template, -1);
                 }
                 AddCompanion(pool, citizen, data, distance);
                 return;
@@ -204,7 +204,7 @@ public sealed class WalkingCitizenSpawner : Component
         int accompanied = _isTriggerSpawner ? Math.Max(0, _citizensCount - prespawned) : _citizensCount + 1;
         _awaitedCitizens = prespawned + accompanied;
         _walkingCitizens.Capacity = _awaitedCitizens;
-        pool.Expect(_walkingCitizenTemplate!, _awaitedCitizens);
+        pool.Expect(this, _walkingCitizenTemplate!, _awaitedCitizens);
         _awaitedCompanions = new int[_citizensCompanionData.Count];
         _candidates.Capacity = _citizensCompanionData.Count;
         for (int i = 0; i < _citizensCompanionData.Count; i++)
@@ -213,7 +213,7 @@ public sealed class WalkingCitizenSpawner : Component
             if (!entry.Enabled || entry.SpawnChance <= 1 || _citizensCompanionsConfig?.Find(entry.CompanionId)?.Template is not { } template) continue;
             int likely = Math.Min(accompanied, MathX.CeilToInt(accompanied * (entry.SpawnChance - 1) / 100f) + 1);
             _awaitedCompanions[i] = likely;
-            pool.Expect(template, likely);
+            pool.Expect(this, template, likely);
         }
     }
 
@@ -232,7 +232,7 @@ public sealed class WalkingCitizenSpawner : Component
         {
             if (_awaitedCompanions[i] == 0) continue;
             if (_citizensCompanionsConfig?.Find(_citizensCompanionData[i].CompanionId)?.Template is { } template)
-                StreetPeoplePool.Instance.Expect(template, -_awaitedCompanions[i]);
+                StreetPeoplePool.Instance.Expect(this, template, -_awaitedCompanions[i]);
             _awaitedCompanions[i] = 0;
         }
     }

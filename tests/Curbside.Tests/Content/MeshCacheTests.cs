@@ -1,3 +1,4 @@
+using Curbside.Content;
 using Curbside.Content.Builders;
 using Curbside.Content.Traffic;
 using Curbside.Engine;
@@ -19,6 +20,10 @@ public class MeshCacheTests
         Assert.NotSame(PropMeshes.Lamp(leaves), PropMeshes.Bin(leaves));
         Assert.Same(VehicleParts.Wheel(0.4f, 0.3f), VehicleParts.Wheel(0.4f, 0.3f));
 
+        var style = CityLooks.All[0].Style;
+        var spec = new BuildingSpec(16f, 14f, 4, style.RoofKinds[0], style.Facades[0], 0, 0);
+        Assert.Same(BuildingMeshes.Get(style, spec), BuildingMeshes.Get(style, spec));
+
         long allocated = Allocations.Fewest(() =>
         {
             for (int i = 0; i < 50; i++)
@@ -26,7 +31,9 @@ public class MeshCacheTests
                 PropMeshes.Tree(TreeKind.Round, leaves, i);
                 PropMeshes.Lamp(leaves);
                 PropMeshes.ParkedCar(i);
+                PropMeshes.Bench();
                 VehicleParts.Wheel(0.4f, 0.3f);
+                BuildingMeshes.Get(style, spec);
             }
         });
         Assert.Equal(0, allocated);

@@ -3,6 +3,7 @@ using Curbside.Content;
 using Curbside.Content.Builders;
 using Curbside.Engine;
 using Curbside.Level;
+using Curbside.Passengers;
 
 namespace Curbside.Tests.Content;
 
@@ -44,6 +45,11 @@ public class UnshownPartsTests
         segment.direction = record.direction;
         segment.variation = record.variation;
         segment.AssignVariations();
+
+        // Every drop-off point the segment shows keeps its check-point board.
+        var points = new List<PickUpPointActivity>();
+        root.GetComponentsInChildren(includeInactive: false, points);
+        Assert.All(points.Where(p => !p.isPickUpPoint), p => Assert.NotNull(p._checkPointInGame));
 
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(includeInactive: true, renderers);

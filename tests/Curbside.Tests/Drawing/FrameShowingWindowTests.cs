@@ -6,9 +6,10 @@ using RL = Raylib_cs.Raylib;
 namespace Curbside.Tests.Drawing;
 
 /// <summary>
-/// What the window shows, read from its front buffer (screenshots read the picture being drawn):
-/// a frame goes on screen once the next frame has been simulated, and at once when a scene is
-/// built at the end of it or when it is a scene's first.
+/// What the window shows, as the X server holds it (screenshots read the picture being drawn):
+/// uncapped, a frame goes on screen once the next frame has been simulated, and at once when a
+/// scene is built at the end of it or when it is a scene's first; held to a frame rate it has
+/// time to spare for, at once.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class FrameShowingWindowTests
@@ -16,14 +17,15 @@ public class FrameShowingWindowTests
     private static readonly Color Red = new(1f, 0f, 0f), Green = new(0f, 1f, 0f), Blue = new(0f, 0f, 1f), White = new(1f, 1f, 1f), Yellow = new(1f, 1f, 0f);
 
     [WindowFact]
-    public void AFrameIsShownOnceTheNextIsSimulatedAndAtOnceBeforeASceneIsBuilt()
+    public void AFrameIsShownOnceTheNextIsSimulatedUnlessItHasTimeToSpareOrASceneIsBuilt()
     {
         var world = new World(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
         world.MakeCurrent();
         world.Scenes.Register(new SceneDefinition("red", _ => Backdrop(Red)));
         world.Scenes.Register(new SceneDefinition("yellow", _ => Backdrop(Yellow)));
         string title = $"Curbside test: frames shown ({Environment.ProcessId})";
-        var backend = new RaylibBackend(new WindowOptions { TargetFps = 0, VSync = false, Title = title });
+        var backend = new RaylibBackend(new WindowOptions { VSync = false, Title = title });
+        world.Application.TargetFrameRate = 0;
         using var host = new GameHost(world, backend, new FixedFrameClock());
         // The window opens with the first frame; what it shows is watched from then on. Raylib
         // keeps the flags of windows opened before in this process, a hidden one's too.
@@ -41,6 +43,9 @@ public class FrameShowingWindowTests
             (() => { Paint(world, White); world.Scenes.Load("yellow"); }, White), // a scene is built after it
             (() => { }, Yellow),                                  // the new scene's first frame
             (() => Paint(world, Red), Yellow),
+            // One frame a second: a frame is over long before the next may start.
+            (() => { world.Application.TargetFrameRate = 1; Paint(world, Green); }, Green),
+            (() => Paint(world, Blue), Blue),
         ];
         for (int i = 0; i < frames.Length; i++)
         {

@@ -90,6 +90,33 @@ public class PeoplePoolTests
     }
 
     [Fact]
+    public void ThePoolHoldsReadyOnlyTheFiguresTheNextSpawnersInLineWillTake()
+    {
+        var streams = new List<ManSpawner>();
+        var ahead = new GameObject[40];
+        using var world = new StreetWorld().Add(() =>
+        {
+            for (int i = 0; i < ahead.Length; i++)
+            {
+                ahead[i] = new GameObject($"Segment {i}");
+                streams.Add(Stream(ahead[i], new Vector3(i * 10f, 0f, 0f), new Vector3(i * 10f, 0f, 100f), crossing: false));
+            }
+        }).Load();
+        foreach (var segment in ahead) segment.SetActive(false);
+        world.Seconds(3);
+        var pool = StreetPeoplePool.Instance;
+        Assert.Equal(StreetPeoplePool.LookAhead, pool.IdleCount);
+
+        // The first segments take theirs; the pool readies the next ones in line and no more.
+        for (int i = 0; i < 8; i++) ahead[i].SetActive(true);
+        world.Frames(1);
+        Assert.Equal(StreetPeoplePool.LookAhead - 40, pool.IdleCount);
+        world.Seconds(1);
+        Assert.Equal(StreetPeoplePool.LookAhead, pool.IdleCount);
+        Assert.Equal(0, pool.MadeOnDemand);
+    }
+
+    [Fact]
     public void APersonTakenAgainCarriesNothingOfItsLastLevel()
     {
         var street = new Street();

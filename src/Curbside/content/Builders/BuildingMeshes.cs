@@ -119,7 +119,9 @@ public static class BuildingMeshes
 
     private static Dictionary<BuildingSpec, Mesh> MeshesOf(string style)
     {
-        int at = Kept.FindIndex(k => k.Style == style);
+        int at = -1;
+        for (int i = 0; i < Kept.Count && at < 0; i++)
+            if (Kept[i].Style == style) at = i;
         var entry = at >= 0 ? Kept[at] : (style, new Dictionary<BuildingSpec, Mesh>());
         if (at > 0) Kept.RemoveAt(at);
         if (at != 0) Kept.Insert(0, entry);

@@ -16,7 +16,7 @@ public static class MeshCache
     public static int Count => Meshes.Count + Volatile.Read(ref _keyedCount);
 
     public static Mesh Get(string key, Func<MeshData> build) =>
-        Meshes.GetOrAdd(key, k => new Lazy<Mesh>(() => build().ToMesh(k))).Value;
+        Meshes.GetOrAdd(key, static (k, make) => new Lazy<Mesh>(() => make().ToMesh(k)), build).Value;
 
     /// <summary>
     /// The mesh of a <paramref name="kind"/> told apart by the values of <paramref name="key"/>

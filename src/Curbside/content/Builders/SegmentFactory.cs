@@ -45,7 +45,7 @@ public static class SegmentFactory
         Markers(plan, root, segment);
         var paths = Paths(plan, containers);
         segment.pathIDs = paths;
-        Points(plan, containers, segment, paths);
+        Points(plan, context, containers, segment, paths);
         segment.CoinsControllers = CoinRows.Lay(plan.CoinRows, root);
         Slots(plan, root, segment, look);
         Streets(plan, context, look, containers);
@@ -107,14 +107,14 @@ public static class SegmentFactory
         return ids;
     }
 
-    private static void Points(SegmentPlan plan, Containers containers, MainSegmentControl segment, PathID[] paths)
+    private static void Points(SegmentPlan plan, SegmentContext context, Containers containers, MainSegmentControl segment, PathID[] paths)
     {
         var points = new PickUpPointActivity[plan.Points.Count];
         for (int i = 0; i < points.Length; i++)
         {
             var p = plan.Points[i];
             var placement = PointTemplates.Along(plan.Paths[p.PathIndex].Line, p.Distance, p.RightDoor, p.RoadRight);
-            var go = PointTemplates.Create(p.PickUp, placement);
+            var go = PointTemplates.Create(p.PickUp, placement, context.ShowsExits(p.Mask));
             go.Transform.SetParent(containers.Of(p.Mask).Transform, true);
             var point = go.GetComponent<PickUpPointActivity>()!;
             points[i] = point;

@@ -31,7 +31,7 @@ public sealed record TrafficModel(string Name, TrafficBody Body, Vector3 Size, f
         var volume = root.AddComponent<BoxCollider>();
         volume.Size = Size with { Y = Size.Y - Clearance };
         volume.Center = new Vector3(0f, Clearance + volume.Size.Y * 0.5f, 0f);
-        root.AddComponent<MeshRenderer>().Mesh = MeshCache.Get($"traffic:{Name}", Body.Draw);
+        root.AddComponent<MeshRenderer>().Mesh = MeshCache.Get("traffic", Body, static body => body.Draw());
 
         var wheelMesh = VehicleParts.Wheel(WheelRadius, TyreWidth);
         var wheels = new Transform[Axles.Length * 2];
