@@ -249,9 +249,8 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open) return;
         long started = Phases.Start();
-        long shown = Phases.Start();
         ShowWaitingFrame();
-        Phases.Present(shown);
+        Phases.Present(started);
         Phases.Drawers(_worldDrawers);
         int windowWidth = RL.GetRenderWidth();
         int windowHeight = RL.GetRenderHeight();
@@ -292,13 +291,12 @@ public sealed class RaylibBackend : IBackend
         Phases.Rendered(started);
     }
 
-    /// <summary>Shows the frame drawn last if it still waits (the rasteriser finishing it first); true if one did.</summary>
-    public bool ShowWaitingFrame()
+    /// <summary>Shows the frame drawn last if it still waits, once the rasteriser has finished it.</summary>
+    public void ShowWaitingFrame()
     {
-        if (!_frameWaiting) return false;
+        if (!_frameWaiting) return;
         _frameWaiting = false;
         RL.SwapScreenBuffer();
-        return true;
     }
 
     private void DrawCamera(World world, Camera camera, int width, int height)

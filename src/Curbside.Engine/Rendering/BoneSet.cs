@@ -28,6 +28,15 @@ public sealed class BoneSet
         Count = count;
     }
 
+    /// <summary>How many slots fit before the array must grow.</summary>
+    public int Capacity => _matrices.Length;
+
+    /// <summary>Grows the array to hold at least <paramref name="capacity"/> slots, keeping the slots in use.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _matrices.Length) Array.Resize(ref _matrices, capacity);
+    }
+
     /// <summary>The matrix of one slot in use, to write.</summary>
     public ref Matrix4x4 this[int slot]
     {

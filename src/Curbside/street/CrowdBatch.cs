@@ -9,8 +9,8 @@ namespace Curbside.Street;
 /// <see cref="DrawDistance"/> of the main camera and in its view (and, once drawn, a margin past them); their bone meshes are laid out
 /// once, in bone space, each vertex naming its bone's slot, and laid out again only when that set
 /// or a figure's body changes. Every frame, after the animators have posed the rigs, only the
-/// bones' matrices are written, and the GPU places the vertices. The buffers grow to the largest
-/// crowd seen and are reused, so a running street allocates nothing per frame; the batch outlives
+/// bones' matrices are written, and the GPU places the vertices. The buffers grow to fit the largest
+/// crowd switched on and are reused, so a running street allocates nothing per frame; the batch outlives
 /// scene loads, so a new level's crowd fills the same buffers. Headless (the
 /// world draws no meshes) the mesh and the bones are left alone.
 /// </summary>
@@ -62,6 +62,9 @@ public sealed class CrowdBatch : Component
 
     /// <summary>How many times the drawn figures were laid out again, from the start.</summary>
     public int Layouts { get; private set; }
+
+    /// <summary>How many vertices the buffers hold before they must grow.</summary>
+    public int VertexCapacity => _vertices.Length;
 
     /// <summary>The batched mesh, in bone space.</summary>
     public Mesh Mesh => _mesh;
@@ -147,27 +150,39 @@ public sealed class CrowdBatch : Component
         _layoutDirty = false;
         Layouts++;
         int vertexCount = 0, indexCount = 0, boneCount = 0;
+        int allVertices = 0, allIndices = 0, allBones = 0;
         for (int m = 0; m < _members.Count; m++)
         {
-            if (!_drawn[m]) continue;
             var member = _members[m];
+            if (member.Body is null) continue;
+            int vertices = 0, indices = 0;
             for (int b = 0; b < member.Bones.Length; b++)
             {
-                var part = member.Body!.Part((RigBone)b);
-                vertexCount += part.VertexCount;
-                indexCount += part.Indices.Length;
+                var part = member.Body.Part((RigBone)b);
+                vertices += part.VertexCount;
+                indices += part.Indices.Length;
             }
+            allVertices += vertices;
+            allIndices += indices;
+            allBones += member.Bones.Length;
+            if (!_drawn[m]) continue;
+            vertexCount += vertices;
+            indexCount += indices;
             boneCount += member.Bones.Length;
         }
+        // Grown, the buffers fit every figure switched on and a quarter more, not only those in
+        // view: the figures in view change at every turn of the camera, those switched on only as
+        // segments switch on, so the buffers grow about once instead of again as the view sweeps.
         if (vertexCount > _vertices.Length)
         {
-            int size = Math.Max(vertexCount, _vertices.Length * 2);
+            int size = Math.Max(vertexCount, allVertices + allVertices / 4);
             _vertices = new Vector3[size];
             _normals = new Vector3[size];
             _colors = new Color[size];
             _slots = new int[size];
         }
-        if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, _indices.Length * 2)];
+        if (indexCount > _indices.Length) _indices = new int[Math.Max(indexCount, allIndices + allIndices / 4)];
+        if (boneCount > _bones.Capacity) _bones.Reserve(allBones + allBones / 4);
         _bones.Resize(boneCount);
 
         int v = 0, i = 0, slot = 0;

@@ -84,6 +84,31 @@ public class CrowdBatchTests
         Assert.True(DrawnFrom(CrowdBatch.DrawDistance - 1f));
     }
 
+    [Fact]
+    public void BuffersGrownForAFewFiguresInViewFitTheWholeCrowdWhenTheViewWidens()
+    {
+        using var world = BusyStreet.Build();
+        world.World.GetSystem<RenderRegistry>().DrawsMeshes = true;
+        world.Camera.Rotation = MathX.Euler(-80f, 0f, 0f);
+        world.Seconds(4);
+        var crowd = CrowdBatch.Find(world.World)!;
+        Assert.Equal(0, crowd.DrawnCount);
+
+        // Close by one figure only a few are in view; then the camera far above sees the whole street.
+        var member = crowd.Members.First(m => m.Body is not null);
+        var hips = member.Bones[0].Position;
+        world.Camera.Position = hips + new Vector3(0f, 1f, -3f);
+        world.Camera.LookAt(hips);
+        world.Frames(1);
+        int few = crowd.DrawnCount, capacity = crowd.VertexCapacity;
+        world.Camera.Position = new Vector3(0f, 90f, 20f);
+        world.Camera.Rotation = MathX.Euler(90f, 0f, 0f);
+        world.Frames(1);
+        Assert.True(crowd.DrawnCount > few + 10, $"{few} figures close by, {crowd.DrawnCount} from above");
+        Assert.Equal(capacity, crowd.VertexCapacity);
+        AssertPlacedAsTheRigsStand(crowd);
+    }
+
     private static int VertexCount(CitizenBody body)
     {
         int n = 0;
