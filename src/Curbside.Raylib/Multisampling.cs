@@ -7,7 +7,10 @@ public enum Multisampling { Auto, On, Off }
 /// The choice of multisampling for a window. The renderer is known only once a window is open,
 /// and multisampling is chosen before, so the window opens as the last renderer (saved from the
 /// previous start) would want it, or on a first start as the guess of a software renderer says,
-/// and opens again only when the renderer now found wants otherwise.
+/// and opens again only when the renderer now found wants samples the window lacks. The window
+/// library keeps the flags of a closed window for the next one, so a window opened with samples
+/// cannot be opened again without them: that start keeps them, and the next one, knowing the
+/// renderer, opens without.
 /// </summary>
 internal static class MultisamplingChoice
 {
@@ -17,6 +20,9 @@ internal static class MultisamplingChoice
         Multisampling.Auto when lastRenderer is null => !softwareLikely,
         _ => Wants(mode, lastRenderer),
     };
+
+    /// <summary>Whether the window opens again, for the samples this renderer wants and the window lacks.</summary>
+    public static bool Reopens(bool openedMultisampled, bool wanted) => wanted && !openedMultisampled;
 
     /// <summary>Whether the picture should be multisampled on <paramref name="renderer"/> (unknown counts as a GPU).</summary>
     public static bool Wants(Multisampling mode, string? renderer) => mode switch

@@ -71,12 +71,15 @@ public sealed class RaylibBackend : IBackend
         OpenWindow(MultisamplingChoice.Opens(_options.Multisampling, _options.LastRenderer, softwareLikely));
         Renderer = GlRenderer.Name();
         bool wanted = MultisamplingChoice.Wants(_options.Multisampling, Renderer);
-        if (wanted != Multisampled)
+        if (MultisamplingChoice.Reopens(Multisampled, wanted))
         {
-            // Samples are chosen with the window: a software rasteriser pays for every one, a GPU
-            // gives them for free, and this renderer is not the one expected.
+            // Samples are chosen with the window, and a GPU gives them for free.
             RL.CloseWindow();
-            OpenWindow(wanted);
+            OpenWindow(true);
+        }
+        else if (wanted != Multisampled)
+        {
+            Log.Info($"The renderer {Renderer} draws without multisampling best; the window keeps it until the next start.");
         }
         Log.Info($"Window open: OpenGL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× multisampling" : "no multisampling")}.");
         RL.SetExitKey(KeyboardKey.Null);

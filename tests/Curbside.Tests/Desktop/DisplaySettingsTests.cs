@@ -53,6 +53,15 @@ public class DisplaySettingsTests
         Assert.Equal(endsMultisampled, MultisamplingChoice.Wants(mode, renderer));
     }
 
+    /// <summary>A closed window's flags stay for the next one, so the window opens again only to add samples.</summary>
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void TheWindowOpensAgainOnlyForSamplesItLacks(bool opened, bool wanted, bool reopens) =>
+        Assert.Equal(reopens, MultisamplingChoice.Reopens(opened, wanted));
+
     /// <summary>Before any window: software drawing is expected when Mesa is told to, or the X server has no direct rendering.</summary>
     [Theory]
     [InlineData(null, null, "DRI3 DRI2", false)]
