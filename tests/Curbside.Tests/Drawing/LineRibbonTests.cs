@@ -31,24 +31,14 @@ public sealed class LineRibbonTests : IDisposable
         }
     }
 
-    private readonly World _world = new(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
-    private readonly GameHost _host;
-    private readonly Camera _camera;
+    private readonly CameraScene _scene = new();
 
     public LineRibbonTests()
     {
-        _world.MakeCurrent();
-        _host = new GameHost(_world, new NullBackend(), new FixedFrameClock(1.0 / 60.0));
-        _world.Screen.Width = 540;
-        _world.Screen.Height = 960;
-        var eye = new GameObject("Camera");
-        eye.Transform.Position = new Vector3(0f, 10f, -13f);
-        eye.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
-        _camera = eye.AddComponent<Camera>();
-        _camera.FarClipPlane = 170f;
+        _scene.Camera.FarClipPlane = 170f;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _scene.Dispose();
 
     private Pieces Collect(params Vector3[][] lines)
     {
@@ -60,7 +50,7 @@ public sealed class LineRibbonTests : IDisposable
             line.SetPositions(points);
         }
         var pieces = new Pieces();
-        new LineDrawer().Collect(_world, new CameraView(_camera, _camera.WorldToCameraMatrix, _camera.ProjectionMatrix), pieces);
+        new LineDrawer().Collect(_scene.World, new CameraView(_scene.Camera, _scene.Camera.WorldToCameraMatrix, _scene.Camera.ProjectionMatrix), pieces);
         return pieces;
     }
 

@@ -16,27 +16,17 @@ public sealed class MeshBatchTests : IDisposable
     private static readonly Material Unlit = new("Unlit") { Unlit = true };
     private static readonly Material Glass = new("Glass") { Transparent = true, Color = new Color(1f, 1f, 1f, 0.5f) };
 
-    private readonly World _world = new(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
-    private readonly GameHost _host;
-    private readonly Camera _camera;
+    private readonly CameraScene _scene = new();
     private readonly Mesh _box = Mesh.Box(Vector3.One);
     private readonly Mesh _cone = Mesh.Cone(0.5f, 1f);
 
     public MeshBatchTests()
     {
-        _world.MakeCurrent();
-        _host = new GameHost(_world, new NullBackend(), new FixedFrameClock(1.0 / 60.0));
-        _world.Screen.Width = 540;
-        _world.Screen.Height = 960;
-        var eye = new GameObject("Camera");
-        eye.Transform.Position = new Vector3(0f, 10f, -13f);
-        eye.Transform.Rotation = MathX.Euler(30f, 0f, 0f);
-        _camera = eye.AddComponent<Camera>();
         _box.Name = "Box";
         _cone.Name = "Cone";
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _scene.Dispose();
 
     private MeshRenderer Put(Mesh mesh, float x, float z, Color? color = null, Material? material = null, float scaleX = 1f)
     {
@@ -53,7 +43,7 @@ public sealed class MeshBatchTests : IDisposable
     private MeshBatch Collect()
     {
         var batch = new MeshBatch();
-        new MeshDrawer().Collect(_world, new CameraView(_camera, _camera.WorldToCameraMatrix, _camera.ProjectionMatrix), batch);
+        new MeshDrawer().Collect(_scene.World, new CameraView(_scene.Camera, _scene.Camera.WorldToCameraMatrix, _scene.Camera.ProjectionMatrix), batch);
         return batch;
     }
 
@@ -98,7 +88,7 @@ public sealed class MeshBatchTests : IDisposable
     [InlineData(true, true, RaylibBackend.CullFront)]
     public void AMirroringTransformOrCameraTurnsTheCulledFaceRoundAndKeepsItsCopiesApart(bool mirroredCamera, bool mirroredCopy, int culled)
     {
-        _camera.InvertCulling = mirroredCamera;
+        _scene.Camera.InvertCulling = mirroredCamera;
         Put(_box, 0f, 10f, scaleX: mirroredCopy ? -1f : 1f);
         Put(_box, 2f, 10f, scaleX: mirroredCopy ? 1f : -1f);
 
