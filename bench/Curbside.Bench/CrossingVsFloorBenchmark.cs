@@ -16,11 +16,13 @@ namespace Curbside.Bench;
 /// meanwhile) and a floor frame in between would take the window from it; the first frame of each
 /// run is left out, so every game frame timed holds one frame's simulation, drawing and the wait
 /// for the frame before it, and every floor frame one whole frame of a plain draw-and-show loop.
-/// The floor draws the same meshes and line pieces with the game's shader and leaves out the
-/// interface and the particles, so the ratio charges those to the game; a third run of each round
-/// draws that floor with the interface added by the game's own drawers. Capturing is not timed.
-/// Prints both with mean, median, 99th percentile and worst, the targets with their measured
-/// values, and last the line with <c>game/floor = R</c>.
+/// The floor draws the same meshes with the game's shader, the same line pieces and the same
+/// interface geometry (as a bare program would, see <see cref="FloorReplay"/>) and leaves out the
+/// particles, so the ratio charges those to the game; a third run of each round draws that floor
+/// with the interface drawn by the game's own drawers instead. Capturing is not timed. Once,
+/// after the warm-up, the floor's picture is read back and compared with the game's frame it
+/// replays (the pixels that differ are printed). Prints both with mean, median, 99th percentile
+/// and worst, the targets with their measured values, and last the line with <c>game/floor = R</c>.
 /// </summary>
 public sealed class CrossingVsFloorBenchmark : IBenchmark
 {
@@ -45,10 +47,11 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         var floorTimes = new FrameTimes(MeasuredPairs);
         var fullFloorTimes = new FrameTimes(MeasuredPairs);
         var worst = new WorstFrames(MeasuredPairs);
-        long draws = 0, calls = 0, triangles = 0, strips = 0;
+        long draws = 0, calls = 0, triangles = 0, strips = 0, interfaceTriangles = 0;
 
         // A few rounds first, so the floor's uploads and the capture's buffers are done with.
         for (int i = 0; i < 3; i++) Round(game, backend, capture, floor, null, null, null, null);
+        string picture = ComparePictures(game, backend, capture, floor);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -60,6 +63,7 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
             calls += capture.DrawCalls;
             triangles += capture.Triangles;
             strips += capture.Strips;
+            interfaceTriangles += capture.InterfaceTriangles;
         }
         int rounds = MeasuredPairs / RunLength;
         double playerMs = Ms(_playerTicks) / MeasuredPairs;
@@ -69,7 +73,8 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
         double median = gameTimes.Percentile(0.5);
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        text.Append(c, $"{Name} ({options.Width}×{options.Height}, no frame cap, no vsync, {backend.Renderer ?? "renderer unknown"}, ");
+        text.Append(c, $"{Name}: the floor draws the captured meshes through the game's lit shader, the line pieces and the interface's geometry (screen and world-space canvases, {interfaceTriangles / (double)rounds:F0} triangles a frame, in rlgl's batch), not the particles; {picture} (");
+        text.Append(c, $"{options.Width}×{options.Height}, no frame cap, no vsync, {backend.Renderer ?? "renderer unknown"}, ");
         text.Append(c, $"{(backend.Multisampled ? "4× multisampling" : "no multisampling")}; level {CrossingGame.Level}, {MeasuredPairs} frame pairs after {CrossingGame.WarmUpFrames} game frames; ");
         text.Append(c, $"in rounds of {RunLength} frames of each; per frame {draws / (double)rounds:F0} mesh draws in {calls / (double)rounds:F0} draw calls, {triangles / (double)rounds / 1000.0:F1}k triangles, {strips / (double)rounds:F0} line pieces)\n");
         text.Append(c, $"  game:  {Describe(gameTimes)}; of it the autoplayer {playerMs:F3} ms\n");
@@ -86,6 +91,39 @@ public sealed class CrossingVsFloorBenchmark : IBenchmark
     }
 
     private long _playerTicks;
+
+    /// <summary>The game's frame as it waits to be shown against the floor's replay of it.</summary>
+    private static string ComparePictures(CrossingGame game, RaylibBackend backend, FrameCapture capture, FloorReplay floor)
+    {
+        for (int i = 0; i <= RunLength; i++) game.Host.Step();
+        var gamePicture = Raylib_cs.Raylib.LoadImageFromScreen();
+        backend.ShowWaitingFrame();
+        var screen = game.World.Screen;
+        capture.Take(game.World, screen.Width, screen.Height);
+        var floorPicture = floor.Picture(capture, screen.Width, screen.Height);
+        try
+        {
+            string? folder = Environment.GetEnvironmentVariable("CURBSIDE_BENCH_SHOTS");
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+                Raylib_cs.Raylib.ExportImage(gamePicture, Path.Combine(folder, "crossing-game.png"));
+                Raylib_cs.Raylib.ExportImage(floorPicture, Path.Combine(folder, "crossing-floor.png"));
+            }
+            if (gamePicture.Width != floorPicture.Width || gamePicture.Height != floorPicture.Height)
+                return $"the floor's picture is {floorPicture.Width}×{floorPicture.Height}, the game's {gamePicture.Width}×{gamePicture.Height}";
+            int total = gamePicture.Width * gamePicture.Height, differing = 0;
+            for (int y = 0; y < gamePicture.Height; y++)
+                for (int x = 0; x < gamePicture.Width; x++)
+                    if (!Raylib_cs.Raylib.GetImageColor(gamePicture, x, y).Equals(Raylib_cs.Raylib.GetImageColor(floorPicture, x, y))) differing++;
+            return string.Create(CultureInfo.InvariantCulture, $"its picture differs from the game's frame in {differing} of {total} pixels");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(gamePicture);
+            Raylib_cs.Raylib.UnloadImage(floorPicture);
+        }
+    }
 
     /// <summary>
     /// One round: a run of game frames, the last one shown and captured, then a run of floor

@@ -10,7 +10,10 @@ namespace Curbside.Bench;
 /// render callbacks, as its pass saw it) its rectangle,
 /// clear, matrices and lighting, the mesh draws as the game's mesh drawer groups and issues them
 /// (a <see cref="MeshBatch"/>: its instanced draws in order, each with its instances' world
-/// matrices and colours) and the ribbon pieces of its lines. The buffers are kept from one capture to the next, so capturing allocates nothing
+/// matrices and colours), the ribbon pieces of its lines and the interface geometry of its
+/// world-space canvases, then that of the screen-space canvases drawn after it; last that of the
+/// overlays. The interface is captured by drawing it once more through the game's own drawers
+/// with a sink on their emitter. The buffers are kept from one capture to the next, so capturing allocates nothing
 /// once they have grown.
 /// </summary>
 internal sealed class FrameCapture : IRibbonSink
@@ -29,11 +32,15 @@ internal sealed class FrameCapture : IRibbonSink
         public CameraView View;
         public readonly MeshBatch Meshes = new();
         public readonly List<Strip> Strips = new();
+        public readonly InterfaceGeometry WorldInterface = new();
+        public readonly InterfaceGeometry ScreenInterface = new();
     }
 
     private readonly List<Pass> _passes = new();
     private readonly MeshDrawer _meshes = new();
     private readonly LineDrawer _lines = new();
+    private readonly UiWorldDrawer _worldInterface = new();
+    private readonly UiDrawer _interface = new();
     private Pass? _filling;
 
     public int PassCount { get; private set; }
@@ -48,10 +55,14 @@ internal sealed class FrameCapture : IRibbonSink
 
     public int Triangles { get; private set; }
     public int Strips { get; private set; }
+    public int InterfaceTriangles { get; private set; }
+
+    /// <summary>The screen-space canvases drawn after every camera.</summary>
+    public InterfaceGeometry Overlays { get; } = new();
 
     public void Take(World world, int width, int height)
     {
-        PassCount = MeshDraws = DrawCalls = Triangles = Strips = 0;
+        PassCount = MeshDraws = DrawCalls = Triangles = Strips = InterfaceTriangles = 0;
         var cameras = world.FindSystem<CameraRegistry>()?.Cameras;
         for (int i = 0; cameras is not null && i < cameras.Count; i++)
         {
@@ -85,9 +96,30 @@ internal sealed class FrameCapture : IRibbonSink
             DrawCalls += pass.Meshes.Groups.Length;
             Triangles += pass.Meshes.Triangles;
             _lines.Collect(world, view, this);
+            CaptureInterface(pass.WorldInterface, world, view, null, width, height);
             RaylibDrawers.NotifyCamera(camera, CameraStage.PostRender);
+            CaptureInterface(pass.ScreenInterface, world, null, camera, width, height);
         }
         _filling = null;
+        CaptureInterface(Overlays, world, null, null, width, height);
+    }
+
+    /// <summary>World-space canvases when given a view, else the screen-space ones drawn after <paramref name="after"/>.</summary>
+    private void CaptureInterface(InterfaceGeometry into, World world, CameraView? view, Camera? after, int width, int height)
+    {
+        into.Clear();
+        var emitter = UiResources.Emitter;
+        emitter.Sink = into;
+        try
+        {
+            if (view is { } seen) _worldInterface.Draw(world, seen);
+            else _interface.Draw(world, after, width, height);
+        }
+        finally
+        {
+            emitter.Sink = null;
+        }
+        InterfaceTriangles += into.Triangles;
     }
 
     void IRibbonSink.Strip(Vector3 a0, Color c0, Vector3 a1, Color c1, Vector3 b1, Color c2, Vector3 b0, Color c3)

@@ -163,6 +163,7 @@ internal sealed class UiCanvasPainter
     {
         Rlgl.SetTexture(face.TextureId);
         Rlgl.Begin(DrawMode.Quads);
+        emit.Run(face.TextureId, DrawMode.Quads);
         int lastRun = -1;
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
@@ -171,7 +172,7 @@ internal sealed class UiCanvasPainter
             if (g.Bold != bold) continue;
             if (g.Run != lastRun)
             {
-                UiEmitter.SetColor(text.Finish(RunColor(text, g.Run, color)));
+                emit.SetColor(text.Finish(RunColor(text, g.Run, color)));
                 lastRun = g.Run;
             }
             emit.Quad(g.Min, g.Max, g.UvMin, g.UvMax);

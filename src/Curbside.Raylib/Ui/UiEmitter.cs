@@ -8,7 +8,8 @@ namespace Curbside.Raylib;
 /// <summary>
 /// Sends an element's triangles and glyph quads to raylib's batch: into screen pixels (y down)
 /// for screen-space canvases, or into world space inside a camera's pass for world-space ones.
-/// A mesh with a picture is drawn textured with its model sprite's rendered picture.
+/// A mesh with a picture is drawn textured with its model sprite's rendered picture. Given a
+/// sink, it also hands the sink everything it sends.
 /// </summary>
 internal sealed class UiEmitter(ModelPictureCache pictures)
 {
@@ -18,6 +19,11 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
     private Matrix3x2 _toScreen;
     private Matrix4x4 _toWorld;
     private float _canvasPixelsPerUnit = 1f;
+    private Raylib_cs.Color _color;
+    private Vector2 _uv;
+
+    /// <summary>Where the geometry also goes while it is being captured; null otherwise.</summary>
+    public IUiGeometrySink? Sink { get; set; }
 
     /// <summary>The shader the canvas is drawn with, or null for raylib's default; a picture switches away from it and back.</summary>
     public Shader? CanvasShader { get; set; }
@@ -63,13 +69,29 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
         {
             var w = Vector3.Transform(new Vector3(p, 0f), _toWorld);
             Rlgl.Vertex3f(w.X, w.Y, w.Z);
+            Sink?.Vertex(w, _color, _uv);
             return;
         }
         var s = Vector2.Transform(p, _toScreen);
         Rlgl.Vertex2f(s.X, s.Y);
+        Sink?.Vertex(new Vector3(s, 0f), _color, _uv);
     }
 
-    public static void SetColor(Curbside.Engine.Color c) => Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+    public void SetColor(Curbside.Engine.Color c)
+    {
+        byte r = Byte(c.R), g = Byte(c.G), b = Byte(c.B), a = Byte(c.A);
+        Rlgl.Color4ub(r, g, b, a);
+        if (Sink is not null) _color = new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private void TexCoord(float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        if (Sink is not null) _uv = new Vector2(u, v);
+    }
+
+    /// <summary>Tells the sink a run of the canvas's own shader and blending starts.</summary>
+    public void Run(uint texture, DrawMode mode) => Sink?.Run(texture, mode, CanvasShader, BlendMode.Alpha, !_world);
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
@@ -84,7 +106,8 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
         }
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Run(Rlgl.GetTextureIdDefault(), DrawMode.Triangles);
+        TexCoord(0.5f, 0.5f);
         // Raylib keeps the colour for the vertices that follow: it is sent only where it changes.
         var color = vertices[0].Color;
         SetColor(color);
@@ -112,13 +135,14 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
         // After Begin: starting a triangle batch resets the texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
+        Sink?.Run(texture.Id, DrawMode.Triangles, grey, BlendMode.AlphaPremultiply, !_world);
         var vertices = mesh.Vertices;
         for (int i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
             var c = v.Color;
             SetColor(new Curbside.Engine.Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            TexCoord(v.Uv.X, v.Uv.Y);
             Vertex(v.Position);
         }
         Rlgl.End();
@@ -131,13 +155,13 @@ internal sealed class UiEmitter(ModelPictureCache pictures)
     /// <summary>A textured quad from its lower-left to upper-right corner, with the atlas's coordinates at those corners.</summary>
     public void Quad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)
     {
-        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
+        TexCoord(uvMin.X, uvMax.Y);
         Vertex(new Vector2(min.X, max.Y));
-        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
+        TexCoord(uvMin.X, uvMin.Y);
         Vertex(min);
-        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
+        TexCoord(uvMax.X, uvMin.Y);
         Vertex(new Vector2(max.X, min.Y));
-        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
+        TexCoord(uvMax.X, uvMax.Y);
         Vertex(max);
     }
 }
