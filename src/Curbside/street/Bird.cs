@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Street;
 
 namespace Brenlow;
 
@@ -11,8 +12,11 @@ public sealed class BirdsConfig
     public List<Template> BirdTemplates = new();
 }
 
-/// <summary>A pigeon: it rests out of step with the others and, when its flock takes off, flies its own curve and is gone.</summary>
-public sealed class Bird : Component
+/// <summary>
+/// A pigeon: it rests out of step with the others and, when its flock takes off, flies its own curve and is gone.
+/// It is one of the <see cref="StreetPeoplePool"/>'s figures, taken by a flock and handed back fresh.
+/// </summary>
+public sealed class Bird : Component, IPooledPart
 {
     public static readonly int FlyId = Animator.StringToHash("Fly");
     public static readonly int IdleId = Animator.StringToHash("Idle");
@@ -28,11 +32,28 @@ public sealed class Bird : Component
 
     public BezierPath BezierPath => _bezierPath;
 
-    protected override void Start() => Invoke(Rest, Rand.Range(0f, 2f));
+    private Action? _rest;
 
-    public void RefreshBezierPath()
+    /// <summary>Joins <paramref name="area"/> where it has been set down: its flight is laid out from there, and it settles after a moment of its own.</summary>
+    public void Begin(BirdsArea area)
     {
-        BirdsArea ??= GetComponentInParent<BirdsArea>(true);
+        BirdsArea = area;
+        RefreshBezierPath();
+        Invoke(_rest ??= Rest, Rand.Range(0f, 2f));
+    }
+
+    public void Freshen()
+    {
+        CancelInvoke();
+        BirdsArea = null;
+        _bezierPath = default;
+        NormalizedSpeed = 0f;
+        _normalizedTimeFly = 0f;
+        _curveDelta = 0f;
+    }
+
+    private void RefreshBezierPath()
+    {
         if (BirdsArea is null) return;
         var start = Transform.Position;
         var forward = Transform.Forward;

@@ -10,7 +10,7 @@ public interface IPooledPart
 
 /// <summary>
 /// What a figure of the <see cref="StreetPeoplePool"/> was when it was made, put back each time it
-/// returns: at the world's origin, its animator on its own graph at rest, its body kinematic and still, and
+/// returns: at the world's origin, its animator on its own graph at rest and its own speed, its body kinematic and still, and
 /// every <see cref="IPooledPart"/> of it fresh.
 /// </summary>
 public sealed class PooledFigure : Component
@@ -21,12 +21,13 @@ public sealed class PooledFigure : Component
     private AnimatorController? _controller;
     private Rigidbody? _body;
     private bool _kinematic, _gravity;
-    private float _mass, _drag, _angularDrag;
+    private float _mass, _drag, _angularDrag, _animatorSpeed;
 
     internal void Remember()
     {
         _animator = GetComponent<Animator>();
         _controller = _animator?.Controller;
+        _animatorSpeed = _animator?.Speed ?? 1f;
         _body = GetComponent<Rigidbody>();
         if (_body is null) return;
         (_kinematic, _gravity, _mass, _drag, _angularDrag) = (_body.IsKinematic, _body.UseGravity, _body.Mass, _body.Drag, _body.AngularDrag);
@@ -39,6 +40,7 @@ public sealed class PooledFigure : Component
         if (_animator is not null)
         {
             _animator.Controller = _controller;
+            _animator.Speed = _animatorSpeed;
             _animator.Rebind();
         }
         if (_body is not null)

@@ -43,13 +43,7 @@ public class BirdTests
             area._targetFlyPoint.Position = new Vector3(0f, 12f, 20f);
             area._tagTrigger = new GameObject("Trigger").AddComponent<TagTrigger>();
             var config = new BirdsConfig { FlySpeedCurve = new AnimationCurve(new CurveKey(0f, 0f), new CurveKey(0.25f, 1f), new CurveKey(1f, 1f)), FlyCurveDuration = 1f };
-            var template = StreetFigures.Pigeon(config);
-            for (int i = 0; i < birds; i++)
-            {
-                var bird = World.Current.Instantiate(template, go.Transform).GetComponent<Bird>()!;
-                bird.Transform.LocalPosition = new Vector3(i * 0.3f, 0.2f, 0f);
-                area._birds.Add(bird);
-            }
+            area._birdTemplate = StreetFigures.Pigeon(config);
         }).Load();
         world.Frames(2);
         // Only the single sound is left to play: a flock that picks the group sound stays silent.

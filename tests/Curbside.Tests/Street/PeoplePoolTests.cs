@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brenlow;
 using Curbside.Content.People;
+using Curbside.Content.Sounds;
 using Curbside.Engine;
 using Curbside.Street;
 using Vantrel.Kato3d.RiskyMoment;
@@ -166,6 +167,52 @@ public class PeoplePoolTests
             Assert.True(body.IsKinematic && !body.UseGravity, $"{person.GameObject} is still a loose body");
             Assert.Equal(RoadCrossManControl.ManTag, person.Tag);
             Assert.True(person.GameObject.ActiveInHierarchy);
+        }
+    }
+
+    private static readonly Template<Bird> Pigeon = StreetFigures.Pigeon(new BirdsConfig());
+
+    [Fact]
+    public void ABirdTakenAgainCarriesNothingOfItsLastFlock()
+    {
+        BirdsArea area = null!;
+        using var world = new StreetWorld().Add(() =>
+        {
+            World.Current.Instantiate(SoundRig.Template, null);
+            var go = new GameObject("Flock");
+            go.Transform.SetPositionAndRotation(new Vector3(5f, 0f, 8f), MathX.Euler(0f, 30f, 0f));
+            area = go.AddComponent<BirdsArea>();
+            area._birdsCount = 3;
+            area._flyingSpeed = 12f;
+            area._targetFlyPoint = new GameObject("Target").Transform;
+            area._targetFlyPoint.Position = new Vector3(0f, 12f, 20f);
+            area._birdTemplate = Pigeon;
+        }).Load();
+        world.Frames(1);
+        var rest = area._birds.Select(b => b.Transform.Position).ToArray();
+        var birds = area._birds.ToArray();
+        area.Fly();
+        world.Seconds(8);
+        Assert.All(birds, b => Assert.True(!b.GameObject.ActiveSelf && b._normalizedTimeFly == 1f && b._animator.Speed > 1f));
+        var oldArea = area;
+
+        world.World.Scenes.Load(0);
+        world.Frames(3);
+
+        Assert.False(EngineObject.IsAlive(oldArea));
+        Assert.False(area._isFly);
+        Assert.Equal(birds.ToHashSet(), area._birds.ToHashSet());
+        for (int i = 0; i < area._birds.Count; i++)
+        {
+            var bird = area._birds[i];
+            Assert.True(bird.GameObject.ActiveInHierarchy);
+            Assert.Same(area, bird.BirdsArea);
+            Assert.True(Vector3.Distance(rest[i], bird.Transform.Position) < 1e-4f, $"bird {i} rests at {bird.Transform.Position}, not at {rest[i]}");
+            Assert.True(Vector3.Distance(bird.Transform.Position, bird.BezierPath.GetPosition(0f)) < 1e-4f, "its flight starts where it was left before");
+            Assert.Equal(0f, bird._normalizedTimeFly);
+            Assert.Equal(0f, bird._curveDelta);
+            Assert.Equal(1f, bird._animator.Speed);
+            Assert.False(bird._animator.IsInState("Fly") || bird._animator.GetNextStateName() == "Fly", $"bird {i} still flaps");
         }
     }
 }

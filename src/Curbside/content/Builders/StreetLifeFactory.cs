@@ -142,15 +142,8 @@ public static class StreetLifeFactory
         box.Size = FlockTrigger;
         box.Center = new Vector3(0f, FlockTrigger.Y * 0.5f, 0f);
         area._tagTrigger = volume.AddComponent<TagTrigger>();
-        for (int b = 0; b < count; b++)
-        {
-            float a = b * 2.4f + index;
-            float r = area._radius * MathF.Sqrt((b + 0.5f) / count);
-            var bird = EngineObject.Instantiate(PigeonTemplate, go.Transform);
-            bird.Transform.LocalPosition = new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r);
-            bird.Transform.LocalRotation = MathX.Euler(0f, a * 57.3f + 40f * b, 0f);
-            area._birds.Add(bird);
-        }
+        area._birdTemplate = PigeonTemplate;
+        area._phase = index;
     }
 
     private static PathCreator Walkway(GameObject spawner, List<Vector3> points)
