@@ -67,8 +67,7 @@ public sealed class BirdsArea : Component
 
     protected override void OnDestroy()
     {
-        if (_awaited > 0 && _birdTemplate is not null && StreetPeoplePool.HasInstance) StreetPeoplePool.Instance.Expect(this, _birdTemplate, -_awaited);
-        _awaited = 0;
+        StreetPeoplePool.Withdraw(this, _birdTemplate, ref _awaited);
     }
 
     public void Fly()
@@ -108,14 +107,5 @@ public sealed class BirdsArea : Component
     }
 
     /// <summary>Gives the flock's birds back to the pool.</summary>
-    private void HandBack()
-    {
-        if (_birds.Count == 0) return;
-        if (StreetPeoplePool.HasInstance)
-        {
-            var pool = StreetPeoplePool.Instance;
-            for (int i = 0; i < _birds.Count; i++) pool.Return(_birds[i]);
-        }
-        _birds.Clear();
-    }
+    private void HandBack() => StreetPeoplePool.ReturnAll(_birds);
 }

@@ -77,8 +77,7 @@ public sealed class ManSpawner : Component
 
     protected override void OnDestroy()
     {
-        if (_awaited > 0 && People is { } people && StreetPeoplePool.HasInstance) StreetPeoplePool.Instance.Expect(this, people, -_awaited);
-        _awaited = 0;
+        StreetPeoplePool.Withdraw(this, People, ref _awaited);
     }
 
     protected override void FixedUpdate()
@@ -158,12 +157,7 @@ public sealed class ManSpawner : Component
     private void HandBack()
     {
         if (SpawnedMen.Count == 0) return;
-        if (StreetPeoplePool.HasInstance)
-        {
-            var pool = StreetPeoplePool.Instance;
-            for (int i = 0; i < SpawnedMen.Count; i++) pool.Return(SpawnedMen[i]);
-        }
-        SpawnedMen.Clear();
+        StreetPeoplePool.ReturnAll(SpawnedMen);
         SpawnedRoadCrossMen.Clear();
         DistanceTravelledMen.Clear();
         _bodies.Clear();

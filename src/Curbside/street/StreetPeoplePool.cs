@@ -76,6 +76,28 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
         if (count > 0) _expected.Add(new Expectation { Spawner = spawner, Shelf = shelf, Count = count });
     }
 
+    /// <summary>
+    /// Withdraws what <paramref name="spawner"/> still expected of <paramref name="template"/> when it goes
+    /// before taking it, and clears <paramref name="awaited"/>; once the world's pool is gone there is nothing to withdraw.
+    /// </summary>
+    public static void Withdraw(Component spawner, Template? template, ref int awaited)
+    {
+        if (awaited > 0 && template is not null && HasInstance) Instance.Expect(spawner, template, -awaited);
+        awaited = 0;
+    }
+
+    /// <summary>Hands every figure of <paramref name="figures"/> back to the pool, while there is one, and empties the list.</summary>
+    public static void ReturnAll<T>(List<T> figures) where T : Component
+    {
+        if (figures.Count == 0) return;
+        if (HasInstance)
+        {
+            var pool = Instance;
+            for (int i = 0; i < figures.Count; i++) pool.Return(figures[i]);
+        }
+        figures.Clear();
+    }
+
     /// <summary>A walkway whose path is to be laid out before its spawner starts; <see cref="Forget"/> it if the spawner goes first.</summary>
     public void LayOutAhead(PathCreator walkway) => _walkways.Add(walkway);
 

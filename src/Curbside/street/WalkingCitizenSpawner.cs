@@ -86,8 +86,7 @@ public sealed class WalkingCitizenSpawner : Component
         if (_spawnTrigger is not null && _onTriggered is not null) _spawnTrigger.Triggered -= _onTriggered;
         if (!StreetPeoplePool.HasInstance) return;
         StreetPeoplePool.Instance.Forget(_pathCreator);
-        if (_awaitedCitizens > 0 && _walkingCitizenTemplate is not null) StreetPeoplePool.Instance.Expect(this, _walkingCitizenTemplate, -_awaitedCitizens);
-        _awaitedCitizens = 0;
+        StreetPeoplePool.Withdraw(this, _walkingCitizenTemplate, ref _awaitedCitizens);
         WithdrawCompanions();
     }
 
