@@ -73,7 +73,7 @@ public sealed class VertexPath
     {
         EnsureWorld();
         int i = Locate(ResolveDistance(distance, end), out float f);
-        return f > 0f ? Vector3.Lerp(PointAt(i), PointAt(i + 1), f) : PointAt(i);
+        return PointBetween(i, f);
     }
 
     /// <summary>The unit tangent at a distance, in the direction of travel.</summary>
@@ -81,9 +81,7 @@ public sealed class VertexPath
     {
         EnsureWorld();
         int i = Locate(ResolveDistance(distance, end), out float f);
-        if (f <= 0f) return _tangents[i];
-        var blended = SplineSampler.NormalizeOrZero(Vector3.Lerp(_tangents[i], _tangents[i + 1], f));
-        return blended != Vector3.Zero ? blended : SplineSampler.NormalizeOrZero(PointAt(i + 1) - PointAt(i));
+        return DirectionBetween(i, f);
     }
 
     /// <summary>Forward along the path, up towards the up of the path's object (no roll on a flat path).</summary>
@@ -91,6 +89,24 @@ public sealed class VertexPath
     {
         var direction = GetDirectionAtDistance(distance, end);
         return MathX.LookRotation(direction, _up);
+    }
+
+    /// <summary>What <see cref="GetPointAtDistance"/> and <see cref="GetRotationAtDistance"/> give, found in one look-up.</summary>
+    public void GetPoseAtDistance(float distance, EndOfPathInstruction end, out Vector3 point, out Quaternion rotation)
+    {
+        EnsureWorld();
+        int i = Locate(ResolveDistance(distance, end), out float f);
+        point = PointBetween(i, f);
+        rotation = MathX.LookRotation(DirectionBetween(i, f), _up);
+    }
+
+    private Vector3 PointBetween(int i, float f) => f > 0f ? Vector3.Lerp(PointAt(i), PointAt(i + 1), f) : PointAt(i);
+
+    private Vector3 DirectionBetween(int i, float f)
+    {
+        if (f <= 0f) return _tangents[i];
+        var blended = SplineSampler.NormalizeOrZero(Vector3.Lerp(_tangents[i], _tangents[i + 1], f));
+        return blended != Vector3.Zero ? blended : SplineSampler.NormalizeOrZero(PointAt(i + 1) - PointAt(i));
     }
 
     /// <summary>The point at a fraction <paramref name="t"/> of the length.</summary>

@@ -112,6 +112,8 @@ public sealed class PathTests : IDisposable
             Assert.Equal(0f, MathX.DeltaAngle(0f, euler.Z), 3);
             Assert.True(MathX.DeltaAngle(0f, euler.X) < -5f, $"not climbing at {d}: {euler}");
             VectorAssert.Near(path.GetDirectionAtDistance(d, EndOfPathInstruction.Stop), MathX.Rotate(rotation, Vector3.UnitZ), 1e-4f);
+            path.GetPoseAtDistance(d, EndOfPathInstruction.Stop, out var point, out var pose);
+            Assert.Equal((path.GetPointAtDistance(d, EndOfPathInstruction.Stop), rotation), (point, pose));
         }
     }
 
