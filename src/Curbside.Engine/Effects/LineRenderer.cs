@@ -8,11 +8,13 @@ public enum LineAlignment { View, Flat }
 /// <summary>
 /// A ribbon through a list of points, in world space or in its object's space. Width and colour
 /// run from the start to the end of the line by length. The point store grows by doubling, so
-/// adding points within its capacity allocates nothing.
+/// adding points within its capacity allocates nothing. The line is a window into the store:
+/// dropping points from its start moves the window and copies nothing.
 /// </summary>
 public sealed class LineRenderer : Component
 {
     private Vector3[] _positions = new Vector3[4];
+    private int _first;
     private int _count;
 
     public bool UseWorldSpace { get; set; } = true;
@@ -48,29 +50,32 @@ public sealed class LineRenderer : Component
         {
             int n = Math.Max(0, value);
             EnsureCapacity(n);
-            if (n > _count) Array.Clear(_positions, _count, n - _count);
+            if (n == 0) _first = 0;
+            if (n > _count) Array.Clear(_positions, _first + _count, n - _count);
             _count = n;
         }
     }
 
     /// <summary>The points in the line's space.</summary>
-    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(_first, _count);
 
     public Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-        return _positions[index];
+        return _positions[_first + index];
     }
 
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-        _positions[index] = position;
+        _positions[_first + index] = position;
     }
 
     /// <summary>Replaces all points by <paramref name="positions"/>.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
+        _first = 0;
+        _count = 0;
         EnsureCapacity(positions.Length);
         positions.CopyTo(_positions);
         _count = positions.Length;
@@ -80,7 +85,7 @@ public sealed class LineRenderer : Component
     public int GetPositions(Span<Vector3> destination)
     {
         int n = Math.Min(_count, destination.Length);
-        _positions.AsSpan(0, n).CopyTo(destination);
+        Positions[..n].CopyTo(destination);
         return n;
     }
 
@@ -88,7 +93,15 @@ public sealed class LineRenderer : Component
     public void AddPosition(Vector3 position)
     {
         EnsureCapacity(_count + 1);
-        _positions[_count++] = position;
+        _positions[_first + _count++] = position;
+    }
+
+    /// <summary>Drops the first <paramref name="count"/> points (all of them if fewer); the others keep their place in the store.</summary>
+    public void RemoveFirst(int count)
+    {
+        int n = Math.Clamp(count, 0, _count);
+        _first = n == _count ? 0 : _first + n;
+        _count -= n;
     }
 
     /// <summary>The width at a fraction 0..1 of the line's length.</summary>
@@ -100,9 +113,20 @@ public sealed class LineRenderer : Component
     /// <summary>Makes room for <paramref name="needed"/> points, so a line growing up to them allocates nothing.</summary>
     public void EnsureCapacity(int needed)
     {
-        if (needed <= _positions.Length) return;
-        int size = _positions.Length;
-        while (size < needed) size *= 2;
-        Array.Resize(ref _positions, size);
+        if (_first + needed <= _positions.Length) return;
+        if (needed > _positions.Length)
+        {
+            int size = _positions.Length;
+            while (size < needed) size *= 2;
+            var grown = new Vector3[size];
+            Positions.CopyTo(grown);
+            _positions = grown;
+        }
+        else
+        {
+            // Room enough once the window moves back to the start of the store.
+            Positions.CopyTo(_positions);
+        }
+        _first = 0;
     }
 }

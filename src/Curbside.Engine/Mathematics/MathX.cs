@@ -85,28 +85,42 @@ public static class MathX
     {
         q = Quaternion.Normalize(q);
         float m12 = 2f * (q.Y * q.Z - q.W * q.X);
-        float m02 = 2f * (q.X * q.Z + q.W * q.Y);
-        float m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        float cosX = PitchCosine(q, out float m02, out float m22);
         // atan2 of sine and cosine stays precise near ±90°, where an arcsine loses digits.
-        float cosX = MathF.Sqrt(m02 * m02 + m22 * m22);
         float x = MathF.Atan2(-m12, cosX);
-        float y, z;
+        float y = YawRadians(q, cosX, m02, m22);
+        float z = 0f;
         if (cosX > 1e-3f)
         {
             float m10 = 2f * (q.X * q.Y + q.W * q.Z);
             float m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
-            y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(m10, m11);
         }
-        else
-        {
-            // Gimbal lock: only y ∓ z is defined; it all goes into y.
-            float m20 = 2f * (q.X * q.Z - q.W * q.Y);
-            float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
-            y = MathF.Atan2(-m20, m00);
-            z = 0f;
-        }
         return new Vector3(NormalizeAngle(x * Rad2Deg), NormalizeAngle(y * Rad2Deg), NormalizeAngle(z * Rad2Deg));
+    }
+
+    /// <summary>The y of <see cref="ToEuler"/>, to the bit, without working out the other two angles.</summary>
+    public static float ToEulerY(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float cosX = PitchCosine(q, out float m02, out float m22);
+        return NormalizeAngle(YawRadians(q, cosX, m02, m22) * Rad2Deg);
+    }
+
+    private static float PitchCosine(in Quaternion q, out float m02, out float m22)
+    {
+        m02 = 2f * (q.X * q.Z + q.W * q.Y);
+        m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        return MathF.Sqrt(m02 * m02 + m22 * m22);
+    }
+
+    private static float YawRadians(in Quaternion q, float cosX, float m02, float m22)
+    {
+        if (cosX > 1e-3f) return MathF.Atan2(m02, m22);
+        // Gimbal lock: only y ∓ z is defined; it all goes into y.
+        float m20 = 2f * (q.X * q.Z - q.W * q.Y);
+        float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+        return MathF.Atan2(-m20, m00);
     }
 
     /// <summary>The rotation whose forward (z) axis points along <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>

@@ -2,13 +2,77 @@ using System.Numerics;
 
 namespace Curbside.Engine;
 
-/// <summary>The vertices and unit tangents of one sampled spline, in the spline's space. Never changed once made.</summary>
-internal sealed class SplineSamples(Vector3[] points, Vector3[] tangents)
+/// <summary>
+/// The vertices and unit tangents of one sampled spline, in the spline's space, with what a path
+/// only moved from that space reads from them: the distance of each vertex along the spline, the
+/// box round them and the boxes round each run of <see cref="ChunkSegments"/> segments. Never
+/// changed once made.
+/// </summary>
+internal sealed class SplineSamples
 {
+    public const int ChunkSegments = 32;
+
     private Vector3[]? _movedTangents;
 
-    public Vector3[] Points { get; } = points;
-    public Vector3[] Tangents { get; } = tangents;
+    public SplineSamples(Vector3[] points, Vector3[] tangents)
+    {
+        Points = points;
+        Tangents = tangents;
+        int count = points.Length;
+        Distances = new float[count];
+        ChunkLow = new Vector3[Chunks(count)];
+        ChunkHigh = new Vector3[ChunkLow.Length];
+        if (count == 0) return;
+        float length = 0f;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < count; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+            if (i > 0) length += Vector3.Distance(points[i - 1], points[i]);
+            Distances[i] = length;
+        }
+        Length = length;
+        Min = min;
+        Max = max;
+        BoxChunks(points, ChunkLow, ChunkHigh);
+    }
+
+    public Vector3[] Points { get; }
+    public Vector3[] Tangents { get; }
+
+    /// <summary>How far along the spline each vertex is.</summary>
+    public float[] Distances { get; }
+
+    public float Length { get; }
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
+
+    /// <summary>The corners of the box round each run of segments, from vertex <c>run * ChunkSegments</c> to the run's last segment's end.</summary>
+    public Vector3[] ChunkLow { get; }
+    public Vector3[] ChunkHigh { get; }
+
+    /// <summary>How many runs of segments <paramref name="count"/> vertices make.</summary>
+    public static int Chunks(int count) => count > 1 ? (count - 2) / ChunkSegments + 1 : 0;
+
+    /// <summary>The boxes round each run of segments of <paramref name="points"/>.</summary>
+    public static void BoxChunks(ReadOnlySpan<Vector3> points, Vector3[] low, Vector3[] high)
+    {
+        for (int c = 0; c < low.Length; c++)
+        {
+            int end = Math.Min((c + 1) * ChunkSegments, points.Length - 1);
+            var min = points[c * ChunkSegments];
+            var max = min;
+            for (int i = c * ChunkSegments + 1; i <= end; i++)
+            {
+                min = Vector3.Min(min, points[i]);
+                max = Vector3.Max(max, points[i]);
+            }
+            low[c] = min;
+            high[c] = max;
+        }
+    }
 
     /// <summary>
     /// The world tangents of a path whose object is only moved (neither turned nor scaled): the
@@ -37,8 +101,8 @@ internal sealed class SplineSamples(Vector3[] points, Vector3[] tangents)
 /// Sampled splines shared by every path with the same control points and spacing: the copies of a
 /// segment's streets and walkways sample once, not once per level. The samples are the ones
 /// <see cref="SplineSampler"/> makes, so a shared path answers exactly as its own would. The
-/// oldest entries go once the kept vertices pass <see cref="MaxVertices"/> (36 bytes each with
-/// their tangents: at most about 9.4 MB, a few levels' worth of streets, walkways and routes).
+/// oldest entries go once the kept vertices pass <see cref="MaxVertices"/> (about 41 bytes each with
+/// their tangents, distances and boxes: at most about 11 MB, a few levels' worth of streets, walkways and routes).
 /// </summary>
 internal static class SampledSplines
 {

@@ -17,19 +17,21 @@ public sealed class VertexPath
 
     // World points and tangents of the path's own only while its object is turned or scaled. Only
     // moved (the usual case), its points are the shared samples plus the move, exactly as the
-    // transform would make them, and its tangents are shared by every moved copy.
+    // transform would make them, and its tangents are shared by every moved copy; so are its
+    // distances (a path is as long wherever it is moved to) and its runs' boxes, shifted by the move.
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3[] _tangents = Array.Empty<Vector3>();
-    private bool _movedOnly, _ownTangents;
+    private bool _movedOnly, _ownTangents, _ownMeasures;
     private Vector3 _move;
     private float[] _distances = Array.Empty<float>();
 
-    // Boxes round runs of ChunkSegments segments, widened by ChunkMargin, so the closest-point
-    // search skips the runs that cannot hold a closer point than one already found.
-    private const int ChunkSegments = 32;
+    // Boxes round runs of segments (in the space of the points they were made from, shifted by
+    // _chunkShift into world space), widened by ChunkMargin, so the closest-point search skips
+    // the runs that cannot hold a closer point than one already found.
     private const float ChunkMargin = 0.01f;
-    private Vector3[] _chunkMin = Array.Empty<Vector3>();
-    private Vector3[] _chunkMax = Array.Empty<Vector3>();
+    private Vector3[] _chunkLow = Array.Empty<Vector3>();
+    private Vector3[] _chunkHigh = Array.Empty<Vector3>();
+    private Vector3 _chunkShift;
     private Vector3 _up = Vector3.UnitY;
     private float _length;
     private Bounds _bounds;
@@ -74,7 +76,7 @@ public sealed class VertexPath
     {
         EnsureWorld();
         int i = Locate(ResolveDistance(distance, end), out float f);
-        return f > 0f ? Vector3.Lerp(PointAt(i), PointAt(i + 1), f) : PointAt(i);
+        return PointBetween(i, f);
     }
 
     /// <summary>The unit tangent at a distance, in the direction of travel.</summary>
@@ -82,9 +84,7 @@ public sealed class VertexPath
     {
         EnsureWorld();
         int i = Locate(ResolveDistance(distance, end), out float f);
-        if (f <= 0f) return _tangents[i];
-        var blended = SplineSampler.NormalizeOrZero(Vector3.Lerp(_tangents[i], _tangents[i + 1], f));
-        return blended != Vector3.Zero ? blended : SplineSampler.NormalizeOrZero(PointAt(i + 1) - PointAt(i));
+        return DirectionBetween(i, f);
     }
 
     /// <summary>Forward along the path, up towards the up of the path's object (no roll on a flat path).</summary>
@@ -92,6 +92,24 @@ public sealed class VertexPath
     {
         var direction = GetDirectionAtDistance(distance, end);
         return MathX.LookRotation(direction, _up);
+    }
+
+    /// <summary>What <see cref="GetPointAtDistance"/> and <see cref="GetRotationAtDistance"/> give, found in one look-up.</summary>
+    public void GetPoseAtDistance(float distance, EndOfPathInstruction end, out Vector3 point, out Quaternion rotation)
+    {
+        EnsureWorld();
+        int i = Locate(ResolveDistance(distance, end), out float f);
+        point = PointBetween(i, f);
+        rotation = MathX.LookRotation(DirectionBetween(i, f), _up);
+    }
+
+    private Vector3 PointBetween(int i, float f) => f > 0f ? Vector3.Lerp(PointAt(i), PointAt(i + 1), f) : PointAt(i);
+
+    private Vector3 DirectionBetween(int i, float f)
+    {
+        if (f <= 0f) return _tangents[i];
+        var blended = SplineSampler.NormalizeOrZero(Vector3.Lerp(_tangents[i], _tangents[i + 1], f));
+        return blended != Vector3.Zero ? blended : SplineSampler.NormalizeOrZero(PointAt(i + 1) - PointAt(i));
     }
 
     /// <summary>The point at a fraction <paramref name="t"/> of the length.</summary>
@@ -117,14 +135,6 @@ public sealed class VertexPath
         _samples = samples;
         _localPoints = samples.Points;
         _localTangents = samples.Tangents;
-        int count = _localPoints.Length;
-        if (_distances.Length != count)
-        {
-            _distances = new float[count];
-            int chunks = count > 1 ? (count - 2) / ChunkSegments + 1 : 0;
-            _chunkMin = new Vector3[chunks];
-            _chunkMax = new Vector3[chunks];
-        }
         _worldValid = false;
     }
 
@@ -133,43 +143,65 @@ public sealed class VertexPath
         var toWorld = _space?.LocalToWorld ?? Matrix4x4.Identity;
         if (_worldValid && toWorld == _worldOf) return;
 
-        int count = _localPoints.Length;
         _movedOnly = MovesOnly(toWorld);
         _move = toWorld.Translation;
-        if (_movedOnly)
-        {
-            _tangents = _samples!.MovedTangents;
-            _ownTangents = false;
-        }
-        else
-        {
-            if (_points.Length != count) _points = new Vector3[count];
-            for (int i = 0; i < count; i++) _points[i] = Vector3.Transform(_localPoints[i], toWorld);
-            if (!_ownTangents || _tangents.Length != count)
-            {
-                _tangents = new Vector3[count];
-                _ownTangents = true;
-            }
-            for (int i = 0; i < count; i++) _tangents[i] = SplineSamples.WorldTangent(_localTangents[i], toWorld);
-        }
+        if (_movedOnly) Moved();
+        else Turned(toWorld);
+        _up = _space is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, _space.Rotation);
+        _worldOf = toWorld;
+        _worldValid = true;
+    }
 
+    /// <summary>Reads everything from the shared samples, shifted by the move.</summary>
+    private void Moved()
+    {
+        var samples = _samples!;
+        _tangents = samples.MovedTangents;
+        _ownTangents = false;
+        _distances = samples.Distances;
+        _chunkLow = samples.ChunkLow;
+        _chunkHigh = samples.ChunkHigh;
+        _ownMeasures = false;
+        _chunkShift = _move;
+        _length = samples.Length;
+        _bounds = _localPoints.Length == 0 ? default : Bounds.FromMinMax(samples.Min + _move, samples.Max + _move);
+    }
+
+    /// <summary>Carries the points and tangents into world space and measures them there, in arrays of the path's own.</summary>
+    private void Turned(in Matrix4x4 toWorld)
+    {
+        int count = _localPoints.Length;
+        if (_points.Length != count) _points = new Vector3[count];
+        for (int i = 0; i < count; i++) _points[i] = Vector3.Transform(_localPoints[i], toWorld);
+        if (!_ownTangents || _tangents.Length != count)
+        {
+            _tangents = new Vector3[count];
+            _ownTangents = true;
+        }
+        for (int i = 0; i < count; i++) _tangents[i] = SplineSamples.WorldTangent(_localTangents[i], toWorld);
+
+        if (!_ownMeasures || _distances.Length != count)
+        {
+            _distances = new float[count];
+            _chunkLow = new Vector3[SplineSamples.Chunks(count)];
+            _chunkHigh = new Vector3[_chunkLow.Length];
+            _ownMeasures = true;
+        }
         float length = 0f;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < count; i++)
         {
-            var point = PointAt(i);
+            var point = _points[i];
             min = Vector3.Min(min, point);
             max = Vector3.Max(max, point);
-            if (i > 0) length += Vector3.Distance(PointAt(i - 1), point);
+            if (i > 0) length += Vector3.Distance(_points[i - 1], point);
             _distances[i] = length;
         }
         _length = length;
         _bounds = count == 0 ? default : Bounds.FromMinMax(min, max);
-        BoxChunks();
-        _up = _space is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, _space.Rotation);
-        _worldOf = toWorld;
-        _worldValid = true;
+        SplineSamples.BoxChunks(_points, _chunkLow, _chunkHigh);
+        _chunkShift = Vector3.Zero;
     }
 
     private static bool MovesOnly(in Matrix4x4 m) =>
@@ -230,7 +262,7 @@ public sealed class VertexPath
         fraction = 0f;
         int best = 0;
         float bestDistanceSquared = Vector3.DistanceSquared(worldPoint, PointAt(0));
-        int chunks = _chunkMin.Length;
+        int chunks = _chunkLow.Length;
         if (chunks == 0) return best;
 
         int first = 0;
@@ -254,8 +286,8 @@ public sealed class VertexPath
     /// <summary>Takes a segment of the run that is nearer, or as near and earlier, than the best so far.</summary>
     private void ScanChunk(int chunk, Vector3 worldPoint, ref int best, ref float fraction, ref float bestDistanceSquared)
     {
-        int end = Math.Min((chunk + 1) * ChunkSegments, _localPoints.Length - 1);
-        for (int i = chunk * ChunkSegments; i < end; i++)
+        int end = Math.Min((chunk + 1) * SplineSamples.ChunkSegments, _localPoints.Length - 1);
+        for (int i = chunk * SplineSamples.ChunkSegments; i < end; i++)
         {
             var a = PointAt(i);
             var ab = PointAt(i + 1) - a;
@@ -271,24 +303,11 @@ public sealed class VertexPath
         }
     }
 
-    private float BoxDistanceSquared(Vector3 point, int chunk) =>
-        Vector3.DistanceSquared(point, Vector3.Clamp(point, _chunkMin[chunk], _chunkMax[chunk]));
-
-    private void BoxChunks()
+    private float BoxDistanceSquared(Vector3 point, int chunk)
     {
         var margin = new Vector3(ChunkMargin);
-        for (int c = 0; c < _chunkMin.Length; c++)
-        {
-            int end = Math.Min((c + 1) * ChunkSegments, _localPoints.Length - 1);
-            var min = PointAt(c * ChunkSegments);
-            var max = min;
-            for (int i = c * ChunkSegments + 1; i <= end; i++)
-            {
-                min = Vector3.Min(min, PointAt(i));
-                max = Vector3.Max(max, PointAt(i));
-            }
-            _chunkMin[c] = min - margin;
-            _chunkMax[c] = max + margin;
-        }
+        var min = _chunkLow[chunk] + _chunkShift - margin;
+        var max = _chunkHigh[chunk] + _chunkShift + margin;
+        return Vector3.DistanceSquared(point, Vector3.Clamp(point, min, max));
     }
 }

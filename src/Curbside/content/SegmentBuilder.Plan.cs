@@ -39,7 +39,8 @@ public sealed partial class SegmentBuilder
 
         var paths = new List<PathPlan>();
         foreach (var p in _paths) paths.Add(new PathPlan(p.Exit, p.Mask, p.Path));
-        var (left, straight, right) = Frontage.Slots(this, paths, points, _exits, _clearance);
+        var sight = new CameraSight(paths, CameraBack, CameraUp);
+        var (left, straight, right) = Frontage.Slots(this, paths, points, _exits, _clearance, sight);
         foreach (var p in points)
         {
             var at = paths[p.PathIndex].Line.At(p.Distance);
@@ -54,7 +55,7 @@ public sealed partial class SegmentBuilder
             Frontage.Line(placement, line, _clearance, ref random, buildings, props);
         foreach (var (placement, line) in strips)
             if (placement.Frontage) Frontage.Closed(placement, line, _clearance, _exits, ref random, buildings);
-        Frontage.LimitHeights(buildings, paths, CameraBack, CameraUp);
+        Frontage.LimitHeights(buildings, sight);
         var life = new List<LifeSlot>(_life);
         var lifeRandom = new PlanRandom(_name, salt: 15);
         foreach (var (placement, line) in strips)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Curbside.Boot;
 using Curbside.Engine;
 using Gameplay.Player;
@@ -8,7 +7,8 @@ namespace Curbside.Level;
 
 /// <summary>
 /// The route line drawn on the road along a path, 0.1 above its vertices. While the car follows
-/// the path the line starts under the car and shrinks behind it.
+/// the path the line starts under the car and shrinks behind it: a frame moves its first point
+/// and drops the points passed from the line's start, the rest stay as they are.
 /// </summary>
 public sealed class GenerateLine : Component
 {
@@ -16,12 +16,10 @@ public sealed class GenerateLine : Component
 
     public LineRenderer LR = null!;
     public PathCreator pathCreated = null!;
-    public List<Vector3> myPoints = new();
     public PathFollower? Car;
     public bool permitRoadModifying;
     public Vector3 SeperationPoint;
     public int seperationIndex;
-    public Vector3[] newPos = [];
     public float Distance0, Distance1;
 
     protected override void Awake()
@@ -51,38 +49,36 @@ public sealed class GenerateLine : Component
     {
         if (point is null) return;
         var path = pathCreated.Path;
-        myPoints.Clear();
+        LR.PositionCount = 0;
         var up = new Vector3(0f, Lift, 0f);
         if (firstHalf)
         {
             GetSeparationIndex(point);
-            for (int i = 0; i < seperationIndex && i < path.NumPoints; i++) myPoints.Add(path.GetPoint(i) + up);
-            myPoints.Add(SeperationPoint + up);
+            for (int i = 0; i < seperationIndex && i < path.NumPoints; i++) LR.AddPosition(path.GetPoint(i) + up);
+            LR.AddPosition(SeperationPoint + up);
         }
         else
         {
-            for (int i = 0; i < path.NumPoints; i++) myPoints.Add(path.GetPoint(i) + up);
+            for (int i = 0; i < path.NumPoints; i++) LR.AddPosition(path.GetPoint(i) + up);
         }
-        WritePoints();
     }
 
     protected override void Update()
     {
-        if (!permitRoadModifying || Car is null || Car.GameOver || myPoints.Count == 0) return;
+        int count = LR.PositionCount;
+        if (!permitRoadModifying || Car is null || Car.GameOver || count == 0) return;
         var carPos = Car.Transform.Position;
-        Distance0 = Vector3.Distance(carPos, myPoints[0]);
-        Distance1 = myPoints.Count > 1 ? Vector3.Distance(carPos, myPoints[1]) : float.MaxValue;
+        var points = LR.Positions;
+        Distance0 = Vector3.Distance(carPos, points[0]);
+        Distance1 = count > 1 ? Vector3.Distance(carPos, points[1]) : float.MaxValue;
         int drop = 0;
-        while (Distance1 < Distance0 && myPoints.Count - drop > 2)
+        while (Distance1 < Distance0 && count - drop > 2)
         {
             drop++;
             Distance0 = Distance1;
-            Distance1 = Vector3.Distance(carPos, myPoints[drop + 1]);
+            Distance1 = Vector3.Distance(carPos, points[drop + 1]);
         }
-        if (drop > 0) myPoints.RemoveRange(0, drop);
-        myPoints[0] = carPos + new Vector3(0f, Lift, 0f);
-        WritePoints();
+        LR.RemoveFirst(drop);
+        LR.SetPosition(0, carPos + new Vector3(0f, Lift, 0f));
     }
-
-    private void WritePoints() => LR.SetPositions(CollectionsMarshal.AsSpan(myPoints));
 }

@@ -41,15 +41,16 @@ internal sealed class PeopleWatch(bool skipFarSteps)
     private readonly List<WayReach> _nearStreamReach = new();
     private readonly List<WayReach> _nearColumnReach = new();
 
-    /// <summary>Takes the scene's walkways once after a load: only the streams that cross the road count.</summary>
-    public void Scan(World world)
+    /// <summary>Takes the scene's walkways once after a load, from all its components in scene order: only the streams that cross the road count.</summary>
+    public void Scan(List<Component> components)
     {
         _streams.Clear();
         _columns.Clear();
-        world.FindObjectsOfType(_streams, includeInactive: true);
-        for (int i = _streams.Count - 1; i >= 0; i--)
-            if (!_streams[i].RoadCrossManSpawner) _streams.RemoveAt(i);
-        world.FindObjectsOfType(_columns, includeInactive: true);
+        foreach (var component in components)
+        {
+            if (component is ManSpawner { RoadCrossManSpawner: true } stream) _streams.Add(stream);
+            else if (component is WalkingCitizenSpawner column) _columns.Add(column);
+        }
         _nearStreams.EnsureCapacity(_streams.Count);
         _nearColumns.EnsureCapacity(_columns.Count);
         _nearStreamReach.EnsureCapacity(_streams.Count);

@@ -32,6 +32,7 @@ public sealed class RoadWatch
     private readonly List<TrainSpawner> _crossings = new();
     private readonly Dictionary<Component, (float Back, float Front)> _extents = new();
     private readonly List<BoxCollider> _boxes = new();
+    private readonly List<Component> _components = new();
     private int _scannedLoad = -1;
 
     // This frame's projections of the car, and the streets and tracks that come within reach of them.
@@ -67,15 +68,21 @@ public sealed class RoadWatch
             _streets.Clear();
             _crossings.Clear();
             _extents.Clear();
-            world.FindObjectsOfType(_streets, includeInactive: true);
-            world.FindObjectsOfType(_crossings, includeInactive: true);
+            // One walk of the scene finds every kind of way there is to watch.
+            world.FindObjectsOfType(_components, includeInactive: true);
+            foreach (var component in _components)
+            {
+                if (component is CarSpawner street) _streets.Add(street);
+                else if (component is TrainSpawner crossing) _crossings.Add(crossing);
+            }
+            _people.Scan(_components);
+            _components.Clear();
             // Sized once per scene, so a frame that meets a new vehicle or way grows nothing.
             _nearStreets.EnsureCapacity(_streets.Count);
             _nearStreetReach.EnsureCapacity(_streets.Count);
             _nearCrossings.EnsureCapacity(_crossings.Count);
             _nearCrossingReach.EnsureCapacity(_crossings.Count);
             _extents.EnsureCapacity(KnownVehicles);
-            _people.Scan(world);
         }
         _go.Project(car, accelerate: true);
         _brake.Project(car, accelerate: false);

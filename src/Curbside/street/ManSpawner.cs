@@ -89,8 +89,9 @@ public sealed class ManSpawner : Component
         {
             float d = DistanceTravelledMen[i] + step;
             DistanceTravelledMen[i] = d;
-            var position = walkway.GetPointAtDistance(d, EndOfPathInstruction.Loop) + offset;
-            var rotation = YawOnly(walkway.GetRotationAtDistance(d, EndOfPathInstruction.Loop));
+            walkway.GetPoseAtDistance(d, EndOfPathInstruction.Loop, out var point, out var heading);
+            var position = point + offset;
+            var rotation = YawOnly(heading);
             if (_bodies[i] is { } body)
             {
                 body.MovePosition(position);
@@ -116,7 +117,7 @@ public sealed class ManSpawner : Component
     }
 
     /// <summary>The path's heading with pitch and roll taken out.</summary>
-    public static Quaternion YawOnly(Quaternion rotation) => MathX.Euler(0f, MathX.NormalizeAngle(MathX.ToEuler(rotation).Y), 0f);
+    public static Quaternion YawOnly(Quaternion rotation) => MathX.Euler(0f, MathX.ToEulerY(rotation), 0f);
 
     private void Populate()
     {

@@ -41,9 +41,9 @@ public sealed class PathMover : Component, IPooledPart
     private void Place(bool jump)
     {
         if (_path is null) return;
-        var walkway = _path.Path;
-        var position = walkway.GetPointAtDistance(_distance, EndOfPathInstruction.Loop) + _offset;
-        var rotation = ManSpawner.YawOnly(walkway.GetRotationAtDistance(_distance, EndOfPathInstruction.Loop));
+        _path.Path.GetPoseAtDistance(_distance, EndOfPathInstruction.Loop, out var point, out var heading);
+        var position = point + _offset;
+        var rotation = ManSpawner.YawOnly(heading);
         if (_body is { IsKinematic: true } body && !jump)
         {
             body.MovePosition(position);

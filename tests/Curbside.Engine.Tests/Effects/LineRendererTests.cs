@@ -50,6 +50,35 @@ public class LineRendererTests
     }
 
     [Fact]
+    public void DroppingPointsFromTheStartKeepsTheRestInOrderThroughLaterChanges()
+    {
+        using var t = new TestHost();
+        var line = new GameObject("route").AddComponent<LineRenderer>();
+        for (int i = 0; i < 8; i++) line.AddPosition(new Vector3(i, 0f, 0f));
+
+        line.RemoveFirst(3);
+        line.SetPosition(0, Vector3.UnitY);
+        line.PositionCount = 4;
+        line.PositionCount = 5;
+        Assert.Equal([Vector3.UnitY, new(4f, 0f, 0f), new(5f, 0f, 0f), new(6f, 0f, 0f), Vector3.Zero], line.Positions.ToArray());
+
+        // Growing past the end of the store, within its capacity and beyond it.
+        for (int i = 0; i < 6; i++) line.AddPosition(new Vector3(20 + i, 0f, 0f));
+        Assert.Equal([Vector3.UnitY, new(4f, 0f, 0f), new(5f, 0f, 0f), new(6f, 0f, 0f), Vector3.Zero,
+            new(20f, 0f, 0f), new(21f, 0f, 0f), new(22f, 0f, 0f), new(23f, 0f, 0f), new(24f, 0f, 0f), new(25f, 0f, 0f)], line.Positions.ToArray());
+
+        line.RemoveFirst(9);
+        Assert.Equal([new(24f, 0f, 0f), new(25f, 0f, 0f)], line.Positions.ToArray());
+        line.RemoveFirst(5);
+        Assert.Equal(0, line.PositionCount);
+
+        line.AddPosition(Vector3.One);
+        line.RemoveFirst(0);
+        line.SetPositions(new[] { Vector3.UnitX, Vector3.UnitZ });
+        Assert.Equal([Vector3.UnitX, Vector3.UnitZ], line.Positions.ToArray());
+    }
+
+    [Fact]
     public void AlphaKeysFadeTheLineWithoutTouchingItsColours()
     {
         using var t = new TestHost();

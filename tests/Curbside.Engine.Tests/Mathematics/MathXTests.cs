@@ -26,6 +26,7 @@ public class MathXTests
     {
         var q = MathX.Euler(x, y, z);
         var back = MathX.ToEuler(q);
+        Assert.Equal(back.Y, MathX.ToEulerY(q));
 
         VectorAssert.AnglesNear(new Vector3(ex, ey, ez), back);
         foreach (var a in new[] { back.X, back.Y, back.Z })

@@ -112,6 +112,8 @@ public sealed class PathTests : IDisposable
             Assert.Equal(0f, MathX.DeltaAngle(0f, euler.Z), 3);
             Assert.True(MathX.DeltaAngle(0f, euler.X) < -5f, $"not climbing at {d}: {euler}");
             VectorAssert.Near(path.GetDirectionAtDistance(d, EndOfPathInstruction.Stop), MathX.Rotate(rotation, Vector3.UnitZ), 1e-4f);
+            path.GetPoseAtDistance(d, EndOfPathInstruction.Stop, out var point, out var pose);
+            Assert.Equal((path.GetPointAtDistance(d, EndOfPathInstruction.Stop), rotation), (point, pose));
         }
     }
 
@@ -274,6 +276,56 @@ public sealed class PathTests : IDisposable
     }
 
     [Fact]
+    public void AMovedCopyMeasuresAsTheUnmovedOneWithoutArraysOfItsOwn()
+    {
+        Vector3[] controls = [new(0f, 0f, 0f), new(3f, 1f, 40f), new(-6f, 0f, 110f), new(2f, 0f, 170f)];
+        var unmoved = NewPath(controls);
+        var copy = NewPath(controls);
+        var move = new Vector3(1234.57f, 0f, -987.31f);
+        copy.Transform.Position = move;
+        float length = unmoved.Path.Length;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float copyLength = copy.Path.Length;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(copy.Path.NumPoints > 1500, $"{copy.Path.NumPoints} vertices");
+        Assert.True(allocated < 1024, $"{allocated} bytes for a moved copy");
+        Assert.Equal(length, copyLength);
+        foreach (float d in new[] { 0f, 0.05f, 33.3f, 100f, copyLength })
+        {
+            Assert.Equal(d, copy.Path.GetClosestDistanceAlongPath(copy.Path.GetPointAtDistance(d, EndOfPathInstruction.Stop)), 2);
+            VectorAssert.Near(unmoved.Path.GetPointAtDistance(d, EndOfPathInstruction.Stop) + move, copy.Path.GetPointAtDistance(d, EndOfPathInstruction.Stop), 1e-3f);
+        }
+        VectorAssert.Near(unmoved.Path.Bounds.Min + move, copy.Path.Bounds.Min, 1e-3f);
+        VectorAssert.Near(unmoved.Path.Bounds.Max + move, copy.Path.Bounds.Max, 1e-3f);
+    }
+
+    [Fact]
+    public void SettingPointsMakesOnlyTheArrayThatHoldsThem()
+    {
+        var creator = new GameObject("path").AddComponent<PathCreator>();
+        var anchors = new Vector3[12];
+        for (int i = 0; i < anchors.Length; i++) anchors[i] = new Vector3(i % 3, 0f, 10f * i);
+        creator.SetAnchors(anchors);
+        var controls = new Vector3[creator.ControlPointCount + 3];
+        for (int i = 0; i < controls.Length; i++) controls[i] = new Vector3(0f, 0f, i);
+        const int header = 32;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        new GameObject("path").AddComponent<PathCreator>().SetAnchors(anchors);
+        long anchored = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        creator.SetControlPoints(controls);
+        long set = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bare = Allocations.Fewest(() => new GameObject("path").AddComponent<PathCreator>());
+
+        Assert.Equal(34, 3 * anchors.Length - 2);
+        Assert.True(anchored - bare <= 34 * 12 + header, $"{anchored - bare} bytes for 34 points");
+        Assert.True(set <= controls.Length * 12 + header, $"{set} bytes for {controls.Length} points");
+    }
+
+    [Fact]
     public void SharedSamplingsKeepABoundedNumberOfVertices()
     {
         var oldest = NewPath(new(0f, 0f, 0f), new(0f, 0f, 300f), new(0f, 0f, 700f), new(0f, 7f, 1000f));
@@ -300,18 +352,21 @@ public sealed class PathTests : IDisposable
         for (int i = 0; i < 400; i++)
             queries.Add(new Vector3(200f, 0f, -300f) + new Vector3(random.NextSingle() * 60f - 15f, random.NextSingle() * 4f, random.NextSingle() * 120f - 40f));
 
+        var unmoved = new List<Vector3>();
+        SplineSampler.Sample(creator.Spline, creator.VertexSpacing, unmoved, new List<Vector3>());
         foreach (var query in queries)
         {
-            var (expectedDistance, expectedPoint) = ScanEverySegment(path, query);
+            var (expectedDistance, expectedPoint) = ScanEverySegment(path, unmoved, query);
             Assert.Equal(expectedDistance, path.GetClosestDistanceAlongPath(query));
             Assert.Equal(expectedPoint, path.GetClosestPointOnPath(query));
         }
     }
 
-    private static (float Distance, Vector3 Point) ScanEverySegment(VertexPath path, Vector3 query)
+    /// <summary>The closest point as a scan of every segment finds it, and its distance along the path measured where it was sampled (<paramref name="unmoved"/>).</summary>
+    private static (float Distance, Vector3 Point) ScanEverySegment(VertexPath path, List<Vector3> unmoved, Vector3 query)
     {
         var along = new float[path.NumPoints];
-        for (int i = 1; i < path.NumPoints; i++) along[i] = along[i - 1] + Vector3.Distance(path.GetPoint(i - 1), path.GetPoint(i));
+        for (int i = 1; i < path.NumPoints; i++) along[i] = along[i - 1] + Vector3.Distance(unmoved[i - 1], unmoved[i]);
         int best = 0;
         float fraction = 0f, bestSquared = Vector3.DistanceSquared(query, path.GetPoint(0));
         for (int i = 0; i + 1 < path.NumPoints; i++)

@@ -53,17 +53,18 @@ public class RoadWatchTests
         Assert.True(new RoadWatch().SafeToGo(world.World, Car(world.World)));
     }
 
-    public enum Drive { CrossingsAndTracks, ZebraCrossings }
+    public enum Drive { CrossingsAndTracks, ZebraCrossings, ZebraCrossingsWithoutTraffic }
 
     /// <summary>
     /// Driving through real segments (a level crossing and two crossroads; three zebra crossings
     /// with their crossers), the watch that skips the streets, tracks and walkways out of the
     /// car's reach says what the one trying every one at every step says, frame by frame, braking
-    /// before the traffic or the people included.
+    /// before the traffic or the people included. Without traffic it is the people it brakes for.
     /// </summary>
     [Theory]
     [InlineData(Drive.CrossingsAndTracks)]
     [InlineData(Drive.ZebraCrossings)]
+    [InlineData(Drive.ZebraCrossingsWithoutTraffic)]
     public void SkippingFarWaysLeavesEveryAnswerOfADriveAsItWas(Drive drive)
     {
         var middle = drive == Drive.CrossingsAndTracks
@@ -75,6 +76,12 @@ public class RoadWatchTests
                 FixtureLevels.Segment(middle[1]),
                 FixtureLevels.Segment(middle[2])),
             level: 10, new SegmentCatalogue(SegmentCatalog.Templates, SegmentCatalog.DecoTemplates), seed: 11).Start();
+        if (drive == Drive.ZebraCrossingsWithoutTraffic)
+        {
+            var streets = new List<CarSpawner>();
+            game.World.FindObjectsOfType(streets, includeInactive: true);
+            foreach (var street in streets) street.stopSpawning = true;
+        }
         var quick = new RoadWatch();
         var thorough = new RoadWatch(skipFarWays: false);
         int lifts = 0;

@@ -22,13 +22,30 @@ public enum Blocks
 /// <summary>
 /// The plan's blocked areas (boxes and discs on the ground, each with its exit mask) for placing
 /// buildings and street furniture where nothing else is. Only areas that can be seen together
-/// (overlapping exit masks) get in each other's way.
+/// (overlapping exit masks) get in each other's way. Each area is filed in the square cells of a
+/// grid that its bounding rectangle touches, so a test looks only at the areas near it.
 /// </summary>
 public sealed class Clearance
 {
     private readonly record struct Area(int Mask, Blocks Kind, Vector2 Centre, Vector2 Half, Vector2 AxisX, float Radius, bool Round);
 
+    /// <summary>The side of a grid cell: about a building's width.</summary>
+    private const float Cell = 8f;
+
+    /// <summary>How much wider than exact the rectangles that file areas and tests are, so rounding never leaves an area out.</summary>
+    private const float Margin = 0.05f;
+
     private readonly List<Area> _areas = new();
+    private readonly List<CellRange> _ranges = new();
+    private readonly Dictionary<(int X, int Z), List<int>> _cells = new();
+
+    /// <summary>The cells a rectangle touches, first and last along x and z.</summary>
+    private readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
+    {
+        public static CellRange Around(Vector2 centre, Vector2 extent) => new(
+            (int)MathF.Floor((centre.X - extent.X - Margin) / Cell), (int)MathF.Floor((centre.Y - extent.Y - Margin) / Cell),
+            (int)MathF.Floor((centre.X + extent.X + Margin) / Cell), (int)MathF.Floor((centre.Y + extent.Y + Margin) / Cell));
+    }
 
     /// <summary>Content stays between these heights along z, so segments joined end to start never overlap.</summary>
     public float MinZ { get; set; } = float.MinValue;
@@ -37,11 +54,26 @@ public sealed class Clearance
     public void AddBox(int mask, Blocks kind, Vector3 centre, float width, float depth, float heading)
     {
         var x = Flat(RoadPose.Direction(heading + 90f));
-        _areas.Add(new Area(mask, kind, Flat(centre), new Vector2(width * 0.5f, depth * 0.5f), x, 0f, false));
+        var half = new Vector2(width * 0.5f, depth * 0.5f);
+        File(new Area(mask, kind, Flat(centre), half, x, 0f, false), BoxExtent(x, half));
     }
 
     public void AddDisc(int mask, Blocks kind, Vector3 centre, float radius) =>
-        _areas.Add(new Area(mask, kind, Flat(centre), default, Vector2.UnitX, radius, true));
+        File(new Area(mask, kind, Flat(centre), default, Vector2.UnitX, radius, true), new Vector2(radius));
+
+    private void File(Area area, Vector2 extent)
+    {
+        int index = _areas.Count;
+        var range = CellRange.Around(area.Centre, extent);
+        _areas.Add(area);
+        _ranges.Add(range);
+        for (int cx = range.MinX; cx <= range.MaxX; cx++)
+        for (int cz = range.MinZ; cz <= range.MaxZ; cz++)
+        {
+            if (!_cells.TryGetValue((cx, cz), out var list)) _cells[(cx, cz)] = list = new List<int>();
+            list.Add(index);
+        }
+    }
 
     /// <summary>A road: its asphalt as <see cref="Blocks.Asphalt"/>, its whole width with pavements as <see cref="Blocks.Solid"/>.</summary>
     public void AddRoad(int mask, RoutePolyline line, RoadProfile profile, float from = 0f, float to = float.MaxValue)
@@ -69,11 +101,19 @@ public sealed class Clearance
         var ay = new Vector2(-ax.Y, ax.X);
         var half = new Vector2(width * 0.5f, depth * 0.5f);
         if (!InsideZ(c, ax, ay, half)) return false;
-        foreach (var a in _areas)
+        var query = CellRange.Around(c, BoxExtent(ax, half));
+        for (int cx = query.MinX; cx <= query.MaxX; cx++)
+        for (int cz = query.MinZ; cz <= query.MaxZ; cz++)
         {
-            if ((a.Kind & kinds) == 0 || !ExitMask.Overlap(a.Mask, mask)) continue;
-            if (a.Round ? BoxDisc(c, ax, ay, half, a.Centre, a.Radius) : BoxBox(c, ax, ay, half, a))
-                return false;
+            if (!_cells.TryGetValue((cx, cz), out var list)) continue;
+            foreach (int i in list)
+            {
+                if (!FirstSharedCell(i, query, cx, cz)) continue;
+                var a = _areas[i];
+                if ((a.Kind & kinds) == 0 || !ExitMask.Overlap(a.Mask, mask)) continue;
+                if (a.Round ? BoxDisc(c, ax, ay, half, a.Centre, a.Radius) : BoxBox(c, ax, ay, half, a))
+                    return false;
+            }
         }
         return true;
     }
@@ -82,23 +122,42 @@ public sealed class Clearance
     {
         var p = Flat(point);
         if (p.Y - radius < MinZ || p.Y + radius > MaxZ) return false;
-        foreach (var a in _areas)
+        var query = CellRange.Around(p, new Vector2(radius));
+        for (int cx = query.MinX; cx <= query.MaxX; cx++)
+        for (int cz = query.MinZ; cz <= query.MaxZ; cz++)
         {
-            if ((a.Kind & kinds) == 0 || !ExitMask.Overlap(a.Mask, mask)) continue;
-            if (a.Round)
-            {
-                if (Vector2.Distance(p, a.Centre) < a.Radius + radius) return false;
-            }
-            else
-            {
-                var ay = new Vector2(-a.AxisX.Y, a.AxisX.X);
-                var d = p - a.Centre;
-                float lx = MathF.Abs(Vector2.Dot(d, a.AxisX)) - a.Half.X, ly = MathF.Abs(Vector2.Dot(d, ay)) - a.Half.Y;
-                if (lx < radius && ly < radius && new Vector2(MathF.Max(lx, 0f), MathF.Max(ly, 0f)).Length() < radius) return false;
-            }
+            if (!_cells.TryGetValue((cx, cz), out var list)) continue;
+            foreach (int i in list)
+                if (FirstSharedCell(i, query, cx, cz) && Touches(_areas[i], mask, kinds, p, radius)) return false;
         }
         return true;
     }
+
+    /// <summary>Whether a disc of <paramref name="radius"/> round <paramref name="p"/> reaches into the area, if the area keeps out what is asked.</summary>
+    private static bool Touches(in Area a, int mask, Blocks kinds, Vector2 p, float radius)
+    {
+        if ((a.Kind & kinds) == 0 || !ExitMask.Overlap(a.Mask, mask)) return false;
+        if (a.Round) return Vector2.Distance(p, a.Centre) < a.Radius + radius;
+        var ay = new Vector2(-a.AxisX.Y, a.AxisX.X);
+        var d = p - a.Centre;
+        float lx = MathF.Abs(Vector2.Dot(d, a.AxisX)) - a.Half.X, ly = MathF.Abs(Vector2.Dot(d, ay)) - a.Half.Y;
+        return lx < radius && ly < radius && new Vector2(MathF.Max(lx, 0f), MathF.Max(ly, 0f)).Length() < radius;
+    }
+
+    /// <summary>
+    /// Whether cell (<paramref name="cx"/>, <paramref name="cz"/>) is the first the area shares with
+    /// the test's cells: an area filed in several of them is looked at once.
+    /// </summary>
+    private bool FirstSharedCell(int area, CellRange query, int cx, int cz)
+    {
+        var r = _ranges[area];
+        return cx == Math.Max(r.MinX, query.MinX) && cz == Math.Max(r.MinZ, query.MinZ);
+    }
+
+    /// <summary>Half the size, along x and z, of the rectangle round a box with these axes.</summary>
+    private static Vector2 BoxExtent(Vector2 ax, Vector2 half) => new(
+        MathF.Abs(ax.X) * half.X + MathF.Abs(ax.Y) * half.Y,
+        MathF.Abs(ax.Y) * half.X + MathF.Abs(ax.X) * half.Y);
 
     private bool InsideZ(Vector2 c, Vector2 ax, Vector2 ay, Vector2 half)
     {

@@ -22,7 +22,7 @@ public static class Frontage
     /// is taken (water, a crossing) the nearest free plot along the road is used. The slots are
     /// kept free of other buildings for the exits that use them.
     /// </summary>
-    public static (RoadPose? Left, RoadPose? Straight, RoadPose Right) Slots(SegmentBuilder builder, IReadOnlyList<PathPlan> paths, IReadOnlyList<PointPlan> points, int exits, Clearance clearance)
+    public static (RoadPose? Left, RoadPose? Straight, RoadPose Right) Slots(SegmentBuilder builder, IReadOnlyList<PathPlan> paths, IReadOnlyList<PointPlan> points, int exits, Clearance clearance, CameraSight sight)
     {
         (RoutePolyline Line, float Distance, float Right, bool RightSide)? left = null, straight = null, right = null;
         foreach (var p in points)
@@ -64,7 +64,7 @@ public static class Frontage
                 var centre = slot.Position - slot.Forward * (SlotDepth * 0.5f);
                 if (slot.Position.Y > 0.3f || !clearance.BoxFree(mask, Blocks.Solid | Blocks.Node | Blocks.Asphalt, centre, SlotWidth, SlotDepth, slot.Heading)) continue;
                 var plot = new BuildingSpot(mask, slot, SlotWidth, SlotDepth, 0);
-                if (AllowedHeight(plot.Extent(), paths, SegmentBuilder.CameraBack, SegmentBuilder.CameraUp) < TallestSlotBuilding) continue;
+                if (sight.AllowedHeight(plot.Extent()) < TallestSlotBuilding) continue;
                 clearance.AddBox(mask, Blocks.Solid, centre, SlotWidth, SlotDepth, slot.Heading);
                 return slot;
             }
@@ -110,29 +110,13 @@ public static class Frontage
     }
 
     /// <summary>
-    /// Keeps buildings low where they stand between the car and the camera, which follows the car
-    /// from <paramref name="cameraBack"/> behind (along −z) and <paramref name="cameraUp"/> above:
-    /// beside roads that run across the city, the row on the camera's side would hide the car.
+    /// Keeps buildings low where they stand between the car and the camera behind it: beside
+    /// roads that run across the city, the row on the camera's side would hide the car.
     /// </summary>
-    public static void LimitHeights(List<BuildingSpot> buildings, IReadOnlyList<PathPlan> paths, float cameraBack, float cameraUp)
+    public static void LimitHeights(List<BuildingSpot> buildings, CameraSight sight)
     {
         for (int i = 0; i < buildings.Count; i++)
-            buildings[i] = buildings[i] with { MaxHeight = MathF.Min(buildings[i].MaxHeight, AllowedHeight(buildings[i].Extent(), paths, cameraBack, cameraUp)) };
-    }
-
-    /// <summary>How tall something with this ground extent may be without hiding any point of the paths from the camera.</summary>
-    public static float AllowedHeight((float MinX, float MaxX, float MinZ, float MaxZ) extent, IReadOnlyList<PathPlan> paths, float cameraBack, float cameraUp)
-    {
-        const float sight = 3f;
-        float slope = cameraUp / cameraBack, limit = float.MaxValue;
-        foreach (var path in paths)
-        for (float d = 0f; d <= path.Line.Length; d += 2f)
-        {
-            var p = path.Line.At(d).Position;
-            if (extent.MaxX < p.X - sight || extent.MinX > p.X + sight || extent.MaxZ < p.Z - cameraBack - 2f || extent.MinZ > p.Z) continue;
-            limit = MathF.Min(limit, MathF.Max(0f, slope * (p.Z - extent.MaxZ) - 0.5f));
-        }
-        return limit;
+            buildings[i] = buildings[i] with { MaxHeight = MathF.Min(buildings[i].MaxHeight, sight.AllowedHeight(buildings[i].Extent())) };
     }
 
     /// <summary>Lines a strip with buildings behind its pavements and furniture on them.</summary>

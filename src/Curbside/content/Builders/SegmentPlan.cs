@@ -20,20 +20,18 @@ public sealed record PointPlan(bool PickUp, int Mask, int PathIndex, float Dista
 /// </summary>
 public readonly record struct BuildingSpot(int Mask, RoadPose Pose, float Width, float Depth, int Row, float MaxHeight = float.MaxValue)
 {
-    /// <summary>The four corners of the footprint on the ground plan.</summary>
+    /// <summary>The box round the footprint's four corners on the ground plan.</summary>
     public (float MinX, float MaxX, float MinZ, float MaxZ) Extent()
     {
-        var f = Pose.Forward;
-        var r = Pose.Right;
-        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
-        foreach (var (u, v) in new[] { (-0.5f, 0f), (0.5f, 0f), (-0.5f, -1f), (0.5f, -1f) })
-        {
-            var p = Pose.Position + r * (u * Width) + f * (v * Depth);
-            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
-            minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
-        }
-        return (minX, maxX, minZ, maxZ);
+        var a = Corner(-0.5f, 0f);
+        var b = Corner(0.5f, 0f);
+        var c = Corner(-0.5f, -1f);
+        var d = Corner(0.5f, -1f);
+        return (MathF.Min(MathF.Min(MathF.Min(a.X, b.X), c.X), d.X), MathF.Max(MathF.Max(MathF.Max(a.X, b.X), c.X), d.X),
+            MathF.Min(MathF.Min(MathF.Min(a.Z, b.Z), c.Z), d.Z), MathF.Max(MathF.Max(MathF.Max(a.Z, b.Z), c.Z), d.Z));
     }
+
+    private Vector3 Corner(float across, float along) => Pose.Position + Pose.Right * (across * Width) + Pose.Forward * (along * Depth);
 }
 
 /// <summary>Street furniture: what, where, for which exits and in which scenery variation (1 or 2).</summary>
