@@ -93,26 +93,34 @@ public sealed class RaylibBackend : IBackend
         _defaultsAdded = true;
     }
 
-    /// <summary>The window's last size and place on the desktop out of full screen, and whether it is in full screen now.</summary>
-    public WindowPlacement Placement { get; private set; }
+    private WindowPlacement _windowed;
+
+    /// <summary>
+    /// The window's size and place on the desktop out of full screen (its last ones while it is in
+    /// full screen or closed), and whether it is in full screen now. The place is asked of the
+    /// window system when this is read, not every frame: on X it is a round trip to the server.
+    /// </summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (!_open) return _windowed;
+            if (RL.IsWindowFullscreen()) return _windowed with { Fullscreen = true };
+            return _windowed = Windowed();
+        }
+    }
+
+    private static WindowPlacement Windowed()
+    {
+        var at = RL.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+    }
 
     private void PlaceWindow()
     {
         if (_options.Position is { } p && WindowPlacement.OnAMonitor(p.X, p.Y)) RL.SetWindowPosition(p.X, p.Y);
+        _windowed = Windowed();
         if (_options.Fullscreen) ToggleFullScreen();
-        TrackPlacement();
-    }
-
-    private void TrackPlacement()
-    {
-        bool full = RL.IsWindowFullscreen();
-        if (full)
-        {
-            Placement = Placement with { Fullscreen = true };
-            return;
-        }
-        var at = RL.GetWindowPosition();
-        Placement = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
     }
 
     private void OpenWindow(bool multisampled)
@@ -180,7 +188,6 @@ public sealed class RaylibBackend : IBackend
         }
         if (_open) StartFrame();
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        TrackPlacement();
         screen.SetWindow(RL.GetRenderWidth(), RL.GetRenderHeight());
         var area = screen.PlayArea;
         var dpiScale = RL.GetWindowScaleDPI();
@@ -232,6 +239,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (!RL.IsWindowFullscreen())
         {
+            _windowed = Windowed();
             int monitor = RL.GetCurrentMonitor();
             RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
             RL.ToggleFullscreen();
@@ -239,13 +247,12 @@ public sealed class RaylibBackend : IBackend
         }
         RL.ToggleFullscreen();
         // Back to the window it was before, not to the monitor-sized one full screen made.
-        var before = Placement;
+        var before = _windowed;
         if (before.Width > 0 && before.Height > 0)
         {
             RL.SetWindowSize(before.Width, before.Height);
             RL.SetWindowPosition(before.X, before.Y);
         }
-        Placement = before with { Fullscreen = false };
     }
 
     public void Render(World world)
@@ -427,6 +434,7 @@ public sealed class RaylibBackend : IBackend
     {
         _screenAwake.Dispose();
         if (!_open) return;
+        _windowed = Placement;
         RaylibDrawers.Unload();
         RL.CloseWindow();
         _open = false;

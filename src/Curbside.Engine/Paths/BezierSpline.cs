@@ -45,6 +45,7 @@ public sealed class BezierSpline
     {
         if (anchors.Count == 0) throw new ArgumentException("A spline needs at least one anchor.", nameof(anchors));
         _points.Clear();
+        Hold(3 * anchors.Count - 2);
         int last = anchors.Count - 1;
         for (int i = 0; i <= last; i++)
         {
@@ -82,11 +83,18 @@ public sealed class BezierSpline
         return (chord + net) * 0.5f;
     }
 
+    /// <summary>Makes room for exactly <paramref name="count"/> points when there is too little, rather than growing by doubling.</summary>
+    private void Hold(int count)
+    {
+        if (_points.Capacity < count) _points.Capacity = count;
+    }
+
     private void CopyPoints(IReadOnlyList<Vector3> points)
     {
         if (points.Count % 3 != 1)
             throw new ArgumentException($"A spline has 3n + 1 points (anchor, control, control, anchor, ...), not {points.Count}.", nameof(points));
         _points.Clear();
+        Hold(points.Count);
         for (int i = 0; i < points.Count; i++) _points.Add(points[i]);
     }
 }

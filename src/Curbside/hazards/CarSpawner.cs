@@ -7,12 +7,10 @@ using Curbside.Hazards;
 namespace Gameplay.Player;
 
 /// <summary>
-/// One stream of cross traffic along a street that crosses the player's road. It draws its
-/// roster of models when created, spreads some cars along the street before its first frame and
+/// One stream of cross traffic along a street that crosses the player's road. It makes one car
+/// of each roster model when created, spreads some along the street before its first frame and
 /// then sends the next one from the start after a random wait, every car at the stream's speed.
-/// The models take turns; each model's car is made the first time its turn comes, so a street
-/// the player passes quickly never makes the cars it would have sent later. A hit on one of its
-/// cars freezes the stream where it stands.
+/// A hit on one of its cars freezes the stream where it stands.
 /// </summary>
 public sealed class CarSpawner : Component
 {
@@ -32,8 +30,6 @@ public sealed class CarSpawner : Component
     public bool stopSpawning;
     public Vector3 elevation;
     public readonly List<Template<EnemyCarControl>> EnemyCars = new();
-
-    /// <summary>The cars made so far, car i of model <see cref="EnemyCars"/>[i]; <see cref="DistanceTravelledCars"/> runs beside it.</summary>
     public readonly List<EnemyCarControl> SpawnedCars = new();
     public readonly List<float> DistanceTravelledCars = new();
     public bool doNotChangeSpawnRange;
@@ -51,6 +47,7 @@ public sealed class CarSpawner : Component
         PickRoster(level);
         PlaceEnds();
         if (!doNotChangeSpawnRange) ScaleSpawnRange(level);
+        CreateInstances();
     }
 
     protected override void Start()
@@ -69,8 +66,7 @@ public sealed class CarSpawner : Component
     /// <summary>Sends the next car from <paramref name="initialDistance"/> along the street, wherever it was.</summary>
     public void SpawnCar(float initialDistance)
     {
-        if (EnemyCars.Count == 0) return;
-        if (spawnCarIndex == SpawnedCars.Count) Make(EnemyCars[spawnCarIndex]);
+        if (SpawnedCars.Count == 0) return;
         var car = SpawnedCars[spawnCarIndex];
         car.Running = true;
         DistanceTravelledCars[spawnCarIndex] = initialDistance;
@@ -81,7 +77,7 @@ public sealed class CarSpawner : Component
             car.Transform.SetPositionAndRotation(position, rotation);
         }
         car.GameObject.SetActive(true);
-        spawnCarIndex = (spawnCarIndex + 1) % EnemyCars.Count;
+        spawnCarIndex = (spawnCarIndex + 1) % SpawnedCars.Count;
     }
 
     /// <summary>Advances and places every car on the street (each physics step), unless the stream was stopped.</summary>
@@ -134,19 +130,17 @@ public sealed class CarSpawner : Component
         MinSpawnTime = MathF.Max(MinSpawnTime - c, MinSpawnTimeMin);
     }
 
-    /// <summary>
-    /// The next model's car, parked out of sight and switched off before it wakes: it wakes, and its
-    /// body joins the physics, when it is sent.
-    /// </summary>
-    private void Make(Template<EnemyCarControl> template)
+    private void CreateInstances()
     {
-        using var scope = World.Construct();
-        var car = Instantiate(template, Transform);
-        car.Transform.Position = ParkedVehicles.Position;
-        car.carSpawner = this;
-        SpawnedCars.Add(car);
-        DistanceTravelledCars.Add(0f);
-        car.GameObject.SetActive(false);
+        foreach (var template in EnemyCars)
+        {
+            var car = Instantiate(template, Transform);
+            car.Transform.Position = ParkedVehicles.Position;
+            car.carSpawner = this;
+            SpawnedCars.Add(car);
+            DistanceTravelledCars.Add(0f);
+            car.GameObject.SetActive(false);
+        }
     }
 
     private IEnumerator Spawning()

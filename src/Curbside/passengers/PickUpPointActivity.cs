@@ -70,7 +70,7 @@ public sealed class PickUpPointActivity : Component, Curbside.Services.Ads.IBusi
     protected override void Awake()
     {
         World.Registry.State<Roll>().Points.Add(this);
-        _checkPointManager ??= World.FindObjectOfType<CheckPointManager>(true);
+        _checkPointManager ??= World.Registry.Find<CheckPointManager>(includeInactive: true);
         SetCornerPathPoint(false);
     }
 

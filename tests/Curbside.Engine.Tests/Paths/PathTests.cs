@@ -302,6 +302,30 @@ public sealed class PathTests : IDisposable
     }
 
     [Fact]
+    public void SettingPointsMakesOnlyTheArrayThatHoldsThem()
+    {
+        var creator = new GameObject("path").AddComponent<PathCreator>();
+        var anchors = new Vector3[12];
+        for (int i = 0; i < anchors.Length; i++) anchors[i] = new Vector3(i % 3, 0f, 10f * i);
+        creator.SetAnchors(anchors);
+        var controls = new Vector3[creator.ControlPointCount + 3];
+        for (int i = 0; i < controls.Length; i++) controls[i] = new Vector3(0f, 0f, i);
+        const int header = 32;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        new GameObject("path").AddComponent<PathCreator>().SetAnchors(anchors);
+        long anchored = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        creator.SetControlPoints(controls);
+        long set = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bare = Allocations.Fewest(() => new GameObject("path").AddComponent<PathCreator>());
+
+        Assert.Equal(34, 3 * anchors.Length - 2);
+        Assert.True(anchored - bare <= 34 * 12 + header, $"{anchored - bare} bytes for 34 points");
+        Assert.True(set <= controls.Length * 12 + header, $"{set} bytes for {controls.Length} points");
+    }
+
+    [Fact]
     public void SharedSamplingsKeepABoundedNumberOfVertices()
     {
         var oldest = NewPath(new(0f, 0f, 0f), new(0f, 0f, 300f), new(0f, 0f, 700f), new(0f, 7f, 1000f));

@@ -24,55 +24,13 @@ public class TrafficTests
 
         Assert.Equal(expected, spawner.EnemyCars.Count);
         Assert.Equal(list.Cars.Take(expected).ToHashSet(), spawner.EnemyCars.ToHashSet());
-    }
-
-    /// <summary>
-    /// A street of 100 sends four cars before its first frame: those four are made then, each
-    /// further model's car when its turn first comes, and from the second round on the same cars go again.
-    /// </summary>
-    [Fact]
-    public void EachModelsCarIsMadeWhenItsTurnFirstComesAndGoesAgainInTheSameOrder()
-    {
-        using var world = new HazardWorld(1).Street(StreetStart, new Vector3(400f, 0f, 0f), HazardWorld.Roster(6, 6)).Load();
-        var spawner = world.One<CarSpawner>();
-        Assert.Empty(spawner.SpawnedCars);
-
-        world.Frames(1);
-        // 400 long: eleven slots, so the first frame sends every model and the first five again.
-        Assert.Equal(6, spawner.SpawnedCars.Count);
-        Assert.Equal(5, spawner.spawnCarIndex);
-        var made = spawner.SpawnedCars.ToArray();
-        for (int i = 0; i < made.Length; i++)
+        Assert.Equal(expected, spawner.SpawnedCars.Count);
+        Assert.All(spawner.SpawnedCars, car =>
         {
-            Assert.Equal(spawner.EnemyCars[i].Name, made[i].GameObject.Name);
-            Assert.Same(spawner, made[i].carSpawner);
-            Assert.Same(spawner.Transform, made[i].Transform.Parent);
-        }
-
-        using var shortStreet = new HazardWorld(1).Street(StreetStart, StreetEnd, HazardWorld.Roster(6, 6)).Load();
-        var street = shortStreet.One<CarSpawner>();
-        shortStreet.Frames(1);
-        Assert.Equal(4, street.SpawnedCars.Count);
-        var sent = new List<EnemyCarControl>();
-        int index = street.spawnCarIndex;
-        for (int frame = 0; frame < 60 * 30 && sent.Count < 9; frame++)
-        {
-            shortStreet.Frames(1);
-            if (street.spawnCarIndex == index) continue;
-            var car = street.SpawnedCars[index];
-            Assert.True(car.Running && car.GameObject.ActiveSelf, $"car {index} was made but not sent");
-            sent.Add(car);
-            index = street.spawnCarIndex;
-        }
-
-        Assert.Equal(9, sent.Count);
-        Assert.Equal(6, street.SpawnedCars.Count);
-        for (int n = 0; n < sent.Count; n++)
-        {
-            int turn = (4 + n) % 6;
-            Assert.Equal(street.EnemyCars[turn].Name, sent[n].GameObject.Name);
-            Assert.Same(street.SpawnedCars[turn], sent[n]);
-        }
+            Assert.False(car.GameObject.ActiveSelf);
+            Assert.Same(spawner, car.carSpawner);
+            Assert.Equal(ParkedVehicles.Position, car.Transform.Position);
+        });
     }
 
     [Theory]

@@ -42,7 +42,7 @@ internal static class BusyStreet
             var crossing = new GameObject("ManSpawner");
             var walkway = StreetWorld.Path(crossing, "Walkway", new Vector3(-6f, 0.15f, 16f), new Vector3(6f, 0.15f, 16f), new Vector3(6f, 0.15f, 18f), new Vector3(-6f, 0.15f, 18f), new Vector3(-6f, 0.15f, 16f));
             walkway.Transform.Position = Vector3.Zero;
-            StreetLifeFactory.Crossing(crossing, walkway, new GameObject("MenDestroyer"), new SegmentContext(Curbside.Level.Location.NewYorkCity, 10, 0, null, null));
+            StreetLifeFactory.Crossing(crossing, walkway, new SegmentContext(Curbside.Level.Location.NewYorkCity, 10, 0, null, null));
 
             var life = new List<LifeSlot>
             {

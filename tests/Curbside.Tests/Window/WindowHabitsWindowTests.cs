@@ -38,4 +38,26 @@ public class WindowHabitsWindowTests
         var toast = world.FindObjectOfType<Toast>()!;
         Assert.Equal($"Screenshot saved: {Path.GetFileName(picture)}", toast.label.Value);
     }
+
+    [WindowFact]
+    public void ThePlacementFollowsTheWindowWhereverItWasMovedAndOutlivesIt()
+    {
+        var world = new World(new MemoryPreferenceStore(), 1) { RethrowExceptions = true };
+        world.MakeCurrent();
+        var backend = new RaylibBackend(new WindowOptions { Width = 400, Height = 500, Position = (30, 40) });
+        world.Scenes.Register(new SceneDefinition("overlays", _ => WindowOverlays.Build()));
+        var host = new GameHost(world, backend, new FixedFrameClock());
+        host.LoadFirstScene();
+        host.Step();
+        Assert.Equal(new WindowPlacement(30, 40, 400, 500, false), backend.Placement);
+
+        // Moved by the window manager (or the player) between frames, not by the game.
+        RL.SetWindowPosition(120, 90);
+        host.Step();
+        Assert.Equal(new WindowPlacement(120, 90, 400, 500, false), backend.Placement);
+
+        RL.SetWindowPosition(60, 70);
+        host.Dispose();
+        Assert.Equal(new WindowPlacement(60, 70, 400, 500, false), backend.Placement);
+    }
 }

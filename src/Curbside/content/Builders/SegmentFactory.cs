@@ -231,7 +231,7 @@ public static class SegmentFactory
                     break;
                 }
                 default:
-                    StreetLifeFactory.Crossing(go, creator, Child(go, "MenDestroyer", end, 0f), context);
+                    StreetLifeFactory.Crossing(go, creator, context);
                     break;
             }
         }

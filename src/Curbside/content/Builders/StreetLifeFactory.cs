@@ -28,12 +28,11 @@ public static class StreetLifeFactory
     private static readonly Template<Bird> PigeonTemplate = StreetFigures.Pigeon(Birds);
 
     /// <summary>The zebra's stream: crossing pedestrians from <see cref="CrossersFromLevel"/> on, an empty crossing before.</summary>
-    public static void Crossing(GameObject spawner, PathCreator walkway, GameObject destroyer, SegmentContext context)
+    public static void Crossing(GameObject spawner, PathCreator walkway, SegmentContext context)
     {
         if (context.Level < CrossersFromLevel) return;
         var men = spawner.AddComponent<ManSpawner>();
         men.path = walkway;
-        men.MenDestroyer = destroyer;
         men.RoadCrossManSpawner = true;
         men.RoadCrossMan = StreetFigures.Crosser;
         men.RoadSideMan = StreetFigures.Walker;
@@ -74,7 +73,6 @@ public static class StreetLifeFactory
         var go = Child(parent, $"WalkerSpawner_{index}", slot.Path[0]);
         var men = go.AddComponent<ManSpawner>();
         men.path = Walkway(go, slot.Path);
-        men.MenDestroyer = Child(go, "MenDestroyer", slot.Path[^1]);
         men.RoadSideMan = StreetFigures.Walker;
     }
 
