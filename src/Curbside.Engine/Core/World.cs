@@ -16,15 +16,15 @@ public sealed class World
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly Stack<List<Component>> _wakeBatches = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private readonly UpdateList<UpdateStep> _updaters = new(ByOrder);
+    private readonly UpdateList<FixedUpdateStep> _fixedUpdaters = new(ByOrder);
+    private readonly UpdateList<LateUpdateStep> _lateUpdaters = new(ByOrder);
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
     private readonly List<WorldSystem> _systems = new();
     private WorldSystem?[] _systemSlots = new WorldSystem?[8];
     private int _constructionDepth;
-    private bool _listsNeedCompaction;
+    private bool _startQueueNeedsCompaction;
 
     private static readonly Comparison<Component> ByOrder = static (a, b) =>
     {
@@ -291,6 +291,7 @@ public sealed class World
             try { c.OnDisable(); }
             catch (Exception e) { ReportException(e, $"{c}.OnDisable"); }
         }
+        SyncUpdateLists(c);
     }
 
     private void QueueStart(Component c)
@@ -339,6 +340,7 @@ public sealed class World
                 }
                 Routines.StopAll(c);
             }
+            SyncUpdateLists(c);
         }
         var transform = go.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
@@ -369,67 +371,29 @@ public sealed class World
                 StartsRun++;
                 try { c.Start(); }
                 catch (Exception e) { ReportException(e, $"{c}.Start"); }
-                if (!c.IsDestroyed) AddToUpdateLists(c);
+                SyncUpdateLists(c);
             }
         }
         _startBatch.Clear();
     }
 
-    private void AddToUpdateLists(Component c)
+    /// <summary>Puts a component in the update lists of its steps while it is live (started, enabled, active), and out of them otherwise.</summary>
+    private void SyncUpdateLists(Component c)
     {
-        if (c.InUpdateLists) return;
-        c.InUpdateLists = true;
-        if (c.Traits.HasUpdate) InsertSorted(_updaters, c);
-        if (c.Traits.HasFixedUpdate) InsertSorted(_fixedUpdaters, c);
-        if (c.Traits.HasLateUpdate) InsertSorted(_lateUpdaters, c);
+        bool live = c.Started && c.IsActiveAndEnabled;
+        if (live == c.InUpdateLists) return;
+        c.InUpdateLists = live;
+        var traits = c.Traits;
+        if (traits.HasUpdate) _updaters.Sync(c, live);
+        if (traits.HasFixedUpdate) _fixedUpdaters.Sync(c, live);
+        if (traits.HasLateUpdate) _lateUpdaters.Sync(c, live);
     }
 
-    private static void InsertSorted(List<Component> list, Component c)
-    {
-        int lo = 0, hi = list.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (ByOrder(list[mid], c) < 0) lo = mid + 1; else hi = mid;
-        }
-        list.Insert(lo, c);
-    }
+    internal void RunFixedUpdate() => _fixedUpdaters.Run(this);
 
-    internal void RunFixedUpdate()
-    {
-        var list = _fixedUpdaters;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try { c.FixedUpdate(); }
-            catch (Exception e) { ReportException(e, $"{c}.FixedUpdate"); }
-        }
-    }
+    internal void RunUpdate() => _updaters.Run(this);
 
-    internal void RunUpdate()
-    {
-        var list = _updaters;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try { c.Update(); }
-            catch (Exception e) { ReportException(e, $"{c}.Update"); }
-        }
-    }
-
-    internal void RunLateUpdate()
-    {
-        var list = _lateUpdaters;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { ReportException(e, $"{c}.LateUpdate"); }
-        }
-    }
+    internal void RunLateUpdate() => _lateUpdaters.Run(this);
 
     // ---- destruction ---------------------------------------------------------------------------
 
@@ -493,7 +457,7 @@ public sealed class World
         var parent = go.Transform.Parent;
         if (parent is not null) parent.RemoveChild(go.Transform);
         else _roots.Remove(go);
-        _listsNeedCompaction = true;
+        _startQueueNeedsCompaction = true;
     }
 
     private void DestroySubtree(GameObject go)
@@ -533,18 +497,16 @@ public sealed class World
         }
         Routines.StopAll(c);
         c.IsDestroyed = true;
+        SyncUpdateLists(c);
         c.GameObject.RemoveComponent(c);
-        _listsNeedCompaction = true;
+        _startQueueNeedsCompaction = true;
     }
 
     private void CompactIfNeeded()
     {
-        if (!_listsNeedCompaction) return;
-        _updaters.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        if (!_startQueueNeedsCompaction) return;
         _startQueue.RemoveAll(static c => c.IsDestroyed);
-        _listsNeedCompaction = false;
+        _startQueueNeedsCompaction = false;
     }
 
     // ---- scenes --------------------------------------------------------------------------------
