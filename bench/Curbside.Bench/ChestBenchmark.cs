@@ -55,8 +55,9 @@ public sealed class ChestBenchmark : IBenchmark
         for (int i = 0; i < BaselineFrames; i++) closed.Add(Timed(host));
         var panel = GameCanvasControl.Instance!.ChestPanel!;
         var frames = new FrameTimes(IntroFrames + 30 + 9 * FramesPerBox);
-        panel.SetActive(true);
-        for (int i = 0; i < IntroFrames; i++) frames.Add(Timed(host));
+        // The opening's first frame counts the switching on, as the level end's frame does.
+        frames.Add(Timed(host, () => panel.SetActive(true)));
+        for (int i = 1; i < IntroFrames; i++) frames.Add(Timed(host));
         Shot(host, "chest");
         var reward = panel.GetComponentInChildren<RewardScene>()!;
         reward.RewardPressed();
@@ -93,9 +94,10 @@ public sealed class ChestBenchmark : IBenchmark
         host.SaveScreenshot(Path.Combine(folder, $"chest-{name}.png"));
     }
 
-    private static long Timed(GameHost host)
+    private static long Timed(GameHost host, Action? before = null)
     {
         long start = Stopwatch.GetTimestamp();
+        before?.Invoke();
         host.Step();
         return Stopwatch.GetTimestamp() - start;
     }

@@ -46,9 +46,10 @@ public sealed class GarageBenchmark : IBenchmark
         for (int i = 0; i < OpenAfterFrames; i++) preparing.Add(Timed(host));
         var garage = GarageControl.Instance!;
 
+        // The opening's first frame counts the tap that opens the garage, as a player's frame does.
         var first = new FrameTimes(FirstOpeningFrames);
-        garage.Show();
-        for (int i = 0; i < FirstOpeningFrames; i++) first.Add(Timed(host));
+        first.Add(Timed(host, garage.Show));
+        for (int i = 1; i < FirstOpeningFrames; i++) first.Add(Timed(host));
 
         garage.OnBackButtonPressed();
         for (int i = 0; i < 30; i++) host.Step();
@@ -85,9 +86,10 @@ public sealed class GarageBenchmark : IBenchmark
             + $"preview turning: mean {turning.MeanMs:F2} ms, {(double)bytes / TurningFrames:F1} bytes/frame, {collections} gen-0 collections";
     }
 
-    private static long Timed(GameHost host)
+    private static long Timed(GameHost host, Action? before = null)
     {
         long start = Stopwatch.GetTimestamp();
+        before?.Invoke();
         host.Step();
         return Stopwatch.GetTimestamp() - start;
     }

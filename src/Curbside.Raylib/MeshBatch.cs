@@ -28,11 +28,12 @@ internal struct MeshGroup
 /// <summary>
 /// The mesh draws of one camera's pass, grouped into as few draw calls as keep the picture: opaque
 /// draws of one mesh with the same flags and culled face become one instanced draw (opaque draws
-/// come in no particular order and test depth, so their order does not show), transparent ones join
-/// only the draw just before them, so farthest-first stays as it was. Skinned meshes are drawn one
-/// by one with their bones. Give it the opaque draws first; <see cref="Finish"/> lays the
-/// instances out group by group, in the order each group met its first draw. Keeps its buffers
-/// from one pass to the next.
+/// test depth, so their order shows only in what it costs: handed in nearest first, each draw comes
+/// where its nearest copy came and draws its copies nearest first), transparent ones join only the
+/// draw just before them, so farthest-first stays as it was. Skinned meshes are drawn one by one
+/// with their bones. Give it the opaque draws first; <see cref="Finish"/> lays the instances out
+/// group by group, in the order each group met its first draw. Keeps its buffers from one pass to
+/// the next.
 /// </summary>
 internal sealed class MeshBatch
 {
@@ -64,6 +65,15 @@ internal sealed class MeshBatch
         _opaqueGroups.Clear();
         _groupCount = _handedCount = _boneCount = 0;
         Triangles = 0;
+    }
+
+    /// <summary>Makes room for <paramref name="draws"/> draws, so a pass of no more than that allocates nothing.</summary>
+    public void Reserve(int draws)
+    {
+        if (_handed.Length < draws) Array.Resize(ref _handed, (int)BitOperations.RoundUpToPowerOf2((uint)draws));
+        if (_instances.Length < draws) _instances = new MeshInstance[_handed.Length];
+        if (_groups.Length < draws) Array.Resize(ref _groups, (int)BitOperations.RoundUpToPowerOf2((uint)draws));
+        _opaqueGroups.EnsureCapacity(draws);
     }
 
     /// <param name="bones">The bone matrices a skinned mesh is drawn by instead of <paramref name="model"/>.</param>

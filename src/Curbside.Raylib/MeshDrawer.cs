@@ -5,10 +5,12 @@ using Curbside.Engine;
 namespace Curbside.Raylib;
 
 /// <summary>
-/// Draws every enabled mesh renderer a camera sees: opaque ones first, then transparent ones
-/// from the farthest to the nearest without writing depth. Renderers outside the view volume
-/// are skipped. A renderer whose transform mirrors (negative determinant) flips its culling.
-/// Copies of one mesh are drawn together (<see cref="MeshBatch"/>).
+/// Draws every enabled mesh renderer a camera sees: opaque ones first, from the nearest to the
+/// farthest, so the depth test turns away what they hide before it is shaded, then transparent
+/// ones from the farthest to the nearest without writing depth. Renderers outside the view volume,
+/// or wholly in the fog (<see cref="RenderSettings.HiddenBeyond"/>), are skipped. A renderer whose
+/// transform mirrors (negative determinant) flips its culling. Copies of one mesh are drawn
+/// together (<see cref="MeshBatch"/>).
 /// </summary>
 internal sealed class MeshDrawer : IWorldDrawer
 {
@@ -17,19 +19,25 @@ internal sealed class MeshDrawer : IWorldDrawer
     /// <summary>Milliseconds a frame may spend uploading meshes ahead of their first draw.</summary>
     private const double PrepareBudgetMs = 1.0;
 
-    private readonly struct Transparent(float depth, MeshRenderer renderer)
+    private readonly struct Sorted(float depth, int order, MeshRenderer renderer)
     {
         public readonly float Depth = depth;
+        public readonly int Order = order;
         public readonly MeshRenderer Renderer = renderer;
     }
 
     private static readonly RenderSettings DefaultSettings = new();
-    private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<Sorted> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    // Ties keep the registry's order, so a frame's draws do not swap places from one frame to the next.
+    private static readonly Comparison<Sorted> NearestFirst = static (a, b) =>
+        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
 
     private readonly MeshBatchDrawer _drawer = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly MeshBatch _batch = new();
-    private readonly List<Transparent> _transparent = new();
+    private readonly List<Sorted> _opaque = new();
+    private readonly List<Sorted> _transparent = new();
 
     public int Order => 0;
 
@@ -62,7 +70,8 @@ internal sealed class MeshDrawer : IWorldDrawer
 
     /// <summary>
     /// Fills <paramref name="batch"/> with every mesh the camera sees, in drawing order: the opaque
-    /// ones, then the transparent ones from the farthest to the nearest.
+    /// ones from the nearest to the farthest (by the nearest point of their boxes), then the
+    /// transparent ones from the farthest to the nearest (by their boxes' centres along the view).
     /// </summary>
     public void Collect(World world, in CameraView view, MeshBatch batch)
     {
@@ -72,9 +81,16 @@ internal sealed class MeshDrawer : IWorldDrawer
         int baseCull = view.InvertCulling ? RaylibBackend.CullBack : RaylibBackend.CullFront;
         var frustum = new Frustum(view.ViewProjection);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        float hidden = (world.FindSystem<RenderSettings>() ?? DefaultSettings).HiddenBeyond(view.Camera);
+        float hiddenSquared = hidden * hidden;
 
+        _opaque.Clear();
         _transparent.Clear();
         var renderers = registry.Renderers;
+        // Room for every renderer there is: the lists grow only as renderers are added, not as more come into view.
+        _opaque.EnsureCapacity(renderers.Count);
+        _transparent.EnsureCapacity(renderers.Count);
+        batch.Reserve(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -82,14 +98,20 @@ internal sealed class MeshDrawer : IWorldDrawer
             if (mesh is null || mesh.TriangleCount == 0 || !view.Sees(renderer.GameObject.Layer)) continue;
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
-            if (renderer.Material is { Transparent: true })
-            {
-                _transparent.Add(new Transparent(Vector3.Dot(bounds.Center - view.Position, forward), renderer));
-                continue;
-            }
-            Hand(batch, renderer, mesh, baseCull, opaque: true);
+            float nearest = NearestSquared(bounds, view.Position);
+            // Grey-scale drawing greys the fog colour too, so it stands out from the sky.
+            if (nearest >= hiddenSquared && renderer.Material is not { Greyscale: true }) continue;
+            if (renderer.Material is { Transparent: true }) _transparent.Add(new Sorted(Vector3.Dot(bounds.Center - view.Position, forward), i, renderer));
+            else _opaque.Add(new Sorted(nearest, i, renderer));
         }
 
+        _opaque.Sort(NearestFirst);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var renderer = _opaque[i].Renderer;
+            Hand(batch, renderer, renderer.Mesh!, baseCull, opaque: true);
+        }
+        _opaque.Clear();
         _transparent.Sort(FarthestFirst);
         for (int i = 0; i < _transparent.Count; i++)
         {
@@ -98,6 +120,13 @@ internal sealed class MeshDrawer : IWorldDrawer
         }
         _transparent.Clear();
         batch.Finish();
+    }
+
+    /// <summary>The squared distance from <paramref name="point"/> to the nearest point of the box (0 inside it).</summary>
+    private static float NearestSquared(in Bounds box, Vector3 point)
+    {
+        var outside = Vector3.Max(Vector3.Zero, Vector3.Max(box.Min - point, point - box.Max));
+        return outside.LengthSquared();
     }
 
     private static void Hand(MeshBatch batch, MeshRenderer renderer, Engine.Mesh mesh, int baseCull, bool opaque)

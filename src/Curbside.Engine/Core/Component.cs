@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Curbside.Engine;
@@ -77,11 +78,10 @@ public abstract class Component : EngineObject
     public override string ToString() => $"{GetType().Name} on '{GameObject?.Name}'";
 }
 
-/// <summary>Per-type facts about a component class, looked up once.</summary>
+/// <summary>Per-type facts about a component class, looked up once and read without a lock (every new object asks).</summary>
 internal sealed class ComponentTraits
 {
-    private static readonly Dictionary<Type, ComponentTraits> Cache = new();
-    private static readonly object Gate = new();
+    private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
 
     public int Order { get; private init; }
     public bool HasUpdate { get; private init; }
@@ -91,22 +91,19 @@ internal sealed class ComponentTraits
     /// <summary>What the traits read of a component type by reflection, kept by the trimmer.</summary>
     internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    public static ComponentTraits For([DynamicallyAccessedMembers(Reflected)] Type type)
+    public static ComponentTraits For([DynamicallyAccessedMembers(Reflected)] Type type) =>
+        Cache.TryGetValue(type, out var traits) ? traits : Cache.GetOrAdd(type, Read(type));
+
+    private static ComponentTraits Read([DynamicallyAccessedMembers(Reflected)] Type type)
     {
-        lock (Gate)
+        var order = (ExecutionOrderAttribute?)Attribute.GetCustomAttribute(type, typeof(ExecutionOrderAttribute), true);
+        return new ComponentTraits
         {
-            if (Cache.TryGetValue(type, out var traits)) return traits;
-            var order = (ExecutionOrderAttribute?)Attribute.GetCustomAttribute(type, typeof(ExecutionOrderAttribute), true);
-            traits = new ComponentTraits
-            {
-                Order = order?.Order ?? 0,
-                HasUpdate = Overrides(type, nameof(Component.Update)),
-                HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-                HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-            };
-            Cache[type] = traits;
-            return traits;
-        }
+            Order = order?.Order ?? 0,
+            HasUpdate = Overrides(type, nameof(Component.Update)),
+            HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
+            HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+        };
     }
 
     private static bool Overrides([DynamicallyAccessedMembers(Reflected)] Type type, string method)

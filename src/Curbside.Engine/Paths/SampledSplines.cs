@@ -100,13 +100,16 @@ internal sealed class SplineSamples
 /// <summary>
 /// Sampled splines shared by every path with the same control points and spacing: the copies of a
 /// segment's streets and walkways sample once, not once per level. The samples are the ones
-/// <see cref="SplineSampler"/> makes, so a shared path answers exactly as its own would. The
-/// oldest entries go once the kept vertices pass <see cref="MaxVertices"/> (about 41 bytes each with
-/// their tangents, distances and boxes: at most about 11 MB, a few levels' worth of streets, walkways and routes).
+/// <see cref="SplineSampler"/> makes, so a shared path answers exactly as its own would. Once the
+/// kept vertices pass <see cref="MaxVertices"/> (about 41 bytes each with their tangents,
+/// distances and boxes: at most about 21 MB) the oldest entries go, except that one asked for
+/// again since it was last passed over gets another round, so what level after level uses
+/// outlasts what one level used once. The shipped levels' streets, walkways and joined routes come
+/// to about 445,000 vertices in all, so a long session samples each of them once.
 /// </summary>
 internal static class SampledSplines
 {
-    public const int MaxVertices = 1 << 18;
+    public const int MaxVertices = 1 << 19;
 
     private static readonly object Gate = new();
     private static readonly Dictionary<int, Entry> ByHash = new();
@@ -123,6 +126,7 @@ internal static class SampledSplines
         public readonly Vector3[] Controls = controls;
         public readonly SplineSamples Samples = samples;
         public Entry? Next;
+        public bool Used;
     }
 
     /// <summary>How many vertices are kept now.</summary>
@@ -136,8 +140,7 @@ internal static class SampledSplines
         int hash = Hash(spline, spacing);
         lock (Gate)
         {
-            for (var e = ByHash.GetValueOrDefault(hash); e is not null; e = e.Next)
-                if (Same(e, spline, spacing)) return e.Samples;
+            if (Find(hash, spline, spacing) is { } known) return known;
         }
 
         var samples = Sample(spline, spacing);
@@ -146,15 +149,35 @@ internal static class SampledSplines
         var entry = new Entry(hash, spacing, controls, samples);
         lock (Gate)
         {
-            for (var e = ByHash.GetValueOrDefault(hash); e is not null; e = e.Next)
-                if (Same(e, spline, spacing)) return e.Samples;
+            if (Find(hash, spline, spacing) is { } known) return known;
             entry.Next = ByHash.GetValueOrDefault(hash);
             ByHash[hash] = entry;
             Oldest.Enqueue(entry);
             _keptVertices += samples.Points.Length;
-            while (_keptVertices > MaxVertices && Oldest.Count > 1) Forget(Oldest.Dequeue());
+            while (_keptVertices > MaxVertices && Oldest.Count > 1)
+            {
+                var oldest = Oldest.Dequeue();
+                if (!oldest.Used) Forget(oldest);
+                else
+                {
+                    oldest.Used = false;
+                    Oldest.Enqueue(oldest);
+                }
+            }
         }
         return samples;
+    }
+
+    /// <summary>The kept samples of the spline, marked as asked for; null when none are kept.</summary>
+    private static SplineSamples? Find(int hash, BezierSpline spline, float spacing)
+    {
+        for (var e = ByHash.GetValueOrDefault(hash); e is not null; e = e.Next)
+        {
+            if (!Same(e, spline, spacing)) continue;
+            e.Used = true;
+            return e.Samples;
+        }
+        return null;
     }
 
     private static SplineSamples Sample(BezierSpline spline, float spacing)

@@ -53,6 +53,9 @@ public sealed class VertexPath
 
     public int NumPoints => _localPoints.Length;
 
+    /// <summary>Whether the vertices are in world space for the object's pose as it stands, so the next query lays nothing out.</summary>
+    public bool InWorldSpace => _worldValid && (_space?.LocalToWorld ?? Matrix4x4.Identity) == _worldOf;
+
     /// <summary>The box around the vertices in world space: no point of the path lies outside it.</summary>
     public Bounds Bounds
     {

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : WorldSystem
     {
         _filter = new CollisionFilter(_layers);
         _jitter.BroadPhaseFilter = _filter;
+        _jitter.DynamicTree.Filter = ColliderShape.MayTouch;
         _scanner = new OverlapScanner(_jitter, _shapes, _filter, _contacts);
         _queries = new SceneQueries(_jitter);
     }
@@ -60,6 +61,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     /// <summary>Bodies held by the simulation, including those kept for components switched off.</summary>
     internal int SimulatedBodyCount => _jitter.RigidBodies.Count;
+
+    /// <summary>Shape pairs the broad phase keeps for the library's contacts: solid shapes of different bodies whose widened boxes overlap.</summary>
+    internal int BroadPhasePairCount => _jitter.DynamicTree.HashSetInfo.Count;
 
     /// <summary>Collider pairs currently touching or overlapping.</summary>
     public int ContactPairCount => _contacts.PairCount;
@@ -119,6 +123,7 @@ public sealed class PhysicsWorld : WorldSystem
             }
             if (t.LocalToWorld == c.PlacedMatrix) continue;
             if (t.LossyScale != c.PlacedScale) ReplaceShape(c);
+            else if (c.IsTrigger) MoveStaticTrigger(c);
             else PlaceStatic(c);
         }
         Reattach();
@@ -150,7 +155,10 @@ public sealed class PhysicsWorld : WorldSystem
         SortByDepth();
     }
 
-    /// <summary>Notices a body collider moved within its body, rescaled, or re-parented to another body.</summary>
+    /// <summary>
+    /// Notices a body collider moved within its body, rescaled, or re-parented to another body. One
+    /// on the body's own object keeps its place in the body; only its scale can change it.
+    /// </summary>
     private void CheckColliders(Rigidbody rb)
     {
         var frame = rb.Transform;
@@ -158,6 +166,11 @@ public sealed class PhysicsWorld : WorldSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (c.Transform == frame)
+            {
+                if (frame.LossyScale != c.PlacedScale) ReplaceShape(c);
+                continue;
+            }
             if (!BelongsTo(c, rb))
             {
                 _reattach.Add(c);
@@ -483,9 +496,33 @@ public sealed class PhysicsWorld : WorldSystem
     {
         var t = c.Transform;
         BodyMotion.Place(c.Owner!, t.Position, t.Rotation);
+        NotePlacement(c);
+    }
+
+    private static void NotePlacement(Collider c)
+    {
+        var t = c.Transform;
         c.PlacedMatrix = t.LocalToWorld;
         c.PlacedParent = t.Parent;
         c.PlacedRoot = t.Root;
+    }
+
+    /// <summary>
+    /// Moves a static trigger without the body setters' immediate re-insertion into the broad phase:
+    /// the pose is written and the shape's proxy kept active, so the step's broad-phase update carries
+    /// it and re-inserts it only when it leaves its widened box. A trigger takes no part in the step's
+    /// contacts, and its overlaps are looked for after the step, when the tree has caught up.
+    /// </summary>
+    private void MoveStaticTrigger(Collider c)
+    {
+        var t = c.Transform;
+        ref var data = ref c.Owner!.Data;
+        data.Orientation = t.Rotation.ToJitter();
+        data.Position = t.Position.ToJitter();
+        NotePlacement(c);
+        var shape = c.Shape!;
+        shape.UpdateWorldBoundingBox();
+        _jitter.DynamicTree.ActivateProxy(shape);
     }
 
     /// <summary>The collider's centre and rotation in the frame of the transform that carries its body, and its world scale.</summary>

@@ -7,6 +7,9 @@ namespace Curbside.Car;
 /// <summary>Keeps the main camera at a fixed offset from the car; at a city's last level, the crane shot.</summary>
 public sealed class CameraFollow : Component
 {
+    /// <summary>How far the crane shot sees at least; a camera that already sees farther keeps its view, so the fog still closes in before the view ends.</summary>
+    public const float CraneViewDistance = 150f;
+
     public GameObject Player = null!;
     public Vector3 diff;
     public bool stopFollowing;
@@ -28,7 +31,7 @@ public sealed class CameraFollow : Component
     public void AnimateCamera()
     {
         var camera = GetComponent<Camera>();
-        if (camera is not null) camera.FarClipPlane = 150f;
+        if (camera is not null) camera.FarClipPlane = MathF.Max(camera.FarClipPlane, CraneViewDistance);
         var monument = LevelManager.Instance?.lastMonumentBuildingsControl;
         if (monument is not null && monument.GameObject.ActiveInHierarchy) monument.StartCoroutine(monument.SpawnConfetti());
         Invoke(RaiseCamera, 1f);

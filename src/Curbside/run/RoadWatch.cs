@@ -62,28 +62,7 @@ public sealed class RoadWatch
     /// <summary>True when the finger should stay down: nothing is met ahead, or braking would not help.</summary>
     public bool SafeToGo(World world, PathFollower car)
     {
-        if (world.Scenes.LoadCount != _scannedLoad)
-        {
-            _scannedLoad = world.Scenes.LoadCount;
-            _streets.Clear();
-            _crossings.Clear();
-            _extents.Clear();
-            // One walk of the scene finds every kind of way there is to watch.
-            world.FindObjectsOfType(_components, includeInactive: true);
-            foreach (var component in _components)
-            {
-                if (component is CarSpawner street) _streets.Add(street);
-                else if (component is TrainSpawner crossing) _crossings.Add(crossing);
-            }
-            _people.Scan(_components);
-            _components.Clear();
-            // Sized once per scene, so a frame that meets a new vehicle or way grows nothing.
-            _nearStreets.EnsureCapacity(_streets.Count);
-            _nearStreetReach.EnsureCapacity(_streets.Count);
-            _nearCrossings.EnsureCapacity(_crossings.Count);
-            _nearCrossingReach.EnsureCapacity(_crossings.Count);
-            _extents.EnsureCapacity(KnownVehicles);
-        }
+        if (world.Scenes.LoadCount != _scannedLoad) Scan(world);
         _go.Project(car, accelerate: true);
         _brake.Project(car, accelerate: false);
         FindWaysInReach();
@@ -91,6 +70,29 @@ public sealed class RoadWatch
         if (float.IsPositiveInfinity(go)) return true;
         float brake = FirstMeeting(_brake);
         return !float.IsPositiveInfinity(brake) && go >= brake;
+    }
+
+    /// <summary>Takes the scene's streets, tracks and walkways once after a load, in one walk of the scene.</summary>
+    private void Scan(World world)
+    {
+        _scannedLoad = world.Scenes.LoadCount;
+        _streets.Clear();
+        _crossings.Clear();
+        _extents.Clear();
+        world.FindObjectsOfType(_components, includeInactive: true);
+        foreach (var component in _components)
+        {
+            if (component is CarSpawner street) _streets.Add(street);
+            else if (component is TrainSpawner crossing) _crossings.Add(crossing);
+        }
+        _people.Scan(_components);
+        _components.Clear();
+        // Sized once per scene, so a frame that meets a new vehicle or way grows nothing.
+        _nearStreets.EnsureCapacity(_streets.Count);
+        _nearStreetReach.EnsureCapacity(_streets.Count);
+        _nearCrossings.EnsureCapacity(_crossings.Count);
+        _nearCrossingReach.EnsureCapacity(_crossings.Count);
+        _extents.EnsureCapacity(KnownVehicles);
     }
 
     /// <summary>The first time the projected car stands on a crossing while a vehicle fills it; infinity when it never does.</summary>

@@ -20,11 +20,14 @@ public sealed class PooledFigure : Component
     private Animator? _animator;
     private AnimatorController? _controller;
     private Rigidbody? _body;
+    private IPooledPart[] _parts = [];
     private bool _kinematic, _gravity;
     private float _mass, _drag, _angularDrag, _animatorSpeed;
 
+    /// <summary>What the figure was when made; its parts are found once, since a figure is never built on.</summary>
     internal void Remember()
     {
+        _parts = GetComponentsInChildren<IPooledPart>(true);
         _animator = GetComponent<Animator>();
         _controller = _animator?.Controller;
         _animatorSpeed = _animator?.Speed ?? 1f;
@@ -33,8 +36,7 @@ public sealed class PooledFigure : Component
         (_kinematic, _gravity, _mass, _drag, _angularDrag) = (_body.IsKinematic, _body.UseGravity, _body.Mass, _body.Drag, _body.AngularDrag);
     }
 
-    /// <param name="parts">A list to gather the figure's parts in, shared by the pool's figures.</param>
-    internal void Freshen(List<IPooledPart> parts)
+    internal void Freshen()
     {
         Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         if (_animator is not null)
@@ -53,8 +55,6 @@ public sealed class PooledFigure : Component
             _body.Velocity = default;
             _body.AngularVelocity = default;
         }
-        GameObject.GetComponentsInChildren(true, parts);
-        for (int i = 0; i < parts.Count; i++) parts[i].Freshen();
-        parts.Clear();
+        for (int i = 0; i < _parts.Length; i++) _parts[i].Freshen();
     }
 }

@@ -7,8 +7,8 @@ namespace Curbside.Street;
 /// as the level is assembled, how many figures of a template it will want; the pool makes a few
 /// a frame until it holds idle what the next spawners in line (the next <see cref="LookAhead"/>
 /// figures, in the order the level was assembled) will take, so that a segment switching on
-/// only takes figures that exist already and switches them on; a walkway the spawner's segment will need is laid out
-/// ahead the same way. A spawner hands its figures back when its segment
+/// only takes figures that exist already and switches them on; the walkways the spawners will
+/// walk are laid out in world space ahead the same way, in the order they were given. A spawner hands its figures back when its segment
 /// switches off or the level is unloaded; each comes back as it was made
 /// (<see cref="PooledFigure.Freshen"/>). Every figure stays under the pool, woken once when made:
 /// idle ones are switched off, taken ones on, so taking and handing back move nothing in the
@@ -39,8 +39,8 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
 
     private readonly List<Shelf> _shelves = new();
     private readonly List<Expectation> _expected = new();
-    private readonly List<IPooledPart> _parts = new();
     private readonly List<PathCreator> _walkways = new();
+    private int _nextWalkway;
     private bool _takenThisFrame;
 
     /// <summary>Figures made and walkways laid out ahead of need, a few a frame; a frame that prepares some is not a steady one.</summary>
@@ -98,10 +98,16 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
         figures.Clear();
     }
 
-    /// <summary>A walkway whose path is to be laid out before its spawner starts; <see cref="Forget"/> it if the spawner goes first.</summary>
+    /// <summary>A walkway whose path is to be laid out in world space before its spawner starts; <see cref="Forget"/> it if the spawner goes first.</summary>
     public void LayOutAhead(PathCreator walkway) => _walkways.Add(walkway);
 
-    public void Forget(PathCreator walkway) => _walkways.Remove(walkway);
+    public void Forget(PathCreator walkway)
+    {
+        int at = _walkways.IndexOf(walkway);
+        if (at < 0) return;
+        _walkways.RemoveAt(at);
+        if (at < _nextWalkway) _nextWalkway--;
+    }
 
     /// <summary>
     /// A fresh figure of <paramref name="template"/>, switched on at the world's origin. The spawner
@@ -135,7 +141,7 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
             return;
         }
         figure.GameObject.SetActive(false);
-        pooled.Freshen(_parts);
+        pooled.Freshen();
         _shelves[pooled.Shelf].Idle.Push(pooled);
     }
 
@@ -163,18 +169,22 @@ public sealed class StreetPeoplePool : Singleton<StreetPeoplePool>
             {
                 var figure = Make(shelf);
                 figure.GameObject.SetActive(false);
-                figure.Freshen(_parts);
+                figure.Freshen();
                 shelf.Idle.Push(figure);
                 PreparedAhead++;
                 budget--;
             }
         }
-        if (budget > 0 && _walkways.Count > 0)
+        if (budget > 0 && _nextWalkway < _walkways.Count)
         {
-            var walkway = _walkways[^1];
-            _walkways.RemoveAt(_walkways.Count - 1);
-            _ = walkway.Path;
+            // Measured, a path brings its vertices into world space, as its spawner's first query would.
+            _ = _walkways[_nextWalkway++].Path.Length;
             PreparedAhead++;
+            if (_nextWalkway == _walkways.Count)
+            {
+                _walkways.Clear();
+                _nextWalkway = 0;
+            }
         }
     }
 

@@ -326,16 +326,20 @@ public sealed class PathTests : IDisposable
     }
 
     [Fact]
-    public void SharedSamplingsKeepABoundedNumberOfVertices()
+    public void SharedSamplingsKeepABoundedNumberOfVerticesAndOutliveOthersWhileAskedFor()
     {
         var oldest = NewPath(new(0f, 0f, 0f), new(0f, 0f, 300f), new(0f, 0f, 700f), new(0f, 7f, 1000f));
         var samples = SampledSplines.Get(oldest.Spline, oldest.VertexSpacing);
+        var asked = NewPath(new(0f, 0f, 0f), new(0f, 0f, 300f), new(0f, 0f, 700f), new(0f, 9f, 1000f));
+        var askedSamples = SampledSplines.Get(asked.Spline, asked.VertexSpacing);
+        Assert.Same(askedSamples, SampledSplines.Get(asked.Spline, asked.VertexSpacing));
 
         for (int i = 0; i < SampledSplines.MaxVertices / 10_000 + 2; i++)
             NewPath(new(i, 0f, 0f), new(i, 0f, 300f), new(i, 0f, 700f), new(i, 3f, 1000f)).Path.GetPoint(0);
 
         Assert.True(SampledSplines.KeptVertices <= SampledSplines.MaxVertices, $"{SampledSplines.KeptVertices} vertices kept");
         Assert.NotSame(samples, SampledSplines.Get(oldest.Spline, oldest.VertexSpacing));
+        Assert.Same(askedSamples, SampledSplines.Get(asked.Spline, asked.VertexSpacing));
     }
 
     [Fact]

@@ -53,6 +53,28 @@ public class BodyOwnershipTests
         Assert.Equal(y, model.Transform.Position.Y);
     }
 
+    /// <summary>A collider on a body's own object grows with the object's scale, or with a parent's, while the body moves.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABodysOwnColliderFollowsARescaleOfItsObject(bool parentScaled)
+    {
+        using var t = PhysicsScene.Host();
+        var holder = new GameObject("holder");
+        var box = PhysicsScene.Box("box", Vector3.Zero, Vector3.One);
+        box.Transform.SetParent(holder.Transform, false);
+        var rb = PhysicsScene.Body(box, kinematic: true);
+        var probe = PhysicsScene.Box("probe", new Vector3(1.2f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        var log = probe.GameObject.AddComponent<ContactLog>();
+        t.Frames(3);
+        Assert.Empty(log.Events);
+
+        (parentScaled ? holder.Transform : box.Transform).LocalScale = new Vector3(3f, 1f, 1f);
+        rb.MovePosition(new Vector3(0.1f, 0f, 0f));
+        t.Frames(3);
+        Assert.Equal(["trigger enter box"], log.Events);
+    }
+
     [Fact]
     public void AKinematicBodyMovedByPositionPushesDynamicBodies()
     {

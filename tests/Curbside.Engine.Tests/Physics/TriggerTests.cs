@@ -118,6 +118,50 @@ public class TriggerTests
         Assert.Equal(["trigger enter box"], log.Events);
     }
 
+    /// <summary>
+    /// A static trigger carried by its transform every step, past a kinematic post and then far
+    /// away in one jump: it meets the post on the way, and after every step a query finds it where
+    /// it is and not where it was.
+    /// </summary>
+    [Fact]
+    public void AStaticTriggerMovedEveryStepMeetsWhatItPassesAndIsFoundWhereItIs()
+    {
+        using var t = PhysicsScene.Host();
+        var physics = t.World.GetSystem<PhysicsWorld>();
+        var walker = PhysicsScene.Box("walker", new Vector3(-6f, 0f, 0f), Vector3.One, trigger: true);
+        var drive = walker.GameObject.AddComponent<Drive>();
+        drive.Mover = Mover.StaticTransform;
+        drive.Step = new Vector3(0.1f, 0f, 0f);
+        var post = PhysicsScene.Box("post", Vector3.Zero, Vector3.One);
+        PhysicsScene.Body(post, kinematic: true);
+        var log = post.GameObject.AddComponent<ContactLog>();
+        var found = new List<Collider>();
+
+        bool FoundAt(Vector3 point)
+        {
+            physics.OverlapSphere(point, 0.05f, found);
+            return found.Contains(walker);
+        }
+
+        for (int frame = 1; frame <= 90; frame++)
+        {
+            t.Frames(1);
+            // The walker's front reaches the post's back (x = -0.5) after 50 steps, its back leaves the front (x = 0.5) after 70.
+            string[] expected = frame <= 50 ? [] : frame <= 70 ? ["trigger enter walker"] : ["trigger enter walker", "trigger exit walker"];
+            Assert.Equal(expected, log.Events);
+            var at = walker.Transform.Position;
+            Assert.True(FoundAt(at + new Vector3(0.45f, 0f, 0f)), $"not found at its front after step {frame}");
+            if (frame > 10) Assert.False(FoundAt(at - new Vector3(0.6f, 0f, 0f)), $"found behind itself after step {frame}");
+        }
+
+        drive.Step = Vector3.Zero;
+        var before = walker.Transform.Position;
+        walker.Transform.Position = before + new Vector3(0f, 0f, 40f);
+        t.Frames(1);
+        Assert.True(FoundAt(before + new Vector3(0f, 0f, 40f)), "not found after the jump");
+        Assert.False(FoundAt(before), "still found where it jumped from");
+    }
+
     public enum Removal { DisableCollider, DeactivateObject, DestroyObject }
 
     [Theory]

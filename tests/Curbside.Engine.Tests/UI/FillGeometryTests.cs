@@ -66,7 +66,9 @@ public class FillGeometryTests
         var whole = Fill(Sprite.Circle(), FillMethod.Radial360, FillOrigin.Top, true, 1f);
         var quarter = Fill(Sprite.Circle(), FillMethod.Radial360, FillOrigin.Top, true, 0.25f);
 
-        Assert.InRange(whole.Area(), MathF.PI * 2500f * 0.995f, MathF.PI * 2500f);
+        // The outline keeps within the curve tolerance of the circle of radius 50, so the area lies between the two circles.
+        float inner = 50f - UiShapeBuilder.CurveTolerance;
+        Assert.InRange(whole.Area(), MathF.PI * inner * inner, MathF.PI * 2500f);
         Assert.Equal(whole.Area() / 4f, quarter.Area(), 1);
         foreach (var v in quarter.Vertices)
         {

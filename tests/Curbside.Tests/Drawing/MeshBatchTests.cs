@@ -58,27 +58,109 @@ public sealed class MeshBatchTests : IDisposable
     }
 
     [Fact]
-    public void OpaqueCopiesOfAMeshAreOneCallWithTheirOwnPlacesAndColoursInTheOrderHandedIn()
+    public void OpaqueCopiesOfAMeshAreOneCallWithTheirOwnPlacesAndColoursNearestFirst()
     {
-        Put(_box, -2f, 10f, Color.Red);
-        Put(_cone, 0f, 10f);
-        Put(_box, 0f, 14f, Color.Green);
-        Put(_box, 2f, 10f, Color.Blue);
-        Put(_box, 4f, 10f, material: Unlit);
-        Put(_box, -4f, 10f, scaleX: -1f);
+        Put(_box, 0f, 14f, Color.Red);
+        Put(_cone, 0f, 12f);
+        Put(_box, -2f, 10f, Color.Green);
+        Put(_box, 2f, 20f, Color.Blue);
+        Put(_box, 4f, 16f, material: Unlit);
+        Put(_box, -4f, 18f, scaleX: -1f);
 
         var batch = Collect();
 
+        // Each call comes where its nearest copy comes, and draws its copies from the nearest on.
         int front = RaylibBackend.CullFront, back = RaylibBackend.CullBack;
         Assert.Equal(
             [$"Box×3 cull {front}", $"Cone×1 cull {front}", $"Box×1 unlit cull {front}", $"Box×1 cull {back}"],
             batch.Groups.ToArray().Select(g => Describe(g)));
         var boxes = batch.Groups[0];
         Assert.Equal([-2f, 0f, 2f], Xs(batch, boxes));
-        Assert.Equal([RaylibBackend.ToRaylib(Color.Red), RaylibBackend.ToRaylib(Color.Green), RaylibBackend.ToRaylib(Color.Blue)],
+        Assert.Equal([RaylibBackend.ToRaylib(Color.Green), RaylibBackend.ToRaylib(Color.Red), RaylibBackend.ToRaylib(Color.Blue)],
             batch.InstancesOf(boxes).ToArray().Select(i => i.Color));
         Assert.Equal(6, batch.Draws);
         Assert.Equal(6, batch.Instances.Length);
+    }
+
+    [Fact]
+    public void OpaqueMeshesComeFromTheNearestToTheFarthestWhateverTheOrderTheyWereMadeIn()
+    {
+        float[] distances = [40f, 10f, 25f, 60f, 15f];
+        var meshes = new List<Mesh>();
+        foreach (float z in distances)
+        {
+            var mesh = Mesh.Box(Vector3.One);
+            mesh.Name = $"at {z}";
+            meshes.Add(mesh);
+            Put(mesh, 0f, z);
+        }
+
+        var batch = Collect();
+
+        Assert.Equal(["at 10", "at 15", "at 25", "at 40", "at 60"], batch.Groups.ToArray().Select(g => g.Mesh.Name));
+    }
+
+    /// <summary>A box beyond the fog's end, another straddling it, and a near one; which are drawn.</summary>
+    [Theory]
+    [InlineData(true, CameraClearFlags.SolidColor, false, false, "near, straddling")]
+    [InlineData(true, CameraClearFlags.Skybox, false, false, "near, straddling")]
+    [InlineData(false, CameraClearFlags.SolidColor, false, false, "near, straddling, far")]
+    [InlineData(true, CameraClearFlags.SolidColor, true, false, "near, straddling, far")]
+    [InlineData(true, CameraClearFlags.DepthOnly, false, false, "near, straddling, far")]
+    [InlineData(true, CameraClearFlags.SolidColor, false, true, "near, straddling, far")]
+    public void WhatTheFogWhollyHidesInTheSkyIsLeftOut(bool fog, CameraClearFlags clear, bool otherBackground, bool greyscale, string drawn)
+    {
+        var sky = new Color(0.5f, 0.7f, 0.9f);
+        var settings = _scene.World.GetSystem<RenderSettings>();
+        settings.Fog = fog;
+        settings.FogColor = sky;
+        settings.FogStart = 20f;
+        settings.FogEnd = 40f;
+        _scene.Camera.ClearFlags = clear;
+        _scene.Camera.BackgroundColor = otherBackground ? new Color(0.5f, 0.7f, 0.8f) : sky;
+        var material = greyscale ? new Material("Grey") { Greyscale = true } : null;
+        // The camera stands 13 behind and 10 above the origin: the fog ends about 26 down the road,
+        // past the straddling box's centre but not its near end.
+        Put(_box, 0f, 10f, material: material);
+        Put(_box, 0f, 26f, material: material).Transform.LocalScale = new Vector3(1f, 1f, 6f);
+        Put(_box, 0f, 60f, material: material);
+
+        var batch = Collect();
+
+        var names = new List<string>();
+        foreach (var instance in batch.Instances)
+            names.Add(instance.Model.Translation.Z switch { 10f => "near", 26f => "straddling", _ => "far" });
+        Assert.Equal(drawn, string.Join(", ", names));
+    }
+
+    [Fact]
+    public void MoreRenderersComingIntoViewAllocateNothing()
+    {
+        var boxes = new List<MeshRenderer>();
+        for (int i = 0; i < 300; i++) boxes.Add(Put(i % 2 == 0 ? _box : Mesh.Box(Vector3.One), i % 20 - 10f, -60f, material: i % 3 == 0 ? Glass : null));
+        var view = new CameraView(_scene.Camera, _scene.Camera.WorldToCameraMatrix, _scene.Camera.ProjectionMatrix);
+        // Each try has its own drawer, which has seen the renderers only out of view (behind the camera).
+        var tries = new Queue<(MeshDrawer Drawer, MeshBatch Batch)>();
+        for (int t = 0; t < 3; t++)
+        {
+            var drawer = new MeshDrawer();
+            var batch = new MeshBatch();
+            drawer.Collect(_scene.World, view, batch);
+            tries.Enqueue((drawer, batch));
+        }
+        MeshBatch? seen = null;
+
+        long bytes = Allocations.Fewest(() =>
+        {
+            var (drawer, batch) = tries.Dequeue();
+            for (int i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3((i % 20 - 10) * 0.5f, 0f, 10f + i / 20);
+            drawer.Collect(_scene.World, view, batch);
+            for (int i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3(i % 20 - 10f, 0f, -60f);
+            seen = batch;
+        });
+
+        Assert.Equal(300, seen!.Draws);
+        Assert.Equal(0, bytes);
     }
 
     [Theory]

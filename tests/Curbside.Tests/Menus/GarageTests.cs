@@ -6,6 +6,45 @@ namespace Curbside.Tests.Menus;
 
 public class GarageTests
 {
+    /// <summary>
+    /// A run that never opens the garage makes none of its car buttons, yet its pictures are drawn
+    /// ahead; the first opening makes every page's cards, one per car of the page in its order
+    /// with its picture (the ones drawn ahead), and a later opening makes none again.
+    /// </summary>
+    [Fact]
+    public void TheCarButtonsAreMadeAtTheFirstOpeningWithThePicturesDrawnAheadForThem()
+    {
+        using var game = new MenuGame(4);
+        var garage = game.Garage;
+        Assert.False(garage.ButtonsMade);
+        Assert.All(garage.SubPanels, page => Assert.Empty(page.CharButtons));
+        var requested = new List<Sprite>();
+        while (game.World.GetSystem<ModelPictureRequests>().TryTake(out var sprite)) requested.Add(sprite);
+
+        game.OpenGarage();
+        var made = garage.SubPanels.Select(page => page.CharButtons.ToArray()).ToArray();
+        int[] counts = [9, 9, 9, garage.carInfo.ChestUnlockCar.Length, garage.carInfo.PercentageUnlockCar.Length, 3, 3];
+        Assert.Equal(counts, made.Select(buttons => buttons.Length));
+        for (int p = 0; p < made.Length; p++)
+        {
+            var page = garage.SubPanels[p];
+            var cars = garage.carInfo.ListFor(page.SetTag);
+            Assert.Equal(Enumerable.Range(page.IndexMin, made[p].Length), made[p].Select(b => b.CharId));
+            Assert.All(made[p], b =>
+            {
+                Assert.Same(cars[b.CharId].CarSprite, b.UnlockedGraphics.Sprite);
+                Assert.Same(page.Transform, b.Transform.Parent);
+                Assert.Same(page, b.SGC);
+            });
+            Assert.Equal(made[p].Length, made[p].Select(b => b.RectTransform.AnchoredPosition).Distinct().Count());
+        }
+        Assert.Equal(requested, made.SelectMany(buttons => buttons).Select(b => b.UnlockedGraphics.Sprite!));
+
+        garage.OnBackButtonPressed();
+        game.OpenGarage();
+        Assert.Equal(made, garage.SubPanels.Select(page => page.CharButtons.ToArray()));
+    }
+
     [Fact]
     public void AFreshSaveOpensOnTheFirstPageWithCarZeroDrivenAndEveryOtherCarLockedAndGrey()
     {

@@ -118,6 +118,33 @@ public class PeoplePoolTests
     }
 
     [Fact]
+    public void WalkwaysAreLaidOutInWorldSpaceAheadOneAFrameInTheOrderGiven()
+    {
+        var walkways = new PathCreator[4];
+        using var world = new StreetWorld().Add(() =>
+        {
+            for (int i = 0; i < walkways.Length; i++)
+            {
+                var segment = new GameObject($"Segment {i}");
+                walkways[i] = StreetWorld.Path(segment, "Walkway", new Vector3(4f, 0f, 0f), new Vector3(4f, 0f, 40f));
+                segment.Transform.Position = new Vector3(0f, 0f, 100f * i);
+            }
+        }).Load();
+        var pool = StreetPeoplePool.Instance;
+        foreach (var walkway in walkways) pool.LayOutAhead(walkway);
+        pool.Forget(walkways[1]);
+
+        bool[] LaidOut() => walkways.Select(w => w.Path.InWorldSpace).ToArray();
+        world.Frames(1);
+        Assert.Equal([true, false, false, false], LaidOut());
+        world.Frames(1);
+        Assert.Equal([true, false, true, false], LaidOut());
+        world.Frames(3);
+        Assert.Equal([true, false, true, true], LaidOut());
+        Assert.Equal(340f, walkways[3].Path.Bounds.Max.Z, 3);
+    }
+
+    [Fact]
     public void APersonTakenAgainCarriesNothingOfItsLastLevel()
     {
         var street = new Street();

@@ -15,11 +15,21 @@ public sealed class UiShapeBuilder
     /// <summary>Screen pixels per unit of the shapes being built.</summary>
     public float PixelsPerUnit { get; set; } = 1f;
 
-    /// <summary>Segments for an arc of <paramref name="degrees"/> with this radius.</summary>
+    /// <summary>How far, in screen pixels, the middle of a curve's straight pieces may fall inside the curve.</summary>
+    public const float CurveTolerance = 0.25f;
+
+    /// <summary>
+    /// Segments for an arc of <paramref name="degrees"/> with this radius: the fewest whose pieces
+    /// stay within <see cref="CurveTolerance"/> of the arc on screen, at least 2 and at most one
+    /// per 4°.
+    /// </summary>
     public int Segments(float radius, float degrees)
     {
-        float pixels = MathF.Abs(radius * PixelsPerUnit) * degrees * MathX.Deg2Rad;
-        return Math.Clamp((int)MathF.Ceiling(pixels / 4f), 2, Math.Max(2, (int)(degrees / 4f)));
+        float pixels = MathF.Abs(radius * PixelsPerUnit);
+        // A piece spanning angle a falls r·(1 − cos(a/2)) inside the arc at its middle.
+        float widest = 2f * MathF.Acos(MathF.Max(-1f, 1f - CurveTolerance / MathF.Max(pixels, 1e-6f)));
+        int segments = (int)MathF.Ceiling(degrees * MathX.Deg2Rad / widest - 1e-4f);
+        return Math.Clamp(segments, 2, Math.Max(2, (int)(degrees / 4f)));
     }
 
     public void Rectangle(UiMesh mesh, in Rect r, in UiPaint paint)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Curbside.Content.Builders;
 
@@ -102,15 +103,16 @@ public sealed class Clearance
         var half = new Vector2(width * 0.5f, depth * 0.5f);
         if (!InsideZ(c, ax, ay, half)) return false;
         var query = CellRange.Around(c, BoxExtent(ax, half));
+        var areas = CollectionsMarshal.AsSpan(_areas);
+        var ranges = CollectionsMarshal.AsSpan(_ranges);
         for (int cx = query.MinX; cx <= query.MaxX; cx++)
         for (int cz = query.MinZ; cz <= query.MaxZ; cz++)
         {
             if (!_cells.TryGetValue((cx, cz), out var list)) continue;
-            foreach (int i in list)
+            foreach (int i in CollectionsMarshal.AsSpan(list))
             {
-                if (!FirstSharedCell(i, query, cx, cz)) continue;
-                var a = _areas[i];
-                if ((a.Kind & kinds) == 0 || !ExitMask.Overlap(a.Mask, mask)) continue;
+                ref readonly var a = ref areas[i];
+                if ((a.Kind & kinds) == 0 || !ExitMask.Overlap(a.Mask, mask) || !FirstSharedCell(ranges[i], query, cx, cz)) continue;
                 if (a.Round ? BoxDisc(c, ax, ay, half, a.Centre, a.Radius) : BoxBox(c, ax, ay, half, a))
                     return false;
             }
@@ -123,12 +125,14 @@ public sealed class Clearance
         var p = Flat(point);
         if (p.Y - radius < MinZ || p.Y + radius > MaxZ) return false;
         var query = CellRange.Around(p, new Vector2(radius));
+        var areas = CollectionsMarshal.AsSpan(_areas);
+        var ranges = CollectionsMarshal.AsSpan(_ranges);
         for (int cx = query.MinX; cx <= query.MaxX; cx++)
         for (int cz = query.MinZ; cz <= query.MaxZ; cz++)
         {
             if (!_cells.TryGetValue((cx, cz), out var list)) continue;
-            foreach (int i in list)
-                if (FirstSharedCell(i, query, cx, cz) && Touches(_areas[i], mask, kinds, p, radius)) return false;
+            foreach (int i in CollectionsMarshal.AsSpan(list))
+                if (FirstSharedCell(ranges[i], query, cx, cz) && Touches(areas[i], mask, kinds, p, radius)) return false;
         }
         return true;
     }
@@ -145,14 +149,11 @@ public sealed class Clearance
     }
 
     /// <summary>
-    /// Whether cell (<paramref name="cx"/>, <paramref name="cz"/>) is the first the area shares with
+    /// Whether cell (<paramref name="cx"/>, <paramref name="cz"/>) is the first the area's cells share with
     /// the test's cells: an area filed in several of them is looked at once.
     /// </summary>
-    private bool FirstSharedCell(int area, CellRange query, int cx, int cz)
-    {
-        var r = _ranges[area];
-        return cx == Math.Max(r.MinX, query.MinX) && cz == Math.Max(r.MinZ, query.MinZ);
-    }
+    private static bool FirstSharedCell(in CellRange area, in CellRange query, int cx, int cz) =>
+        cx == Math.Max(area.MinX, query.MinX) && cz == Math.Max(area.MinZ, query.MinZ);
 
     /// <summary>Half the size, along x and z, of the rectangle round a box with these axes.</summary>
     private static Vector2 BoxExtent(Vector2 ax, Vector2 half) => new(
@@ -173,7 +174,7 @@ public sealed class Clearance
         return Vector2.Distance(c + ax * x + ay * y, centre) < radius;
     }
 
-    private static bool BoxBox(Vector2 c, Vector2 ax, Vector2 ay, Vector2 half, Area b)
+    private static bool BoxBox(Vector2 c, Vector2 ax, Vector2 ay, Vector2 half, in Area b)
     {
         var bx = b.AxisX;
         var by = new Vector2(-bx.Y, bx.X);

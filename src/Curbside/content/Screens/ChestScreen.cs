@@ -19,22 +19,26 @@ public static class ChestScreen
     public const float SlotSize = 270f;
     public const float SlotGap = 26f;
 
+    /// <summary>The panel, switched off; its scenes are made when it is first shown.</summary>
     public static GameObject Build(CarInfo cars)
     {
         using var scope = World.Current.Construct();
         var canvas = Ui.OverlayCanvas("ChestPanel", SortingOrder);
         var canvasObject = canvas.GameObject;
-        var root = canvasObject.Transform;
+        canvasObject.AddComponent<BuiltOnFirstShow>().Build = root => Scenes(root, cars);
         // The chest's backdrop and then the boxes' cover the whole screen, one of them at every moment.
         canvasObject.AddComponent<OpaqueScreen>();
-
-        var best = BestPrizeScene(root, cars);
-        var reward = RewardScene(root, best.GameObject);
-        best.chestPanel = canvasObject;
-        best.rewardScene = reward.GameObject;
-        best.GameObject.SetActive(false);
         canvasObject.SetActive(false);
         return canvasObject;
+    }
+
+    private static void Scenes(Transform root, CarInfo cars)
+    {
+        var best = BestPrizeScene(root, cars);
+        var reward = RewardScene(root, best.GameObject);
+        best.chestPanel = root.GameObject;
+        best.rewardScene = reward.GameObject;
+        best.GameObject.SetActive(false);
     }
 
     // ---- the chest -------------------------------------------------------------------------------

@@ -173,13 +173,20 @@ public static class GarageScreen
         return page;
     }
 
-    /// <summary>The legendary and race pages: three larger cards placed in a row.</summary>
+    /// <summary>The legendary and race pages: three larger cards placed in a row, made with the other pages' buttons.</summary>
     private static SubGarageControl PlacedPage(RectTransform content, int index, SubGarageType type, carData[] cars)
     {
         var page = PageRoot(content, index, type);
         page.IndexMin = 0;
         page.IndexMax = cars.Length;
-        for (int i = 0; i < cars.Length && i < 3; i++)
+        page.PlaceButtons = p => PlaceCards(p, cars);
+        return page;
+    }
+
+    private static void PlaceCards(SubGarageControl page, carData[] cars)
+    {
+        using var scope = World.Current.Construct();
+        for (int i = 0; i < cars.Length && i < SubGarageControl.PlacedCards; i++)
         {
             var button = GarageCarButton.Build(new Vector2(300f, 420f));
             button.Transform.SetParent(page.Transform, false);
@@ -188,7 +195,6 @@ public static class GarageScreen
             button.UnlockedGraphics.Sprite = cars[i].CarSprite;
             page.CharButtons.Add(button);
         }
-        return page;
     }
 
     private static SubGarageControl PageRoot(RectTransform content, int index, SubGarageType type)

@@ -72,11 +72,7 @@ public sealed partial class GarageControl : Component
             race.GameObject.SetActive(true);
         }
         Prefs.SetInt(PrefKeys.Owned(Constants.CashChar, 0), 1);
-        foreach (var page in SubPanels)
-        {
-            page.Garage = this;
-            page.RepresentButtonForFirstTime(false);
-        }
+        foreach (var page in SubPanels) page.Garage = this;
         _conditions = new string[UnlockConditionStrings.Length];
         for (int i = 0; i < _conditions.Length; i++) _conditions[i] = (UnlockConditionStrings[i] ?? "").ToUpperInvariant();
         _dots = new Image[ScrollIndicators.ChildCount];
@@ -90,9 +86,7 @@ public sealed partial class GarageControl : Component
     {
         // The pictures are drawn ahead, a few a frame, so the first opening finds them ready.
         var pictures = World.GetSystem<ModelPictureRequests>();
-        foreach (var page in SubPanels)
-            foreach (var button in page.CharButtons)
-                if (button.UnlockedGraphics.Sprite is { } sprite) pictures.Request(sprite);
+        foreach (var page in SubPanels) page.RequestPictures(pictures);
         carSetter ??= LevelManager.Instance?.Car?.GetComponent<CarSetter>();
     }
 
@@ -130,6 +124,7 @@ public sealed partial class GarageControl : Component
 
     public void Show()
     {
+        MakeButtons();
         GarageOpen = true;
         CoverScreensBelow(true);
         Body.LocalScale = new Vector3(OpeningSwell);
@@ -144,6 +139,17 @@ public sealed partial class GarageControl : Component
         }
         if (Prefs.GetString(Constants.SelectedCharType) == Constants.RaceModeChar) represetAllTheButtons(false);
         GaragePanel.SetActive(true);
+    }
+
+    /// <summary>Whether the pages' car buttons have been made: on the garage's first opening, so a run that never opens it makes none.</summary>
+    public bool ButtonsMade { get; private set; }
+
+    /// <summary>Makes the pages' car buttons unless they are made; the tutorial points at one before the garage opens.</summary>
+    public void MakeButtons()
+    {
+        if (ButtonsMade) return;
+        ButtonsMade = true;
+        foreach (var page in SubPanels) page.RepresentButtonForFirstTime(false);
     }
 
     public void Hide()

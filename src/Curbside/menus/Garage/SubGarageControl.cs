@@ -24,6 +24,9 @@ public sealed class SubGarageControl : Component
     /// <summary>Builds a car button; the cash, chest and percentage pages fill themselves with it.</summary>
     public Template<ButtonControl>? CharButton;
 
+    /// <summary>Makes the legendary and race pages' own cards, laid out by their screen, into <see cref="CharButtons"/>.</summary>
+    public Action<SubGarageControl>? PlaceButtons;
+
     /// <summary>Price of one random unlock on this page.</summary>
     public int CharacterPrice = 1000;
 
@@ -42,12 +45,30 @@ public sealed class SubGarageControl : Component
         _ => Constants.RaceModeChar,
     };
 
+    /// <summary>Makes the page's car buttons and shows each one's state.</summary>
     public void RepresentButtonForFirstTime(bool changeModel)
     {
         if (subGarageType is SubGarageType.Cash or SubGarageType.Chest or SubGarageType.Percentage) FillFromTemplate();
-        else SortPlacedButtons();
+        else
+        {
+            PlaceButtons?.Invoke(this);
+            SortPlacedButtons();
+        }
         foreach (var button in CharButtons) button.RepresentButton();
     }
+
+    /// <summary>Asks for the pictures of the page's cars to be drawn ahead of its buttons.</summary>
+    public void RequestPictures(ModelPictureRequests pictures)
+    {
+        var cars = Garage.carInfo.ListFor(SetTag);
+        int end = Math.Min(IndexMax, cars.Length);
+        if (subGarageType is not (SubGarageType.Cash or SubGarageType.Chest or SubGarageType.Percentage)) end = Math.Min(end, PlacedCards);
+        for (int i = IndexMin; i < end; i++)
+            if (cars[i].CarSprite is { } sprite) pictures.Request(sprite);
+    }
+
+    /// <summary>How many cards the legendary and race pages place.</summary>
+    public const int PlacedCards = 3;
 
     private void FillFromTemplate()
     {

@@ -6,8 +6,11 @@ public sealed class CarSelectStep : State
     public override void OnEnter()
     {
         base.OnEnter();
-        var page = GarageControl.Instance?.SubPanels[0];
-        if (page is null || page.CharButtons.Count <= GarageTutorial.TutorialSkinIndex) return;
+        var garage = GarageControl.Instance;
+        if (garage is null) return;
+        garage.MakeButtons();
+        var page = garage.SubPanels[0];
+        if (page.CharButtons.Count <= GarageTutorial.TutorialSkinIndex) return;
         var button = page.CharButtons[GarageTutorial.TutorialSkinIndex];
         TutorialOverlay.Instance?.Show(button.RectTransform, button.OnButtonPressed, true);
     }
