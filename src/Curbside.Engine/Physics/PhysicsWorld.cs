@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : WorldSystem
     {
         _filter = new CollisionFilter(_layers);
         _jitter.BroadPhaseFilter = _filter;
+        _jitter.DynamicTree.Filter = ColliderShape.MayTouch;
         _scanner = new OverlapScanner(_jitter, _shapes, _filter, _contacts);
         _queries = new SceneQueries(_jitter);
     }
@@ -60,6 +61,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     /// <summary>Bodies held by the simulation, including those kept for components switched off.</summary>
     internal int SimulatedBodyCount => _jitter.RigidBodies.Count;
+
+    /// <summary>Shape pairs the broad phase keeps for the library's contacts: solid shapes of different bodies whose widened boxes overlap.</summary>
+    internal int BroadPhasePairCount => _jitter.DynamicTree.HashSetInfo.Count;
 
     /// <summary>Collider pairs currently touching or overlapping.</summary>
     public int ContactPairCount => _contacts.PairCount;

@@ -117,6 +117,39 @@ public class SettingsPanelTests
         Assert.False(scene.Panel.IsOpen);
     }
 
+    /// <summary>The game makes its settings panel at the first press of the top bar's button, showing what is saved, and opens that one panel every time.</summary>
+    [Fact]
+    public void TheGameMakesTheSettingsAtTheirFirstOpeningWithTheSavedValues()
+    {
+        using var game = new MenuGame(4, prefs =>
+        {
+            prefs.SetFloat(Constants.MusicSoundVolume, 0.4f);
+            prefs.SetInt(Constants.Vibration, 1);
+        });
+        var panels = new List<SettingsPanelControl>();
+        game.World.FindObjectsOfType(panels, includeInactive: true);
+        Assert.Empty(panels);
+
+        var top = TopPanelControl.Instance!;
+        top.OpenSettingsPanel();
+        game.Frames(1);
+        panels.Clear();
+        game.World.FindObjectsOfType(panels, includeInactive: true);
+        var panel = Assert.Single(panels);
+        Assert.True(panel.IsOpen);
+        Assert.Equal("OFF", panel.VibrationStateText.Value);
+        Assert.Equal(0.4f, panel._musicVolume._slider!.Value, 4);
+        Assert.Equal(0.4f, game.Prefs.GetFloat(Constants.MusicSoundVolume), 4);
+
+        panel.CloseSettingsPanel();
+        top.OpenSettingsPanel();
+        game.Frames(1);
+        panels.Clear();
+        game.World.FindObjectsOfType(panels, includeInactive: true);
+        Assert.Same(panel, Assert.Single(panels));
+        Assert.True(panel.IsOpen);
+    }
+
     [Fact]
     public void AChangedVolumeIsThereAfterARestart()
     {

@@ -91,16 +91,19 @@ public static class GameScenes
         car._riskyMomentView = StreetRig.NearMissWords(car.Transform);
         StreetRig.PassengerMarkers();
         BuildRace(car, runScreen);
-        SettingsScreen.Build();
         BuildCheats();
         WindowOverlays.Build();
         BuildMenus(runScreen, car);
     }
 
-    /// <summary>The home overlay and top bar, the garage, the new-car offer, the garage tutorial, and the stage their cars turn on.</summary>
+    /// <summary>
+    /// The home overlay and top bar (the settings its button opens are made at the first opening), the garage,
+    /// the new-car offer, the garage tutorial, and the stage their cars turn on.
+    /// </summary>
     private static void BuildMenus(GameCanvasControl runScreen, PathFollower car)
     {
-        var (home, _) = HomeScreen.Build(runScreen.Transform.Find("TopKeyUI")?.GameObject);
+        var (home, top) = HomeScreen.Build(runScreen.Transform.Find("TopKeyUI")?.GameObject);
+        SettingsScreen.BuildOnFirstRequest(top);
         MenuStage.Build();
         var garage = GarageScreen.Build(CarCatalogue.Info, MenuStage.Stand("GarageStand", Color.FromHex("#2B3C7A")));
         garage.carSetter = car.GetComponent<CarSetter>();

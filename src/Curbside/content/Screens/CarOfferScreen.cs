@@ -16,6 +16,7 @@ public static class CarOfferScreen
     public const float WindowTop = 420f;
     public const float WindowHeight = 760f;
 
+    /// <summary>The offer's panel, switched off; what it shows is made when it is first shown.</summary>
     public static PercentageCarClaimPanelControl Build(CarInfo cars, GameOverCanvasControl levelEnd, Transform stand)
     {
         using var scope = World.Current.Construct();
@@ -23,8 +24,20 @@ public static class CarOfferScreen
         var canvasObject = canvas.GameObject;
 
         var panel = Ui.Stretched(canvasObject.Transform, "PercentageCarOfferPanel");
-        Shade(panel.Transform);
-        var display = Ui.Stretched(panel.Transform, "DisplayPanel");
+        var content = panel.GameObject.AddComponent<BuiltOnFirstShow>();
+        var control = panel.GameObject.AddComponent<PercentageCarClaimPanelControl>();
+        control.charHolder = stand;
+        control.carInfo = cars;
+        control.gameOverCanvasControl = levelEnd;
+        content.Build = root => Content(root, control);
+        panel.GameObject.SetActive(false);
+        return control;
+    }
+
+    private static void Content(Transform panel, PercentageCarClaimPanelControl control)
+    {
+        Shade(panel);
+        var display = Ui.Stretched(panel, "DisplayPanel");
         var d = display.Transform;
 
         var header = Ui.Element(d, "Header", new Vector2(0f, -230f), new Vector2(1000f, 300f), new Vector2(0.5f, 1f));
@@ -63,7 +76,6 @@ public static class CarOfferScreen
         next.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         next.GameObject.SetActive(false);
 
-        var control = panel.GameObject.AddComponent<PercentageCarClaimPanelControl>();
         control.DisplayPanel = d;
         control.GetItButton = getIt;
         control.LooseItButton = lose;
@@ -74,15 +86,10 @@ public static class CarOfferScreen
         control._rewardGetIt = reward.GameObject;
         control._freeGetIt = free.GameObject;
         control.vanishObjcts = [getIt.GameObject, loseIt.GameObject];
-        control.charHolder = stand;
-        control.carInfo = cars;
-        control.gameOverCanvasControl = levelEnd;
         control.Window = window;
         getIt.OnClick.AddListener(control.OnGetItButtonPressed);
         lose.OnClick.AddListener(control.OnLooseItuttonPressed);
         next.OnClick.AddListener(control.OnContinueButtonPressed);
-        panel.GameObject.SetActive(false);
-        return control;
     }
 
     /// <summary>A dark shade over the level above and below the window (the window is the stand's own backdrop); all of it takes the pointer.</summary>

@@ -12,6 +12,20 @@ public static class SettingsScreen
     public const string PrivacyPolicyUrl = "https://curbside.game/privacy";
     private const float RowHeight = 150f;
 
+    /// <summary>
+    /// Makes the panel the first time the top bar asks for it and opens it; from then on the panel
+    /// hears the top bar itself. A run that never opens the settings never makes them.
+    /// </summary>
+    public static void BuildOnFirstRequest(TopPanelControl top)
+    {
+        void Open()
+        {
+            top.SettingsRequested -= Open;
+            Build().OpenSettingsPanel();
+        }
+        top.SettingsRequested += Open;
+    }
+
     public static SettingsPanelControl Build()
     {
         using var scope = World.Current.Construct();
