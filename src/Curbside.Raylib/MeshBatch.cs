@@ -67,6 +67,15 @@ internal sealed class MeshBatch
         Triangles = 0;
     }
 
+    /// <summary>Makes room for <paramref name="draws"/> draws, so a pass of no more than that allocates nothing.</summary>
+    public void Reserve(int draws)
+    {
+        if (_handed.Length < draws) Array.Resize(ref _handed, (int)BitOperations.RoundUpToPowerOf2((uint)draws));
+        if (_instances.Length < draws) _instances = new MeshInstance[_handed.Length];
+        if (_groups.Length < draws) Array.Resize(ref _groups, (int)BitOperations.RoundUpToPowerOf2((uint)draws));
+        _opaqueGroups.EnsureCapacity(draws);
+    }
+
     /// <param name="bones">The bone matrices a skinned mesh is drawn by instead of <paramref name="model"/>.</param>
     public void Add(Engine.Mesh mesh, Engine.Color color, Material? material, in Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones, int cullFace, bool opaque)
     {

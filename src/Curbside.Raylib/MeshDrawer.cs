@@ -87,6 +87,10 @@ internal sealed class MeshDrawer : IWorldDrawer
         _opaque.Clear();
         _transparent.Clear();
         var renderers = registry.Renderers;
+        // Room for every renderer there is: the lists grow only as renderers are added, not as more come into view.
+        _opaque.EnsureCapacity(renderers.Count);
+        _transparent.EnsureCapacity(renderers.Count);
+        batch.Reserve(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

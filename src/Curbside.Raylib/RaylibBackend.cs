@@ -119,7 +119,6 @@ public sealed class RaylibBackend : IBackend
     private void PlaceWindow()
     {
         if (_options.Position is { } p && WindowPlacement.OnAMonitor(p.X, p.Y)) RL.SetWindowPosition(p.X, p.Y);
-        _windowed = Windowed();
         if (_options.Fullscreen) ToggleFullScreen();
     }
 

@@ -7,8 +7,9 @@ namespace Curbside.Content;
 
 /// <summary>
 /// The building groups a segment places in its slots. Each group holds its alternatives as
-/// inactive children; the segment switches one on. Every alternative fits an 18 by 16 plot behind
-/// its slot, front on the slot facing the road.
+/// inactive children; the segment switches one on. The ordinary and destination groups can also
+/// be made with just the alternative shown, which is how segments make them. Every alternative
+/// fits an 18 by 16 plot behind its slot, front on the slot facing the road.
 /// </summary>
 public static class BuildingGroups
 {
@@ -27,28 +28,36 @@ public static class BuildingGroups
             new BuildingSpec(12f, 14f, s.MaxFloors, s.RoofKinds[0], s.Facades[^1], 4, 1),
         };
         var names = Enumerable.Range(0, specs.Length).Select(i => $"Building_{i}").ToArray();
-        return new BuildingGroupTemplate($"Buildings_{look.City}", specs.Length, () =>
+        return new BuildingGroupTemplate($"Buildings_{look.City}", specs.Length, () => Group(-1), Group);
+
+        GameObject Group(int only)
         {
             var root = new GameObject("Buildings");
             var offsets = root.AddComponent<SubBuildingPosition>();
             offsets.straightBuildingOffset = new Vector3[specs.Length];
             for (int i = 0; i < specs.Length; i++)
-                Alternative(root, names[i], BuildingMeshes.Get(s, specs[i]), signed: false);
+                if (only < 0 || i == only) Alternative(root, names[i], BuildingMeshes.Get(s, specs[i]), signed: false, shown: i == only);
             return root;
-        });
+        }
     }
 
     /// <summary>Where a level's last passenger goes: a hotel, a mall, a station, a hospital, a museum.</summary>
     public static BuildingGroupTemplate Destinations(CityLook look)
     {
         var kinds = new[] { "Hotel", "Mall", "Station", "Hospital", "Museum" };
-        return new BuildingGroupTemplate($"Destinations_{look.City}", kinds.Length, () =>
+        return new BuildingGroupTemplate($"Destinations_{look.City}", kinds.Length, () => Group(-1), Group);
+
+        GameObject Group(int only)
         {
             var root = new GameObject("DestinationBuildings");
-            foreach (var kind in kinds)
-                Alternative(root, kind, MeshCache.Get("destination", (look, kind), static k => Destination(k.look, k.kind)), signed: true);
+            for (int i = 0; i < kinds.Length; i++)
+            {
+                if (only >= 0 && i != only) continue;
+                var kind = kinds[i];
+                Alternative(root, kind, MeshCache.Get("destination", (look, kind), static k => Destination(k.look, k.kind)), signed: true, shown: i == only);
+            }
             return root;
-        });
+        }
     }
 
     /// <summary>All eleven monuments; the control shows the level's city's one and throws the confetti.</summary>
@@ -103,13 +112,13 @@ public static class BuildingGroups
         }).AddTo(go);
     }
 
-    private static GameObject Alternative(GameObject root, string name, Mesh mesh, bool signed)
+    private static GameObject Alternative(GameObject root, string name, Mesh mesh, bool signed, bool shown = false)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(root.Transform, false);
         go.AddComponent<MeshRenderer>().Mesh = mesh;
         if (signed) go.AddComponent<BuildingDirection>();
-        go.SetActive(false);
+        go.SetActive(shown);
         return go;
     }
 

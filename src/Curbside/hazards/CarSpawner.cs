@@ -7,10 +7,11 @@ using Curbside.Hazards;
 namespace Gameplay.Player;
 
 /// <summary>
-/// One stream of cross traffic along a street that crosses the player's road. It makes one car
-/// of each roster model when created, spreads some along the street before its first frame and
-/// then sends the next one from the start after a random wait, every car at the stream's speed.
-/// A hit on one of its cars freezes the stream where it stands.
+/// One stream of cross traffic along a street that crosses the player's road. It takes one car
+/// of each roster model from the <see cref="TrafficPool"/> when created, spreads some along the
+/// street before its first frame and then sends the next one from the start after a random wait,
+/// every car at the stream's speed. A hit on one of its cars freezes the stream where it stands.
+/// Its cars are switched off and on with it and go back to the pool when it goes.
 /// </summary>
 public sealed class CarSpawner : Component
 {
@@ -40,6 +41,9 @@ public sealed class CarSpawner : Component
     public GameObject? Ground;
 
     private readonly WaitForSeconds _wait = new(0f);
+
+    /// <summary>Which cars were switched on when the stream was switched off, to be shown again with it.</summary>
+    private readonly List<bool> _shownWhenOff = new();
 
     protected override void Awake()
     {
@@ -130,11 +134,44 @@ public sealed class CarSpawner : Component
         MinSpawnTime = MathF.Max(MinSpawnTime - c, MinSpawnTimeMin);
     }
 
+    /// <summary>The cars do not hang under the stream (they outlive it in the pool), so they go out and come back with it here.</summary>
+    protected override void OnDisable()
+    {
+        _shownWhenOff.Clear();
+        foreach (var car in SpawnedCars)
+        {
+            _shownWhenOff.Add(car.GameObject.ActiveSelf);
+            car.GameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        for (int i = 0; i < _shownWhenOff.Count && i < SpawnedCars.Count; i++)
+            if (_shownWhenOff[i]) SpawnedCars[i].GameObject.SetActive(true);
+        _shownWhenOff.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TrafficPool.HasInstance)
+        {
+            var pool = TrafficPool.Instance;
+            foreach (var car in SpawnedCars)
+                if (IsAlive(car)) pool.Return(car);
+        }
+        SpawnedCars.Clear();
+        DistanceTravelledCars.Clear();
+    }
+
     private void CreateInstances()
     {
+        var pool = TrafficPool.Instance;
+        // Sized now, so that switching the stream off mid-drive allocates nothing.
+        _shownWhenOff.EnsureCapacity(EnemyCars.Count);
         foreach (var template in EnemyCars)
         {
-            var car = Instantiate(template, Transform);
+            var car = pool.Take(template);
             car.Transform.Position = ParkedVehicles.Position;
             car.carSpawner = this;
             SpawnedCars.Add(car);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Boot;
 using Curbside.Engine;
 using Curbside.Run;
+using Curbside.Street;
 using Gameplay.Player;
 
 namespace Curbside.Hazards;
@@ -11,7 +12,7 @@ namespace Curbside.Hazards;
 /// physics step, wheels spinning with its speed. At the street's end it parks itself until it is
 /// sent again; knocked by the player's car it turns into a loose, heavy body and tumbles away.
 /// </summary>
-public sealed class EnemyCarControl : Component, IHitable, ITriggerHandler
+public sealed class EnemyCarControl : Component, IHitable, ITriggerHandler, IPooledPart
 {
     /// <summary>Wheel spin, degrees per second per unit of speed.</summary>
     public const float AngularSpeed = 50f;
@@ -31,6 +32,9 @@ public sealed class EnemyCarControl : Component, IHitable, ITriggerHandler
 
     public float _speed = 100f;
 
+    /// <summary>The template the car was made from, the shelf of the <see cref="TrafficPool"/> it goes back to.</summary>
+    public Template<EnemyCarControl>? Model;
+
     private Rigidbody? _body;
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
@@ -41,6 +45,15 @@ public sealed class EnemyCarControl : Component, IHitable, ITriggerHandler
     }
 
     public void UpdateSpeed(float speed) => _speed = speed;
+
+    /// <summary>Back in the pool: unhit, parked and nobody's.</summary>
+    public void Freshen()
+    {
+        hitWithCar = false;
+        Running = false;
+        _speed = 100f;
+        carSpawner = null;
+    }
 
     public void RotateWheels()
     {

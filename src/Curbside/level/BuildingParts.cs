@@ -30,8 +30,30 @@ public sealed class BuildingDirection : Component
     }
 }
 
-/// <summary>A template of a building group whose alternatives are its (inactive) children.</summary>
-public sealed class BuildingGroupTemplate(string name, int childCount, Func<GameObject> build) : Template(name, build)
+/// <summary>
+/// A template of a building group whose alternatives are its (inactive) children. Given
+/// <c>buildOne</c>, it can also make the group with only one alternative, shown, as its one child
+/// (<see cref="One"/>): what a slot shows, without the alternatives it never switches on.
+/// </summary>
+public sealed class BuildingGroupTemplate : Template
 {
-    public int ChildCount { get; } = childCount;
+    private readonly Template[]? _ones;
+
+    public BuildingGroupTemplate(string name, int childCount, Func<GameObject> build, Func<int, GameObject>? buildOne = null) : base(name, build)
+    {
+        ChildCount = childCount;
+        if (buildOne is null) return;
+        _ones = new Template[childCount];
+        for (int i = 0; i < childCount; i++)
+        {
+            int alternative = i;
+            _ones[i] = new Template($"{name}/{i}", () => buildOne(alternative));
+        }
+    }
+
+    /// <summary>How many alternatives the group has.</summary>
+    public int ChildCount { get; }
+
+    /// <summary>The template of the group with only <paramref name="alternative"/>, shown; null when the group is made only whole.</summary>
+    public Template? One(int alternative) => _ones is not null && (uint)alternative < (uint)_ones.Length ? _ones[alternative] : null;
 }

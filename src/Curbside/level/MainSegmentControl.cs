@@ -219,13 +219,13 @@ public sealed class MainSegmentControl : Component
     private GameObject? Place(BuildingGroupTemplate? template, Transform? slot, int child, bool straightOffset)
     {
         if (template is null || slot is null) return null;
-        var group = Instantiate(template, slot.Position, slot.Rotation, slot);
-        if (child >= 0 && child < group.Transform.ChildCount)
-        {
-            group.Transform.GetChild(child).GameObject.SetActive(true);
-            if (straightOffset && group.GetComponent<SubBuildingPosition>() is { } offsets && child < offsets.straightBuildingOffset.Length)
-                group.Transform.LocalPosition += offsets.straightBuildingOffset[child];
-        }
+        // Made with only the chosen building where the group can be, else whole with that one switched on.
+        var one = template.One(child);
+        var group = Instantiate(one ?? template, slot.Position, slot.Rotation, slot);
+        if (one is null && (child < 0 || child >= group.Transform.ChildCount)) return group;
+        if (one is null) group.Transform.GetChild(child).GameObject.SetActive(true);
+        if (straightOffset && group.GetComponent<SubBuildingPosition>() is { } offsets && child < offsets.straightBuildingOffset.Length)
+            group.Transform.LocalPosition += offsets.straightBuildingOffset[child];
         return group;
     }
 

@@ -133,6 +133,36 @@ public sealed class MeshBatchTests : IDisposable
         Assert.Equal(drawn, string.Join(", ", names));
     }
 
+    [Fact]
+    public void MoreRenderersComingIntoViewAllocateNothing()
+    {
+        var boxes = new List<MeshRenderer>();
+        for (int i = 0; i < 300; i++) boxes.Add(Put(i % 2 == 0 ? _box : Mesh.Box(Vector3.One), i % 20 - 10f, -60f, material: i % 3 == 0 ? Glass : null));
+        var view = new CameraView(_scene.Camera, _scene.Camera.WorldToCameraMatrix, _scene.Camera.ProjectionMatrix);
+        // Each try has its own drawer, which has seen the renderers only out of view (behind the camera).
+        var tries = new Queue<(MeshDrawer Drawer, MeshBatch Batch)>();
+        for (int t = 0; t < 3; t++)
+        {
+            var drawer = new MeshDrawer();
+            var batch = new MeshBatch();
+            drawer.Collect(_scene.World, view, batch);
+            tries.Enqueue((drawer, batch));
+        }
+        MeshBatch? seen = null;
+
+        long bytes = Allocations.Fewest(() =>
+        {
+            var (drawer, batch) = tries.Dequeue();
+            for (int i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3((i % 20 - 10) * 0.5f, 0f, 10f + i / 20);
+            drawer.Collect(_scene.World, view, batch);
+            for (int i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3(i % 20 - 10f, 0f, -60f);
+            seen = batch;
+        });
+
+        Assert.Equal(300, seen!.Draws);
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(false, false, RaylibBackend.CullFront)]
     [InlineData(false, true, RaylibBackend.CullBack)]

@@ -172,3 +172,69 @@ public class TrafficTests
         }
     }
 }
+
+public class TrafficPoolTests
+{
+    private static readonly Vector3 StreetStart = Vector3.Zero;
+    private static readonly Vector3 StreetEnd = new(100f, 0f, 0f);
+
+    /// <summary>
+    /// A level loaded again in the same world takes its streets' cars from the pool instead of
+    /// making them, and a car knocked in the first comes back unhit, kinematic and parked.
+    /// </summary>
+    [Fact]
+    public void ALevelLoadedAgainTakesTheCarsOfTheLastOneBackFresh()
+    {
+        using var world = new HazardWorld(1).WithLevelEnd().Street(StreetStart, StreetEnd, HazardWorld.Roster(4, 4)).Load();
+        world.Seconds(0.5);
+        var first = world.One<CarSpawner>();
+        var cars = first.SpawnedCars.ToArray();
+        cars[1].GotHit(new Vector3(0f, 0.5f, -1f));
+        world.Seconds(0.5);
+        var pool = TrafficPool.Instance;
+        Assert.Equal(4, pool.Made);
+
+        world.World.Scenes.Load(0);
+        // The load happens at the end of the first frame; the new street starts in the second.
+        world.Frames(2);
+        var again = world.One<CarSpawner>();
+
+        Assert.NotSame(first, again);
+        Assert.Equal(4, pool.Made);
+        Assert.Equal(0, pool.IdleCount);
+        Assert.Equal(cars.ToHashSet(), again.SpawnedCars.ToHashSet());
+        var knocked = cars[1];
+        Assert.Same(again, knocked.carSpawner);
+        Assert.False(knocked.hitWithCar);
+        var body = knocked.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsKinematic);
+        Assert.False(body.UseGravity);
+        Assert.NotEqual(EnemyCarControl.HitMass, body.Mass);
+        Assert.False(again.stopSpawning);
+        Assert.Contains(again.SpawnedCars, car => car.Running && car.GameObject.ActiveSelf);
+    }
+
+    /// <summary>The cars hang under the pool, not the street: they go out with the street and the ones that were on come back with it.</summary>
+    [Fact]
+    public void SwitchingAStreetOffHidesItsCarsAndSwitchingItOnShowsThoseThatWereOn()
+    {
+        using var world = new HazardWorld(1).Street(StreetStart, StreetEnd, HazardWorld.Roster(6, 6)).Load();
+        world.Frames(1);
+        var spawner = world.One<CarSpawner>();
+        var wasOn = spawner.SpawnedCars.Select(c => c.GameObject.ActiveSelf).ToArray();
+        Assert.Contains(true, wasOn);
+        Assert.Contains(false, wasOn);
+
+        spawner.GameObject.SetActive(false);
+        Assert.All(spawner.SpawnedCars, car => Assert.False(car.GameObject.ActiveInHierarchy));
+        world.Frames(5);
+
+        spawner.GameObject.SetActive(true);
+        Assert.Equal(wasOn, spawner.SpawnedCars.Select(c => c.GameObject.ActiveSelf));
+
+        EngineObject.Destroy(spawner.GameObject);
+        world.Frames(1);
+        Assert.Equal(6, TrafficPool.Instance.IdleCount);
+        Assert.All(world.All<EnemyCarControl>(), car => Assert.False(car.GameObject.ActiveSelf));
+    }
+}

@@ -161,9 +161,12 @@ public class WindowHabitsTests
     }
 
     [Fact]
-    public void TheHelpListsEveryControl()
+    public void TheHelpListsEveryControlOnceOpened()
     {
         using var scene = new Scene();
+        // Its card is made when it first opens.
+        Assert.Empty(scene.Help.panel.GetComponentsInChildren<Text>(includeInactive: true));
+        scene.Help.Open();
         var texts = scene.Help.panel.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToList();
         foreach (var (input, action) in ControlsHelp.Rows)
         {

@@ -7,6 +7,7 @@ namespace Curbside.Content.Screens;
 /// <summary>
 /// The window's own layer above every other screen (adverts too): the pause overlay shown when
 /// the player leaves the window, the controls help, and the toast that confirms a screenshot.
+/// The pause overlay's and the help's cards are made when each is first shown.
 /// </summary>
 public static class WindowOverlays
 {
@@ -49,20 +50,31 @@ public static class WindowOverlays
     private static GameObject PauseOverlay(Transform root)
     {
         var shade = Shade(root, "PauseOverlay");
-        var (card, _) = UiKit.Card(shade.Transform, "Card", Vector2.Zero, new Vector2(900f, 420f), UiKit.Rounded(60f), UiKit.Paper);
+        shade.GameObject.AddComponent<Menus.BuiltOnFirstShow>().Build = PauseCard;
+        return shade.GameObject;
+    }
+
+    private static void PauseCard(Transform shade)
+    {
+        var (card, _) = UiKit.Card(shade, "Card", Vector2.Zero, new Vector2(900f, 420f), UiKit.Rounded(60f), UiKit.Paper);
         var bars = Ui.Element(card.Transform, "PauseSign", new Vector2(0f, 95f), new Vector2(120f, 120f));
         Ui.Picture(bars.Transform, "Left", new Vector2(-28f, 0f), new Vector2(36f, 120f), UiKit.Rounded(12f), UiKit.SkyDeep);
         Ui.Picture(bars.Transform, "Right", new Vector2(28f, 0f), new Vector2(36f, 120f), UiKit.Rounded(12f), UiKit.SkyDeep);
         Ui.Label(card.Transform, "Text", new Vector2(0f, -90f), new Vector2(840f, 120f), "Paused — click to go on", 64f, UiKit.Ink);
-        return shade.GameObject;
     }
 
     private static GameObject HelpPanel(Transform root, HelpOverlay help)
     {
         var shade = Shade(root, "HelpOverlay");
+        shade.GameObject.AddComponent<Menus.BuiltOnFirstShow>().Build = s => HelpCard(s, help);
+        return shade.GameObject;
+    }
+
+    private static void HelpCard(Transform shade, HelpOverlay help)
+    {
         float rowHeight = 190f;
         float height = 420f + ControlsHelp.Rows.Length * rowHeight;
-        var (card, _) = UiKit.Card(shade.Transform, "Card", Vector2.Zero, new Vector2(980f, height), UiKit.Rounded(60f), UiKit.Paper);
+        var (card, _) = UiKit.Card(shade, "Card", Vector2.Zero, new Vector2(980f, height), UiKit.Rounded(60f), UiKit.Paper);
         var c = card.Transform;
         float top = height * 0.5f;
         UiKit.ShadowLabel(c, "Title", new Vector2(0f, top - 110f), new Vector2(900f, 120f), "CONTROLS", 84f, UiKit.SkyDeep, depth: 5f);
@@ -76,7 +88,6 @@ public static class WindowOverlays
         }
         var (close, _) = UiKit.PillButton(c, "CloseButton", new Vector2(0f, -top + 120f), new Vector2(520f, 150f), UiKit.GoDeep, UiKit.Go, "GOT IT", 64f);
         close.OnClick.AddListener(help.Close);
-        return shade.GameObject;
     }
 
     /// <summary>Shrinks the text to its box where it would run out of it.</summary>
