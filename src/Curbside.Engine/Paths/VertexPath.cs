@@ -22,7 +22,8 @@ public sealed class VertexPath
     // points' coordinates). The distances are always its own, measured between its world points.
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3[] _tangents = Array.Empty<Vector3>();
-    private bool _movedOnly, _ownTangents, _ownBoxes;
+    private Vector3[] _turnedTangents = Array.Empty<Vector3>();
+    private bool _movedOnly;
     private Vector3 _move;
     private float[] _distances = Array.Empty<float>();
 
@@ -33,6 +34,10 @@ public sealed class VertexPath
     private Vector3[] _chunkLow = Array.Empty<Vector3>();
     private Vector3[] _chunkHigh = Array.Empty<Vector3>();
     private Vector3 _chunkShift;
+
+    // The tangents and run boxes of the path's own, kept for when its object is turned again.
+    private Vector3[] _turnedLow = Array.Empty<Vector3>();
+    private Vector3[] _turnedHigh = Array.Empty<Vector3>();
     private Vector3 _up = Vector3.UnitY;
     private float _length;
     private Bounds _bounds;
@@ -158,10 +163,8 @@ public sealed class VertexPath
     {
         var samples = _samples!;
         _tangents = samples.MovedTangents;
-        _ownTangents = false;
         _chunkLow = samples.ChunkLow;
         _chunkHigh = samples.ChunkHigh;
-        _ownBoxes = false;
         _chunkShift = _move;
         _bounds = _localPoints.Length == 0 ? default : Bounds.FromMinMax(samples.Min + _move, samples.Max + _move);
         Measure();
@@ -173,20 +176,18 @@ public sealed class VertexPath
         int count = _localPoints.Length;
         if (_points.Length != count) _points = new Vector3[count];
         for (int i = 0; i < count; i++) _points[i] = Vector3.Transform(_localPoints[i], toWorld);
-        if (!_ownTangents || _tangents.Length != count)
-        {
-            _tangents = new Vector3[count];
-            _ownTangents = true;
-        }
+        if (_turnedTangents.Length != count) _turnedTangents = new Vector3[count];
+        _tangents = _turnedTangents;
         for (int i = 0; i < count; i++) _tangents[i] = SplineSamples.WorldTangent(_localTangents[i], toWorld);
 
         int chunks = SplineSamples.Chunks(count);
-        if (!_ownBoxes || _chunkLow.Length != chunks)
+        if (_turnedLow.Length != chunks)
         {
-            _chunkLow = new Vector3[chunks];
-            _chunkHigh = new Vector3[chunks];
-            _ownBoxes = true;
+            _turnedLow = new Vector3[chunks];
+            _turnedHigh = new Vector3[chunks];
         }
+        _chunkLow = _turnedLow;
+        _chunkHigh = _turnedHigh;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < count; i++)

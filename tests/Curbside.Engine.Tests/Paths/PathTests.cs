@@ -407,6 +407,8 @@ public sealed class PathTests : IDisposable
         {
             float d = i * 0.37f;
             if (i % 100 == 0) transform.Position = new Vector3(0f, 0f, i);
+            // Turned and back: its own points, tangents and boxes are made once and kept.
+            if (i % 300 == 0) transform.Rotation = i % 600 == 0 ? Quaternion.Identity : MathX.Euler(0f, 30f, 0f);
             sink += path.GetPointAtDistance(d, EndOfPathInstruction.Stop).X
                   + path.GetPointAtDistance(d).Y
                   + path.GetRotationAtDistance(d, EndOfPathInstruction.Stop).W
