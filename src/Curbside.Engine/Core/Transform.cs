@@ -176,6 +176,8 @@ public sealed class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (_parent is not { } parent) { GameObject.World.SetRootIndex(GameObject, index); return; }
+        // A child put back where it stands changes nothing, and its layout is not laid out again.
+        if (parent._children.IndexOf(this) == Math.Clamp(index, 0, parent._children.Count - 1)) return;
         parent._children.Remove(this);
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
         Layout?.StructureChanged();

@@ -95,14 +95,19 @@ public sealed class PlayerRaceProgressBar : Component
             _order[j + 1] = dot;
         }
         PlayerSliderDot? you = null;
+        int first = int.MaxValue;
         for (int i = 0; i < _order.Length; i++)
         {
             _order[i].SetPlace(i + 1);
-            // Drawn later is drawn on top: last place first, first place last.
-            _order[i].Transform.SetSiblingIndex(_order.Length - 1 - i);
             if (_order[i].racePlayer is RealRacePlayer) you = _order[i];
+            first = Math.Min(first, _order[i].Transform.GetSiblingIndex());
         }
-        you?.Transform.SetAsLastSibling();
+        // Drawn later is drawn on top: the dots stay over the track, last place first and first
+        // place last, the player's own above all. Places that did not change move nothing.
+        int at = first;
+        for (int i = _order.Length - 1; i >= 0; i--)
+            if (_order[i] != you) _order[i].Transform.SetSiblingIndex(at++);
+        you?.Transform.SetSiblingIndex(at);
     }
 
     private static float Value(PlayerSliderDot dot) => dot.slider?.Value ?? 0f;

@@ -104,6 +104,33 @@ public class LayoutChangeTests
         Assert.Equal(fresh.Item2, Nodes(s.World));
     }
 
+    [Theory]
+    [InlineData("last", 2, false)]
+    [InlineData("first", 0, false)]
+    [InlineData("index 1", 1, false)]
+    [InlineData("index 99", 2, false)]
+    [InlineData("index -3", 0, false)]
+    [InlineData("last", 1, true)]
+    [InlineData("index 0", 1, true)]
+    public void PuttingAChildBackWhereItStandsLeavesTheLayoutAsLaidOut(string move, int child, bool laidOutAgain)
+    {
+        using var h = new UiHarness();
+        var canvas = h.Canvas();
+        var items = Enumerable.Range(0, 3)
+            .Select(i => UiHarness.Element(canvas.Transform, $"item {i}", new Vector2(100f + 100f * i, 100f), new Vector2(80f, 80f)))
+            .ToArray();
+        h.Frames();
+        Assert.False(canvas.RectTransform.TreeStale);
+
+        var moved = items[child].Transform;
+        var words = move.Split(' ');
+        if (words[0] == "last") moved.SetAsLastSibling();
+        else if (words[0] == "first") moved.SetAsFirstSibling();
+        else moved.SetSiblingIndex(int.Parse(words[1]));
+
+        Assert.Equal(laidOutAgain, canvas.RectTransform.TreeStale);
+    }
+
     private static List<string> Nodes(Canvas canvas) => Describe(canvas.Nodes);
 
     private static List<string> Fresh(Canvas canvas)
