@@ -3,10 +3,9 @@ using System.Numerics;
 namespace Curbside.Engine;
 
 /// <summary>
-/// The vertices and unit tangents of one sampled spline, in the spline's space, with what a path
-/// only moved from that space reads from them: the distance of each vertex along the spline, the
-/// box round them and the boxes round each run of <see cref="ChunkSegments"/> segments. Never
-/// changed once made.
+/// The vertices and unit tangents of one sampled spline, in the spline's space, with the boxes a
+/// path only moved from that space reads from them: the box round the vertices and the boxes round
+/// each run of <see cref="ChunkSegments"/> segments. Never changed once made.
 /// </summary>
 internal sealed class SplineSamples
 {
@@ -18,22 +17,16 @@ internal sealed class SplineSamples
     {
         Points = points;
         Tangents = tangents;
-        int count = points.Length;
-        Distances = new float[count];
-        ChunkLow = new Vector3[Chunks(count)];
+        ChunkLow = new Vector3[Chunks(points.Length)];
         ChunkHigh = new Vector3[ChunkLow.Length];
-        if (count == 0) return;
-        float length = 0f;
+        if (points.Length == 0) return;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        for (int i = 0; i < count; i++)
+        foreach (var point in points)
         {
-            min = Vector3.Min(min, points[i]);
-            max = Vector3.Max(max, points[i]);
-            if (i > 0) length += Vector3.Distance(points[i - 1], points[i]);
-            Distances[i] = length;
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
         }
-        Length = length;
         Min = min;
         Max = max;
         BoxChunks(points, ChunkLow, ChunkHigh);
@@ -41,11 +34,6 @@ internal sealed class SplineSamples
 
     public Vector3[] Points { get; }
     public Vector3[] Tangents { get; }
-
-    /// <summary>How far along the spline each vertex is.</summary>
-    public float[] Distances { get; }
-
-    public float Length { get; }
     public Vector3 Min { get; }
     public Vector3 Max { get; }
 
@@ -101,8 +89,8 @@ internal sealed class SplineSamples
 /// Sampled splines shared by every path with the same control points and spacing: the copies of a
 /// segment's streets and walkways sample once, not once per level. The samples are the ones
 /// <see cref="SplineSampler"/> makes, so a shared path answers exactly as its own would. Once the
-/// kept vertices pass <see cref="MaxVertices"/> (about 41 bytes each with their tangents,
-/// distances and boxes: at most about 21 MB) the oldest entries go, except that one asked for
+/// kept vertices pass <see cref="MaxVertices"/> (about 37 bytes each with their tangents and
+/// boxes: at most about 19 MB) the oldest entries go, except that one asked for
 /// again since it was last passed over gets another round, so what level after level uses
 /// outlasts what one level used once. The shipped levels' streets, walkways and joined routes come
 /// to about 445,000 vertices in all, so a long session samples each of them once.

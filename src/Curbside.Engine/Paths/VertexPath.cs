@@ -17,11 +17,12 @@ public sealed class VertexPath
 
     // World points and tangents of the path's own only while its object is turned or scaled. Only
     // moved (the usual case), its points are the shared samples plus the move, exactly as the
-    // transform would make them, and its tangents are shared by every moved copy; so are its
-    // distances (a path is as long wherever it is moved to) and its runs' boxes, shifted by the move.
+    // transform would make them, and its tangents are shared by every moved copy; so are its box
+    // and its runs' boxes, shifted by the move (exactly: adding the move keeps the order of the
+    // points' coordinates). The distances are always its own, measured between its world points.
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3[] _tangents = Array.Empty<Vector3>();
-    private bool _movedOnly, _ownTangents, _ownMeasures;
+    private bool _movedOnly, _ownTangents, _ownBoxes;
     private Vector3 _move;
     private float[] _distances = Array.Empty<float>();
 
@@ -152,22 +153,21 @@ public sealed class VertexPath
         _worldValid = true;
     }
 
-    /// <summary>Reads everything from the shared samples, shifted by the move.</summary>
+    /// <summary>Reads the tangents and boxes from the shared samples, shifted by the move.</summary>
     private void Moved()
     {
         var samples = _samples!;
         _tangents = samples.MovedTangents;
         _ownTangents = false;
-        _distances = samples.Distances;
         _chunkLow = samples.ChunkLow;
         _chunkHigh = samples.ChunkHigh;
-        _ownMeasures = false;
+        _ownBoxes = false;
         _chunkShift = _move;
-        _length = samples.Length;
         _bounds = _localPoints.Length == 0 ? default : Bounds.FromMinMax(samples.Min + _move, samples.Max + _move);
+        Measure();
     }
 
-    /// <summary>Carries the points and tangents into world space and measures them there, in arrays of the path's own.</summary>
+    /// <summary>Carries the points and tangents into world space and boxes them there, in arrays of the path's own.</summary>
     private void Turned(in Matrix4x4 toWorld)
     {
         int count = _localPoints.Length;
@@ -180,28 +180,39 @@ public sealed class VertexPath
         }
         for (int i = 0; i < count; i++) _tangents[i] = SplineSamples.WorldTangent(_localTangents[i], toWorld);
 
-        if (!_ownMeasures || _distances.Length != count)
+        int chunks = SplineSamples.Chunks(count);
+        if (!_ownBoxes || _chunkLow.Length != chunks)
         {
-            _distances = new float[count];
-            _chunkLow = new Vector3[SplineSamples.Chunks(count)];
-            _chunkHigh = new Vector3[_chunkLow.Length];
-            _ownMeasures = true;
+            _chunkLow = new Vector3[chunks];
+            _chunkHigh = new Vector3[chunks];
+            _ownBoxes = true;
         }
-        float length = 0f;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < count; i++)
         {
-            var point = _points[i];
-            min = Vector3.Min(min, point);
-            max = Vector3.Max(max, point);
-            if (i > 0) length += Vector3.Distance(_points[i - 1], point);
-            _distances[i] = length;
+            min = Vector3.Min(min, _points[i]);
+            max = Vector3.Max(max, _points[i]);
         }
-        _length = length;
         _bounds = count == 0 ? default : Bounds.FromMinMax(min, max);
         SplineSamples.BoxChunks(_points, _chunkLow, _chunkHigh);
         _chunkShift = Vector3.Zero;
+        Measure();
+    }
+
+    /// <summary>How far along the path each vertex is, measured between its world points.</summary>
+    private void Measure()
+    {
+        int count = _localPoints.Length;
+        if (_distances.Length != count) _distances = new float[count];
+        float length = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var point = PointAt(i);
+            if (i > 0) length += Vector3.Distance(PointAt(i - 1), point);
+            _distances[i] = length;
+        }
+        _length = length;
     }
 
     private static bool MovesOnly(in Matrix4x4 m) =>

@@ -276,7 +276,7 @@ public sealed class PathTests : IDisposable
     }
 
     [Fact]
-    public void AMovedCopyMeasuresAsTheUnmovedOneWithoutArraysOfItsOwn()
+    public void AMovedCopyKeepsOnlyItsDistancesAndBoxesAsItsOwnPointsWouldBox()
     {
         Vector3[] controls = [new(0f, 0f, 0f), new(3f, 1f, 40f), new(-6f, 0f, 110f), new(2f, 0f, 170f)];
         var unmoved = NewPath(controls);
@@ -289,16 +289,21 @@ public sealed class PathTests : IDisposable
         float copyLength = copy.Path.Length;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(copy.Path.NumPoints > 1500, $"{copy.Path.NumPoints} vertices");
-        Assert.True(allocated < 1024, $"{allocated} bytes for a moved copy");
-        Assert.Equal(length, copyLength);
-        foreach (float d in new[] { 0f, 0.05f, 33.3f, 100f, copyLength })
+        int count = copy.Path.NumPoints;
+        Assert.True(count > 1500, $"{count} vertices");
+        Assert.True(allocated <= count * sizeof(float) + 512, $"{allocated} bytes for a moved copy of {count} vertices");
+        Assert.Equal(length, copyLength, 2);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < count; i++)
         {
-            Assert.Equal(d, copy.Path.GetClosestDistanceAlongPath(copy.Path.GetPointAtDistance(d, EndOfPathInstruction.Stop)), 2);
-            VectorAssert.Near(unmoved.Path.GetPointAtDistance(d, EndOfPathInstruction.Stop) + move, copy.Path.GetPointAtDistance(d, EndOfPathInstruction.Stop), 1e-3f);
+            min = Vector3.Min(min, copy.Path.GetPoint(i));
+            max = Vector3.Max(max, copy.Path.GetPoint(i));
         }
-        VectorAssert.Near(unmoved.Path.Bounds.Min + move, copy.Path.Bounds.Min, 1e-3f);
-        VectorAssert.Near(unmoved.Path.Bounds.Max + move, copy.Path.Bounds.Max, 1e-3f);
+        Assert.Equal(min, copy.Path.Bounds.Min);
+        Assert.Equal(max, copy.Path.Bounds.Max);
+        foreach (float d in new[] { 0f, 0.05f, 33.3f, 100f, copyLength })
+            Assert.Equal(d, copy.Path.GetClosestDistanceAlongPath(copy.Path.GetPointAtDistance(d, EndOfPathInstruction.Stop)), 2);
     }
 
     [Fact]
@@ -356,21 +361,18 @@ public sealed class PathTests : IDisposable
         for (int i = 0; i < 400; i++)
             queries.Add(new Vector3(200f, 0f, -300f) + new Vector3(random.NextSingle() * 60f - 15f, random.NextSingle() * 4f, random.NextSingle() * 120f - 40f));
 
-        var unmoved = new List<Vector3>();
-        SplineSampler.Sample(creator.Spline, creator.VertexSpacing, unmoved, new List<Vector3>());
         foreach (var query in queries)
         {
-            var (expectedDistance, expectedPoint) = ScanEverySegment(path, unmoved, query);
+            var (expectedDistance, expectedPoint) = ScanEverySegment(path, query);
             Assert.Equal(expectedDistance, path.GetClosestDistanceAlongPath(query));
             Assert.Equal(expectedPoint, path.GetClosestPointOnPath(query));
         }
     }
 
-    /// <summary>The closest point as a scan of every segment finds it, and its distance along the path measured where it was sampled (<paramref name="unmoved"/>).</summary>
-    private static (float Distance, Vector3 Point) ScanEverySegment(VertexPath path, List<Vector3> unmoved, Vector3 query)
+    private static (float Distance, Vector3 Point) ScanEverySegment(VertexPath path, Vector3 query)
     {
         var along = new float[path.NumPoints];
-        for (int i = 1; i < path.NumPoints; i++) along[i] = along[i - 1] + Vector3.Distance(unmoved[i - 1], unmoved[i]);
+        for (int i = 1; i < path.NumPoints; i++) along[i] = along[i - 1] + Vector3.Distance(path.GetPoint(i - 1), path.GetPoint(i));
         int best = 0;
         float fraction = 0f, bestSquared = Vector3.DistanceSquared(query, path.GetPoint(0));
         for (int i = 0; i + 1 < path.NumPoints; i++)
