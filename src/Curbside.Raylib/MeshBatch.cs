@@ -70,9 +70,9 @@ internal sealed class MeshBatch
     /// <summary>Makes room for <paramref name="draws"/> draws, so a pass of no more than that allocates nothing.</summary>
     public void Reserve(int draws)
     {
-        if (_handed.Length < draws) Array.Resize(ref _handed, (int)BitOperations.RoundUpToPowerOf2((uint)draws));
+        if (_handed.Length < draws) Array.Resize(ref _handed, draws);
         if (_instances.Length < draws) _instances = new MeshInstance[_handed.Length];
-        if (_groups.Length < draws) Array.Resize(ref _groups, (int)BitOperations.RoundUpToPowerOf2((uint)draws));
+        if (_groups.Length < draws) Array.Resize(ref _groups, draws);
         _opaqueGroups.EnsureCapacity(draws);
     }
 

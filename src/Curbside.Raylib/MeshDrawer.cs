@@ -87,10 +87,12 @@ internal sealed class MeshDrawer : IWorldDrawer
         _opaque.Clear();
         _transparent.Clear();
         var renderers = registry.Renderers;
-        // Room for every renderer there is: the lists grow only as renderers are added, not as more come into view.
-        _opaque.EnsureCapacity(renderers.Count);
-        _transparent.EnsureCapacity(renderers.Count);
-        batch.Reserve(renderers.Count);
+        // Room for every renderer the registry has room for: the buffers grow only when its list
+        // does, never because more renderers come into view or renderers are switched on again.
+        int room = registry.RendererCapacity;
+        _opaque.EnsureCapacity(room);
+        _transparent.EnsureCapacity(room);
+        batch.Reserve(room);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

@@ -47,6 +47,12 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
+    /// <summary>
+    /// How many renderers there is room for before the list of them grows: it only ever grows, in
+    /// the frames that add more renderers than ever, so buffers sized by it grow in those frames alone.
+    /// </summary>
+    public int RendererCapacity => _renderers.Capacity;
+
     /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => _lights;
 

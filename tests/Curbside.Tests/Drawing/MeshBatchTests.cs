@@ -134,12 +134,14 @@ public sealed class MeshBatchTests : IDisposable
     }
 
     [Fact]
-    public void MoreRenderersComingIntoViewAllocateNothing()
+    public void MoreRenderersComingIntoViewOrSwitchedOnAgainAllocateNothing()
     {
         var boxes = new List<MeshRenderer>();
-        for (int i = 0; i < 300; i++) boxes.Add(Put(i % 2 == 0 ? _box : Mesh.Box(Vector3.One), i % 20 - 10f, -60f, material: i % 3 == 0 ? Glass : null));
+        for (int i = 0; i < 350; i++) boxes.Add(Put(i % 2 == 0 ? _box : Mesh.Box(Vector3.One), (i % 20 - 10) * 0.5f, -60f, material: i % 3 == 0 ? Glass : null));
+        var later = boxes.GetRange(300, 50);
+        foreach (var box in later) box.Enabled = false;
         var view = new CameraView(_scene.Camera, _scene.Camera.WorldToCameraMatrix, _scene.Camera.ProjectionMatrix);
-        // Each try has its own drawer, which has seen the renderers only out of view (behind the camera).
+        // Each try has its own drawer, which has seen 300 of the renderers, and only out of view (behind the camera).
         var tries = new Queue<(MeshDrawer Drawer, MeshBatch Batch)>();
         for (int t = 0; t < 3; t++)
         {
@@ -148,18 +150,20 @@ public sealed class MeshBatchTests : IDisposable
             drawer.Collect(_scene.World, view, batch);
             tries.Enqueue((drawer, batch));
         }
-        MeshBatch? seen = null;
+        int drawn = 0;
 
         long bytes = Allocations.Fewest(() =>
         {
             var (drawer, batch) = tries.Dequeue();
+            foreach (var box in later) box.Enabled = true;
             for (int i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3((i % 20 - 10) * 0.5f, 0f, 10f + i / 20);
             drawer.Collect(_scene.World, view, batch);
-            for (int i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3(i % 20 - 10f, 0f, -60f);
-            seen = batch;
+            drawn = batch.Draws;
+            for (int i = 0; i < boxes.Count; i++) boxes[i].Transform.Position = new Vector3((i % 20 - 10) * 0.5f, 0f, -60f);
+            foreach (var box in later) box.Enabled = false;
         });
 
-        Assert.Equal(300, seen!.Draws);
+        Assert.Equal(350, drawn);
         Assert.Equal(0, bytes);
     }
 
