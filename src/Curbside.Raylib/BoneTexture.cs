@@ -6,7 +6,8 @@ namespace Curbside.Raylib;
 /// <summary>
 /// The bone matrices of a skinned draw on the GPU: a float texture four texels wide, one row a
 /// bone. A row-vector matrix's rows are the columns of the GL matrix, so rows go up as they
-/// stand. Rewritten each draw with only the rows in use; it grows to the most bones seen.
+/// stand. Rewritten each draw with only the rows in use; it is made as big as the bone set has
+/// room for, so a set filling up within its room (more figures coming into view) remakes nothing.
 /// </summary>
 internal sealed unsafe class BoneTexture
 {
@@ -18,12 +19,16 @@ internal sealed unsafe class BoneTexture
 
     public Texture2D Texture => new() { Id = _id, Width = 4, Height = _rows, Mipmaps = 1, Format = Format };
 
-    public void Upload(ReadOnlySpan<Matrix4x4> bones)
+    /// <summary>The rows a texture for <paramref name="bones"/> bones of a set with room for <paramref name="room"/> is made with.</summary>
+    public static int RowsFor(int bones, int room) =>
+        (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(Math.Max(bones, room), MinimumRows));
+
+    public void Upload(ReadOnlySpan<Matrix4x4> bones, int room)
     {
         if (bones.Length > _rows || _id == 0)
         {
             Unload();
-            _rows = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(bones.Length, MinimumRows));
+            _rows = RowsFor(bones.Length, room);
             _id = Rlgl.LoadTexture(null, 4, _rows, Format, 1);
         }
         if (bones.IsEmpty) return;

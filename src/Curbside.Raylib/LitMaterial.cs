@@ -80,10 +80,11 @@ internal sealed unsafe class LitMaterial(bool skinned = false)
     }
 
     /// <summary>Draws a skinned mesh already on the GPU, each vertex placed by its bone in <paramref name="bones"/>.</summary>
-    public void DrawSkinned(Mesh mesh, Color color, bool unlit, bool greyscale, ReadOnlySpan<Matrix4x4> bones)
+    /// <param name="boneRoom">How many bones the mesh's set has room for: the bone texture is made that big at once.</param>
+    public void DrawSkinned(Mesh mesh, Color color, bool unlit, bool greyscale, ReadOnlySpan<Matrix4x4> bones, int boneRoom)
     {
         var boneTexture = _bones ?? throw new InvalidOperationException("This material draws instances; skinned meshes need the skinned kind.");
-        boneTexture.Upload(bones);
+        boneTexture.Upload(bones, boneRoom);
         // The bones ride in the albedo map: the draw binds it to the shader's texture0.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = boneTexture.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;

@@ -23,6 +23,9 @@ internal struct MeshGroup
 
     public int First, Count;
     public int BoneStart, BoneCount;
+
+    /// <summary>How many bones the skinned mesh's set has room for: its bone texture is made that big at once.</summary>
+    public int BoneRoom;
 }
 
 /// <summary>
@@ -77,10 +80,12 @@ internal sealed class MeshBatch
     }
 
     /// <param name="bones">The bone matrices a skinned mesh is drawn by instead of <paramref name="model"/>.</param>
-    public void Add(Engine.Mesh mesh, Engine.Color color, Material? material, in Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones, int cullFace, bool opaque)
+    /// <param name="boneRoom">How many bones their set has room for, so a set filling up within its room makes nothing grow.</param>
+    public void Add(Engine.Mesh mesh, Engine.Color color, Material? material, in Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones, int cullFace, bool opaque,
+        int boneRoom = 0)
     {
         var key = new GroupKey(mesh.Id, cullFace, material?.Unlit ?? false, material?.Greyscale ?? false);
-        int group = mesh.IsSkinned ? NewGroup(mesh, key, opaque, bones) : opaque ? OpaqueGroup(mesh, key) : TransparentGroup(mesh, key);
+        int group = mesh.IsSkinned ? NewGroup(mesh, key, opaque, bones, boneRoom) : opaque ? OpaqueGroup(mesh, key) : TransparentGroup(mesh, key);
         _groups[group].Count++;
         if (_handedCount == _handed.Length) Array.Resize(ref _handed, _handedCount * 2);
         _handed[_handedCount++] = (group, new MeshInstance(model, RaylibBackend.ToRaylib(color)));
@@ -108,7 +113,7 @@ internal sealed class MeshBatch
     private int OpaqueGroup(Engine.Mesh mesh, in GroupKey key)
     {
         if (_opaqueGroups.TryGetValue(key, out int group)) return group;
-        group = NewGroup(mesh, key, opaque: true, default);
+        group = NewGroup(mesh, key, opaque: true, default, 0);
         _opaqueGroups.Add(key, group);
         return group;
     }
@@ -120,16 +125,17 @@ internal sealed class MeshBatch
             ref var last = ref _groups[_groupCount - 1];
             if (!last.Opaque && Same(last, key)) return _groupCount - 1;
         }
-        return NewGroup(mesh, key, opaque: false, default);
+        return NewGroup(mesh, key, opaque: false, default, 0);
     }
 
     private static bool Same(in MeshGroup group, in GroupKey key) =>
         group.Mesh.Id == key.Mesh && group.CullFace == key.CullFace && group.Unlit == key.Unlit && group.Greyscale == key.Greyscale;
 
-    private int NewGroup(Engine.Mesh mesh, in GroupKey key, bool opaque, ReadOnlySpan<Matrix4x4> bones)
+    private int NewGroup(Engine.Mesh mesh, in GroupKey key, bool opaque, ReadOnlySpan<Matrix4x4> bones, int boneRoom)
     {
         if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groupCount * 2);
-        if (_boneCount + bones.Length > _bones.Length) Array.Resize(ref _bones, Math.Max(_boneCount + bones.Length, _bones.Length * 2));
+        int room = Math.Max(bones.Length, boneRoom);
+        if (_boneCount + room > _bones.Length) Array.Resize(ref _bones, Math.Max(_boneCount + room, _bones.Length * 2));
         bones.CopyTo(_bones.AsSpan(_boneCount));
         _groups[_groupCount] = new MeshGroup
         {
@@ -140,6 +146,7 @@ internal sealed class MeshBatch
             CullFace = key.CullFace,
             BoneStart = _boneCount,
             BoneCount = bones.Length,
+            BoneRoom = room,
         };
         _boneCount += bones.Length;
         return _groupCount++;

@@ -54,7 +54,7 @@ internal sealed class MeshBatchDrawer
             }
             if (group.CullFace != cull) Rlgl.SetCullFace(cull = group.CullFace);
             var gpu = meshes.Get(group.Mesh);
-            if (group.Mesh.IsSkinned) _skinned.DrawSkinned(gpu, batch.InstancesOf(group)[0].Color, group.Unlit, group.Greyscale, batch.BonesOf(group));
+            if (group.Mesh.IsSkinned) _skinned.DrawSkinned(gpu, batch.InstancesOf(group)[0].Color, group.Unlit, group.Greyscale, batch.BonesOf(group), group.BoneRoom);
             else _lit.DrawInstances(gpu, group.Unlit, group.Greyscale, group.First, group.Count);
         }
         if (!depthWrites) Rlgl.EnableDepthMask();

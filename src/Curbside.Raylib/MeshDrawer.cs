@@ -139,7 +139,7 @@ internal sealed class MeshDrawer : IWorldDrawer
         if (mesh.IsSkinned && renderer.Bones is { } bones)
         {
             // Bones that mirror are not expected: a skinned mesh keeps the camera's culling.
-            batch.Add(mesh, color, material, Matrix4x4.Identity, bones.Matrices, baseCull, opaque);
+            batch.Add(mesh, color, material, Matrix4x4.Identity, bones.Matrices, baseCull, opaque, bones.Capacity);
             return;
         }
         var model = renderer.Transform.LocalToWorld;

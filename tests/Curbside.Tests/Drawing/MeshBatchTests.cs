@@ -228,4 +228,29 @@ public sealed class MeshBatchTests : IDisposable
             Assert.Equal([new Vector3(i, 0f, 10f), new Vector3(i, 1f, 10f)], batch.BonesOf(batch.Groups[i]).ToArray().Select(m => m.Translation));
         }
     }
+
+    [Fact]
+    public void ABoneSetFillingUpWithinItsRoomMakesNothingGrow()
+    {
+        var skinned = new Mesh("Crowd");
+        skinned.SetSkinned([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [Color.White, Color.White, Color.White], [0, 0, 1], 3, [0, 1, 2], 3);
+        // As the crowd does: room made for every figure switched on, few of them in view at first.
+        var bones = new BoneSet { Bounds = new Bounds(new Vector3(0f, 0f, 10f), new Vector3(50f)) };
+        bones.Reserve(600);
+        bones.Resize(40);
+        Put(skinned, 0f, 0f).Bones = bones;
+        var view = new CameraView(_scene.Camera, _scene.Camera.WorldToCameraMatrix, _scene.Camera.ProjectionMatrix);
+        var drawer = new MeshDrawer();
+        var batch = new MeshBatch();
+        drawer.Collect(_scene.World, view, batch);
+        int rows = BoneTexture.RowsFor(batch.Groups[0].BoneCount, batch.Groups[0].BoneRoom);
+
+        bones.Resize(600);
+        long bytes = Allocations.Fewest(() => drawer.Collect(_scene.World, view, batch));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(600, batch.Groups[0].BoneCount);
+        Assert.Equal(rows, BoneTexture.RowsFor(batch.Groups[0].BoneCount, batch.Groups[0].BoneRoom));
+    }
 }
